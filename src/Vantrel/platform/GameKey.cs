@@ -1,0 +1,12 @@
+namespace Vantrel;
+
+/// <summary>Keys the game reacts to.</summary>
+public enum GameKey
+{
+    Space,
+    D,
+    T,
+    Escape,
+    Enter,
+    Backspace,
+}

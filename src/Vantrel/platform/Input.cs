@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// Pointer and keys of the current frame. The platform (or a test) sets them before each Tick;
+/// edges last one frame. Hit tests replace camera rays: they ask which collider of the given kinds
+/// lies under a point.
+/// </summary>
+public sealed class Input
+{
+    private readonly SceneHost _host;
+    private readonly HashSet<GameKey> _pressed = new();
+    private bool _held;
+
+    internal Input(SceneHost host) => _host = host;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld => _held;
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerDown { get; private set; }
+    /// <summary>The pointer went up this frame.</summary>
+    public bool PointerUp { get; private set; }
+    /// <summary>Text typed this frame, for input fields.</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Feed the pointer's state for this frame; edges are derived from the last state.</summary>
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held && !_held)
+            PointerDown = true;
+        if (!held && _held)
+            PointerUp = true;
+        _held = held;
+    }
+
+    public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    public void PressKey(GameKey key) => _pressed.Add(key);
+
+    public void Type(string text) => TypedText += text;
+
+    public bool KeyPressed(GameKey key) => _pressed.Contains(key);
+
+    /// <summary>True when an active, blocking UI control lies under the pointer.</summary>
+    public bool IsPointerOverUi() => HitTestUi(PointerPosition) is not null;
+
+    public Collider? HitTest(Vector2 point, HitKind kinds) => _host.HitTest(point, kinds);
+
+    public Collider? HitTestPointer(HitKind kinds) => _host.HitTest(PointerPosition, kinds);
+
+    internal Collider? HitTestUi(Vector2 point) => _host.HitTest(point, HitKind.Ui, requireBlocking: true);
+
+    internal void EndFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        _pressed.Clear();
+        if (TypedText.Length > 0)
+            TypedText = "";
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// Owns the scene's objects in creation order and calls their steps. Load runs every creation
+/// step, then every first-frame step. Tick runs one frame: new objects' first-frame steps, UI
+/// pointer routing, every active object's per-frame step, then routines, tweens and animators.
+/// </summary>
+public sealed class SceneHost
+{
+    [ThreadStatic]
+    private static SceneHost? _current;
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<SceneObject> _pendingStart = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<DelayedRoutine> _routines = new();
+    private readonly Dictionary<Type, object> _instances = new();
+    private IPointerHandler? _pressedHandler;
+    private bool _loaded;
+
+    public SceneHost(GameServices services)
+    {
+        Services = services;
+        Time = new GameTime();
+        Input = new Input(this);
+        Tweens = new TweenService(Time);
+    }
+
+    /// <summary>The scene that runs on this thread: the one loaded or ticked last. Statics of the game resolve through it.</summary>
+    public static SceneHost? Current => _current;
+
+    public GameServices Services { get; }
+    public GameTime Time { get; }
+    public Input Input { get; }
+    public TweenService Tweens { get; }
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public bool IsLoaded => _loaded;
+    public bool IsQuit { get; private set; }
+
+    /// <summary>Adds an object. Before Load it waits for Load; after it, its creation step runs now and its first-frame step before the next frame.</summary>
+    public T Add<T>(T obj)
+        where T : SceneObject
+    {
+        if (obj.Host is not null)
+            throw new InvalidOperationException($"{obj.Name} is already in a scene.");
+        obj.Host = this;
+        _objects.Add(obj);
+        if (_loaded)
+        {
+            obj.Created = true;
+            obj.OnCreate();
+            _pendingStart.Add(obj);
+        }
+        return obj;
+    }
+
+    /// <summary>Runs every creation step, then every first-frame step.</summary>
+    public void Load()
+    {
+        if (_loaded)
+            throw new InvalidOperationException("The scene is already loaded.");
+        _current = this;
+        _loaded = true;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Created)
+                continue;
+            o.Created = true;
+            o.OnCreate();
+        }
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Started || o.IsDestroyed)
+                continue;
+            o.Started = true;
+            o.OnFirstFrame();
+        }
+        _pendingStart.Clear();
+        FlushDestroyed();
+    }
+
+    /// <summary>One frame of dt real seconds (clamped), scaled by the time scale for game time.</summary>
+    public void Tick(float dt)
+    {
+        _current = this;
+        if (!_loaded)
+            Load();
+        var real = Math.Clamp(dt, 0f, GameTime.MaxFrameSeconds);
+        Time.UnscaledDeltaTime = real;
+        Time.DeltaTime = real * Time.TimeScale;
+        Time.FrameCount++;
+        Time.TimeAsDouble += Time.DeltaTime;
+        Time.Time = (float)Time.TimeAsDouble;
+        Time.RealTime += real;
+
+        RunPendingStarts();
+        RouteUiPointer();
+
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _objects[i];
+            if (o.Started && o.IsActive)
+                o.OnFrame();
+        }
+
+        AdvanceRoutines();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Animator is not null && o.IsActive)
+                o.Animator.Update(Time.DeltaTime);
+        }
+
+        FlushDestroyed();
+        Input.EndFrame();
+    }
+
+    /// <summary>App pause (true) or resume (false).</summary>
+    public void Pause(bool paused)
+    {
+        _current = this;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Created && !o.IsDestroyed)
+                o.OnAppPause(paused);
+        }
+        FlushDestroyed();
+    }
+
+    /// <summary>App quit: every object's quit step, once.</summary>
+    public void Quit()
+    {
+        if (IsQuit)
+            return;
+        _current = this;
+        IsQuit = true;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Created && !o.IsDestroyed)
+                o.OnAppQuit();
+        }
+        FlushDestroyed();
+    }
+
+    /// <summary>Destroys every object and forgets the scene's statics.</summary>
+    public void Unload()
+    {
+        for (var i = _objects.Count - 1; i >= 0; i--)
+            Destroy(_objects[i]);
+        FlushDestroyed();
+        _instances.Clear();
+        if (ReferenceEquals(_current, this))
+            _current = null;
+    }
+
+    internal void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || !ReferenceEquals(obj.Host, this))
+            return;
+        obj.IsDestroyed = true;
+        StopRoutinesOf(obj);
+        Tweens.KillOwnedBy(obj);
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>A scene-wide single instance, such as the one behind a game static.</summary>
+    public void SetInstance<T>(T? instance)
+        where T : class
+    {
+        if (instance is null)
+            _instances.Remove(typeof(T));
+        else
+            _instances[typeof(T)] = instance;
+    }
+
+    public T? GetInstance<T>()
+        where T : class => _instances.TryGetValue(typeof(T), out var v) ? (T)v : null;
+
+    public T GetOrCreateInstance<T>(Func<T> create)
+        where T : class
+    {
+        if (_instances.TryGetValue(typeof(T), out var v))
+            return (T)v;
+        var made = create();
+        _instances[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>The first object of a type, for wiring and tests.</summary>
+    public T? Find<T>()
+        where T : SceneObject
+    {
+        foreach (var o in _objects)
+        {
+            if (o is T t && !o.IsDestroyed)
+                return t;
+        }
+        return null;
+    }
+
+    internal DelayedRoutine StartRoutine(SceneObject? owner, IEnumerator<Wait> body)
+    {
+        var r = new DelayedRoutine(owner, body);
+        _routines.Add(r);
+        r.Step(Time.FrameCount);
+        return r;
+    }
+
+    /// <summary>A routine that belongs to no object (lives until it ends or is stopped).</summary>
+    public DelayedRoutine StartRoutine(IEnumerator<Wait> body) => StartRoutine(null, body);
+
+    internal void StopRoutinesOf(SceneObject owner)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            if (ReferenceEquals(_routines[i].Owner, owner))
+                _routines[i].Stop();
+        }
+    }
+
+    internal Collider? HitTest(Vector2 point, HitKind kinds, bool requireBlocking = false)
+    {
+        Collider? best = null;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            var cs = o.Colliders;
+            if (cs.Count == 0 || !o.IsActive)
+                continue;
+            for (var j = 0; j < cs.Count; j++)
+            {
+                var c = cs[j];
+                if (!c.Enabled || (c.Kind & kinds) == 0 || (best is not null && c.Order < best.Order))
+                    continue;
+                if (requireBlocking && o is IPointerHandler h && !h.BlocksPointer)
+                    continue;
+                if (c.Contains(point))
+                    best = c;
+            }
+        }
+        return best;
+    }
+
+    private void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0)
+            return;
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var o = _pendingStart[i];
+            if (o.Started || o.IsDestroyed)
+                continue;
+            o.Started = true;
+            o.OnFirstFrame();
+        }
+        _pendingStart.Clear();
+    }
+
+    private void RouteUiPointer()
+    {
+        if (Input.PointerDown)
+        {
+            var hit = Input.HitTestUi(Input.PointerPosition);
+            _pressedHandler = hit?.Owner as IPointerHandler;
+            _pressedHandler?.OnPointerDown();
+        }
+        if (Input.PointerUp && _pressedHandler is not null)
+        {
+            var pressed = _pressedHandler;
+            _pressedHandler = null;
+            pressed.OnPointerUp();
+            var hit = Input.HitTestUi(Input.PointerPosition);
+            if (ReferenceEquals(hit?.Owner, pressed))
+                pressed.OnPointerClick();
+        }
+    }
+
+    private void AdvanceRoutines()
+    {
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+            _routines[i].Advance(Time);
+        _routines.RemoveAll(static r => !r.IsRunning);
+    }
+
+    private void FlushDestroyed()
+    {
+        if (_pendingDestroy.Count == 0)
+            return;
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var o = _pendingDestroy[i];
+            o.OnDestroyed();
+            _objects.Remove(o);
+            o.Host = null;
+        }
+        _pendingDestroy.Clear();
+    }
+}

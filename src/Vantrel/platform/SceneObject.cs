@@ -1,0 +1,121 @@
+namespace Vantrel;
+
+/// <summary>
+/// Base of every object in the scene. The host calls its steps: creation, first frame, every
+/// frame while active, pause and quit, destruction.
+/// </summary>
+public abstract class SceneObject
+{
+    private readonly List<Collider> _colliders = new();
+    private bool _activeSelf = true;
+
+    protected SceneObject(string? name = null)
+    {
+        Name = name ?? GetType().Name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+    public Transform Transform { get; }
+    public SceneHost? Host { get; internal set; }
+    public Animator? Animator { get; protected set; }
+    public IReadOnlyList<Collider> Colliders => _colliders;
+    public bool IsDestroyed { get; internal set; }
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+
+    /// <summary>The object's own flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every parent active: only then it runs, draws and can be hit.</summary>
+    public bool IsActive
+    {
+        get
+        {
+            if (!_activeSelf || IsDestroyed)
+                return false;
+            var parent = Transform.Parent?.Owner;
+            return parent is null || parent.IsActive;
+        }
+    }
+
+    protected GameTime Time => Host?.Time ?? throw new InvalidOperationException($"{Name} is not in a scene.");
+    protected Input Input => Host?.Input ?? throw new InvalidOperationException($"{Name} is not in a scene.");
+    protected GameServices Services => Host?.Services ?? throw new InvalidOperationException($"{Name} is not in a scene.");
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+            return;
+        _activeSelf = active;
+        if (active)
+        {
+            OnActivated();
+        }
+        else
+        {
+            Host?.StopRoutinesOf(this);
+            OnDeactivated();
+        }
+    }
+
+    public Collider AddCollider(HitKind kind, System.Numerics.Vector2 size, int order = 0)
+    {
+        var c = new Collider(this, kind, size, order);
+        _colliders.Add(c);
+        return c;
+    }
+
+    public Collider AddCircleCollider(HitKind kind, float radius, int order = 0)
+    {
+        var c = new Collider(this, kind, System.Numerics.Vector2.Zero, order) { Radius = radius };
+        _colliders.Add(c);
+        return c;
+    }
+
+    /// <summary>Starts a routine owned by this object; its first step runs now.</summary>
+    public DelayedRoutine StartRoutine(IEnumerator<Wait> body)
+    {
+        var host = Host ?? throw new InvalidOperationException($"{Name} is not in a scene.");
+        return host.StartRoutine(this, body);
+    }
+
+    public void StopRoutine(DelayedRoutine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Host?.StopRoutinesOf(this);
+
+    /// <summary>Removes the object from the scene at the end of the frame (its destroy step runs then).</summary>
+    public void Destroy() => Host?.Destroy(this);
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnActivated()
+    {
+    }
+
+    protected internal virtual void OnDeactivated()
+    {
+    }
+
+    protected internal virtual void OnAppPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnAppQuit()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+}
