@@ -78,4 +78,38 @@ public class BigIntegerExtensionTests
     {
         Assert.Equal(expected, BigIntegerExtension.ToString(123456789, groups));
     }
+
+    [Fact]
+    public void DroppingSeveralGroupsAtOnceMatchesDividingOneGroupAtATime()
+    {
+        var random = new Random(42);
+        for (var i = 0; i < 2000; i++)
+        {
+            var digits = random.Next(1, 700);
+            var text = new char[digits];
+            for (var d = 0; d < digits; d++)
+                text[d] = (char)('0' + random.Next(d == 0 ? 1 : 0, 10));
+            var x = BigInteger.Parse(new string(text));
+            var groups = random.Next(1, 4);
+            Assert.Equal(StepByStep(x, groups), BigIntegerExtension.ToString(x, groups));
+        }
+    }
+
+    // One division per group, the plain way.
+    private static string StepByStep(BigInteger num, int g)
+    {
+        if (num < new BigInteger(Math.Pow(1000, g)))
+            return num.ToString();
+        var divs = 0;
+        var upper = new BigInteger(Math.Pow(1000, g + 1));
+        while (num >= upper)
+        {
+            num /= 1000;
+            divs++;
+        }
+        var frac = (int)(num % 1000 / 10);
+        num /= 1000;
+        divs++;
+        return $"{num}.{frac:D2}{BigIntegerExtension.GetSuffixForDivisions(divs)}";
+    }
 }

@@ -7,12 +7,16 @@ namespace Vantrel;
 /// </summary>
 public sealed class Animator
 {
+    // Six frames of 0.1 s reach a 0.6 s mark although their float sum falls a hair short.
+    private const double Slack = 1e-5;
+
     private readonly Dictionary<string, AnimatorState> _states = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _triggerMap = new(StringComparer.Ordinal);
     private AnimatorState? _state;
     private int _nextEvent;
     private bool _finished;
     private int _version;
+    private double _time;
 
     public Animator()
     {
@@ -24,12 +28,12 @@ public sealed class Animator
     public int TriggerCount { get; private set; }
 
     public string? CurrentState { get; private set; }
-    public float StateTime { get; private set; }
+    public float StateTime => (float)_time;
 
     /// <summary>The current state's length in seconds (0 when it has none).</summary>
     public float StateLength => _state?.Length ?? 0f;
 
-    public float NormalizedTime => _state is { Length: > 0f } s ? StateTime / s.Length : 0f;
+    public float NormalizedTime => _state is { Length: > 0f } s ? (float)(_time / s.Length) : 0f;
 
     /// <summary>Playback speed, 1 by default; negative speeds count as 0.</summary>
     public float Speed { get; set; } = 1f;
@@ -100,17 +104,17 @@ public sealed class Animator
         var s = _state;
         if (s is null || _finished)
             return;
-        var step = dt * Speed;
-        if (!(step > 0f))
+        var step = (double)dt * Speed;
+        if (!(step > 0))
             return;
         var version = _version;
-        var time = StateTime + step;
+        var time = _time + step;
         while (true)
         {
-            var ends = s.Length > 0f && time >= s.Length;
-            StateTime = ends ? s.Length : time;
+            var ends = s.Length > 0f && time + Slack >= s.Length;
+            _time = ends ? s.Length : time;
             var events = s.Events;
-            while (_nextEvent < events.Count && (ends || events[_nextEvent].AtSeconds <= time))
+            while (_nextEvent < events.Count && (ends || events[_nextEvent].AtSeconds <= time + Slack))
             {
                 var cb = events[_nextEvent++].Callback;
                 cb();
@@ -123,7 +127,7 @@ public sealed class Animator
             StateFinished?.Invoke(s.Name);
             if (version != _version)
                 return;
-            var leftover = time - s.Length;
+            var leftover = Math.Max(0, time - s.Length);
             if (s.Next is not null)
             {
                 _states.TryGetValue(s.Next, out var next);
@@ -151,7 +155,7 @@ public sealed class Animator
         _version++;
         _state = state;
         CurrentState = name;
-        StateTime = 0f;
+        _time = 0;
         _nextEvent = 0;
         _finished = false;
     }

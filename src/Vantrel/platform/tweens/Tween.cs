@@ -249,14 +249,25 @@ public sealed class Tween
         while (true)
         {
             var passEnds = Duration <= 0f || _elapsed + Slack >= Duration;
+            if (!passEnds)
+            {
+                // Placed first, so a waypoint callback sees the target where this frame puts it.
+                ApplyProgress((float)(_elapsed / Duration));
+                if (_onWaypoint is not null)
+                {
+                    FireWaypoints(false, version);
+                    if (version != _version)
+                        return;
+                }
+                _onUpdate?.Invoke();
+                return;
+            }
             if (_onWaypoint is not null)
             {
-                FireWaypoints(passEnds, version);
+                FireWaypoints(true, version);
                 if (version != _version)
                     return;
             }
-            if (!passEnds)
-                break;
             CompletedLoops++;
             if (Duration <= 0f || (_loops > 0 && CompletedLoops >= _loops))
             {
@@ -274,8 +285,6 @@ public sealed class Tween
             _pass++;
             _nextWaypoint = 0;
         }
-        ApplyProgress((float)(_elapsed / Duration));
-        _onUpdate?.Invoke();
     }
 
     private bool Backward => _loopType == LoopType.Yoyo && (_pass & 1) == 1;
