@@ -235,6 +235,21 @@ public class TweenServiceTests
     }
 
     [Fact]
+    public void ChangedEndValueIsWhereTheTweenLands()
+    {
+        var s = NewService();
+        var value = 0f;
+        var t = s.Float(1f, 2f, 0.5f, v => value = v).SetEase(Ease.Linear);
+        Run(s, 15);
+        t.ChangeEndValue(1.5f);
+        Run(s, 1);
+        Assert.Equal(1.25f + (Frame / 0.5f * 0.5f), value, 4);
+        Run(s, 15);
+        Assert.Equal(1.5f, value);
+        Assert.Throws<InvalidOperationException>(() => s.Delay(1f, () => { }).ChangeEndValue(2f));
+    }
+
+    [Fact]
     public void UnscaledTweensRunOnRealTimeAndPausedOnesWait()
     {
         var s = NewService();

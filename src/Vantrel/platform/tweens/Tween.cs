@@ -79,7 +79,7 @@ public sealed class Tween
         _onWaypoint = onWaypoint;
     }
 
-    /// <summary>Multiplies the time the tween receives; changing it keeps the value where it is.</summary>
+    /// <summary>Multiplies the time the tween receives (a car's speed factor); changing it keeps the value where it is. Below 0 counts as 0.</summary>
     public float TimeScale { get; set; } = 1f;
 
     public bool IsUnscaled { get; private set; }
@@ -122,7 +122,7 @@ public sealed class Tween
         return this;
     }
 
-    /// <summary>Number of passes in all (1 = once); -1 loops forever.</summary>
+    /// <summary>Number of passes in all (1 = once); -1 loops forever. A tween without duration still ends on its first step.</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
         _loops = loops < 0 ? -1 : Math.Max(1, loops);
@@ -163,6 +163,18 @@ public sealed class Tween
         _onUpdate = callback;
         return this;
     }
+
+    /// <summary>A new start value for a number tween; the time already run is kept.</summary>
+    public Tween ChangeStartValue(float from) => ChangeStartValue(new Vector4(from, 0f, 0f, 0f));
+
+    /// <summary>A new start value for a vector, move or scale tween; the time already run is kept.</summary>
+    public Tween ChangeStartValue(Vector2 from) => ChangeStartValue(new Vector4(from, 0f, 0f));
+
+    /// <summary>A new end value for a number tween; the time already run is kept.</summary>
+    public Tween ChangeEndValue(float to) => ChangeEndValue(new Vector4(to, 0f, 0f, 0f));
+
+    /// <summary>A new end value for a vector, move or scale tween; the time already run is kept.</summary>
+    public Tween ChangeEndValue(Vector2 to) => ChangeEndValue(new Vector4(to, 0f, 0f));
 
     public void Pause() => _paused = true;
 
@@ -222,6 +234,11 @@ public sealed class Tween
     {
         if (!IsActive || _paused)
             return;
+        if (_target?.Owner is { IsDestroyed: true })
+        {
+            Kill();
+            return;
+        }
         if (Owner is not null)
         {
             if (Owner.IsDestroyed)
@@ -285,6 +302,27 @@ public sealed class Tween
             _pass++;
             _nextWaypoint = 0;
         }
+    }
+
+    private Tween ChangeStartValue(Vector4 from)
+    {
+        RequireValueKind();
+        _from = from;
+        _fromCaptured = true;
+        return this;
+    }
+
+    private Tween ChangeEndValue(Vector4 to)
+    {
+        RequireValueKind();
+        _to = to;
+        return this;
+    }
+
+    private void RequireValueKind()
+    {
+        if (_kind is TweenKind.Timer or TweenKind.Path or TweenKind.Color)
+            throw new InvalidOperationException($"A {_kind} tween has no number or vector values to change.");
     }
 
     private bool Backward => _loopType == LoopType.Yoyo && (_pass & 1) == 1;

@@ -57,7 +57,7 @@ public sealed class TweenService
     public Tween Delay(float seconds, Action onDone) => Track(new Tween(this, seconds, onDone));
 
     /// <summary>
-    /// Moves the target at constant speed along a Catmull-Rom curve through the world waypoints,
+    /// Moves the target at constant speed along a (centripetal) Catmull-Rom curve through the world waypoints,
     /// one pass taking duration seconds at time scale 1. The target starts at waypoint 0.
     /// onWaypoint(i) runs once per waypoint and pass, in order, also when a long frame skips
     /// several. Waypoint 0 is reported when a pass starts (so also on the first step); a closed
