@@ -15,6 +15,7 @@ public sealed class SceneSettings
         AllowTrailingCommas = true,
     };
 
+    public GlobalGameSettings globalSettings = new();
     public VehicleList vehicleList = new();
 
     // garage
