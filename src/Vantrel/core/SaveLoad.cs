@@ -1,0 +1,61 @@
+namespace Vantrel;
+
+/// <summary>One local date-time stored as six integer keys (year to second).</summary>
+public static class SaveLoad
+{
+    public const string YearSuffix = "_TimeY";
+    public const string MonthSuffix = "_TimeM";
+    public const string DaySuffix = "_TimeD";
+    public const string HourSuffix = "_TimeH";
+    public const string MinuteSuffix = "_TimeMi";
+    public const string SecondSuffix = "_TimeS";
+
+    /// <summary>Writes the date to the second; milliseconds and the kind are dropped.</summary>
+    public static void SaveDateTime(string key, DateTime dateTime)
+    {
+        var store = Store;
+        store.SetInt(key + YearSuffix, dateTime.Year);
+        store.SetInt(key + MonthSuffix, dateTime.Month);
+        store.SetInt(key + DaySuffix, dateTime.Day);
+        store.SetInt(key + HourSuffix, dateTime.Hour);
+        store.SetInt(key + MinuteSuffix, dateTime.Minute);
+        store.SetInt(key + SecondSuffix, dateTime.Second);
+    }
+
+    /// <summary>
+    /// Reads the date, each missing part taken from <paramref name="defaultDateTime"/>. A stored
+    /// combination that is no date (a hand-edited or damaged save) gives the default and an
+    /// error line instead of an exception.
+    /// </summary>
+    public static DateTime LoadDateTime(string key, DateTime defaultDateTime)
+    {
+        var store = Store;
+        var d = defaultDateTime;
+        var year = store.GetInt(key + YearSuffix, d.Year);
+        var month = store.GetInt(key + MonthSuffix, d.Month);
+        var day = store.GetInt(key + DaySuffix, d.Day);
+        var hour = store.GetInt(key + HourSuffix, d.Hour);
+        var minute = store.GetInt(key + MinuteSuffix, d.Minute);
+        var second = store.GetInt(key + SecondSuffix, d.Second);
+
+        if (IsValid(year, month, day, hour, minute, second))
+            return new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified);
+
+        SceneHost.Current?.Services.Log.Error(
+            $"SaveLoad: '{key}' holds no valid date ({year}-{month}-{day} {hour}:{minute}:{second}); using the default.");
+        return new DateTime(d.Year, d.Month, d.Day, d.Hour, d.Minute, d.Second, DateTimeKind.Unspecified);
+    }
+
+    private static bool IsValid(int year, int month, int day, int hour, int minute, int second) =>
+        year is >= 1 and <= 9999
+        && month is >= 1 and <= 12
+        && day >= 1 && day <= DateTime.DaysInMonth(year, month)
+        && hour is >= 0 and <= 23
+        && minute is >= 0 and <= 59
+        && second is >= 0 and <= 59;
+
+    private static IPreferenceStore Store =>
+        (SceneHost.Current ?? throw new InvalidOperationException(
+            "SaveLoad uses the preference store of the running scene, but no scene is loaded on this thread."))
+        .Services.Store;
+}

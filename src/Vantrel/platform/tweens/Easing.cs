@@ -1,0 +1,90 @@
+namespace Vantrel;
+
+/// <summary>The easing curves: progress 0..1 in, eased progress out (0 at 0 and 1 at 1 exactly).</summary>
+public static class Easing
+{
+    private const float BackC1 = 1.70158f;
+    private const float BackC2 = BackC1 * 1.525f;
+    private const float BackC3 = BackC1 + 1f;
+    private const float ElasticC4 = 2f * MathF.PI / 3f;
+
+    public static float Evaluate(Ease ease, float t)
+    {
+        // The ends are pinned so every tween lands exactly on its start and end values.
+        if (!(t > 0f))
+            return 0f;
+        if (t >= 1f)
+            return 1f;
+        switch (ease)
+        {
+            case Ease.Linear:
+                return t;
+            case Ease.InSine:
+                return 1f - MathF.Cos(t * MathF.PI / 2f);
+            case Ease.OutSine:
+                return MathF.Sin(t * MathF.PI / 2f);
+            case Ease.InOutSine:
+                return -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+            case Ease.InQuad:
+                return t * t;
+            case Ease.OutQuad:
+                return 1f - ((1f - t) * (1f - t));
+            case Ease.InOutQuad:
+                return t < 0.5f ? 2f * t * t : 1f - (Pow(-2f * t + 2f, 2) / 2f);
+            case Ease.InCubic:
+                return t * t * t;
+            case Ease.OutCubic:
+                return 1f - Pow(1f - t, 3);
+            case Ease.InOutCubic:
+                return t < 0.5f ? 4f * t * t * t : 1f - (Pow(-2f * t + 2f, 3) / 2f);
+            case Ease.InQuart:
+                return t * t * t * t;
+            case Ease.OutQuart:
+                return 1f - Pow(1f - t, 4);
+            case Ease.InOutQuart:
+                return t < 0.5f ? 8f * t * t * t * t : 1f - (Pow(-2f * t + 2f, 4) / 2f);
+            case Ease.InBack:
+                return (BackC3 * t * t * t) - (BackC1 * t * t);
+            case Ease.OutBack:
+                return 1f + (BackC3 * Pow(t - 1f, 3)) + (BackC1 * Pow(t - 1f, 2));
+            case Ease.InOutBack:
+                return t < 0.5f
+                    ? Pow(2f * t, 2) * (((BackC2 + 1f) * 2f * t) - BackC2) / 2f
+                    : ((Pow(2f * t - 2f, 2) * (((BackC2 + 1f) * (t * 2f - 2f)) + BackC2)) + 2f) / 2f;
+            case Ease.OutElastic:
+                return (MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * ElasticC4)) + 1f;
+            case Ease.OutBounce:
+                return OutBounce(t);
+            default:
+                return t;
+        }
+    }
+
+    private static float OutBounce(float t)
+    {
+        const float n1 = 7.5625f;
+        const float d1 = 2.75f;
+        if (t < 1f / d1)
+            return n1 * t * t;
+        if (t < 2f / d1)
+        {
+            t -= 1.5f / d1;
+            return (n1 * t * t) + 0.75f;
+        }
+        if (t < 2.5f / d1)
+        {
+            t -= 2.25f / d1;
+            return (n1 * t * t) + 0.9375f;
+        }
+        t -= 2.625f / d1;
+        return (n1 * t * t) + 0.984375f;
+    }
+
+    private static float Pow(float x, int n)
+    {
+        var r = x;
+        for (var i = 1; i < n; i++)
+            r *= x;
+        return r;
+    }
+}
