@@ -160,12 +160,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
             throw new DamagedSaveException("integrity check: " + check);
 
-        Execute(
-            "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
-            "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
-
         try
         {
+            Execute(
+                "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
+                "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
             _setInt = Prepare("INSERT INTO int_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", SqliteType.Integer);
             _setString = Prepare("INSERT INTO string_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", SqliteType.Text);
             LoadInts();
@@ -173,7 +172,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e) when (e.SqliteErrorCode == 1)
         {
-            // A table of ours exists with another shape: this file is not a save we can use.
+            // Our table names are taken by something of another shape: not a save we can use.
             throw new DamagedSaveException("unexpected table layout: " + e.Message);
         }
     }
