@@ -1,4 +1,5 @@
-using Raylib_cs;
+using Vantrel.Desktop.Platform;
+using Vantrel.Storage;
 
 namespace Vantrel.Desktop;
 
@@ -6,25 +7,95 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = -1;
-        for (var i = 0; i < args.Length; i++)
+        if (!DesktopOptions.TryParse(args, out var options, out var error))
         {
-            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n))
-                frames = n;
+            Console.Error.WriteLine($"Vantrel: {error}.");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.BadOptions;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, "Vantrel");
-        Raylib.SetTargetFPS(60);
-        var frame = 0;
-        while (!Raylib.WindowShouldClose() && (frames < 0 || frame < frames))
+        if (options.ShowHelp)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(30, 34, 48, 255));
-            Raylib.DrawText("Vantrel", 20, 20, 40, Color.White);
-            Raylib.EndDrawing();
-            frame++;
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return ExitCodes.Done;
         }
-        Raylib.CloseWindow();
-        return 0;
+
+        string folder;
+        InstanceLock? instanceLock;
+        try
+        {
+            folder = DataFolder.Prepare(options.DataDir ?? DataFolder.DefaultPath());
+            instanceLock = InstanceLock.TryAcquire(folder);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.CannotRun;
+        }
+        if (instanceLock is null)
+        {
+            Console.Error.WriteLine($"Vantrel is already running with this data folder ({folder}).");
+            return ExitCodes.AlreadyRunning;
+        }
+
+        using (instanceLock)
+            return RunLocked(options, folder);
+    }
+
+    private static int RunLocked(DesktopOptions options, string folder)
+    {
+        var clock = new SystemWallClock();
+        FileDebugLog log;
+        try
+        {
+            log = new FileDebugLog(Path.Combine(folder, FileDebugLog.FileName), clock, Console.Error);
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitCodes.CannotRun;
+        }
+
+        using (log)
+        {
+            var database = Path.Combine(folder, SqlitePreferenceStore.DefaultFileName);
+            if (options.Reset && !ResetSave(database, clock, log))
+                return ExitCodes.CannotRun;
+
+            SqlitePreferenceStore store;
+            try
+            {
+                store = new SqlitePreferenceStore(database, log, clock);
+            }
+            catch (PreferenceStoreException e)
+            {
+                log.Error(e.Message);
+                return ExitCodes.CannotRun;
+            }
+
+            using (store)
+            using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log))
+            using (var signals = new QuitSignals())
+            {
+                var code = new GameApp(options, folder, store, clock, log, analytics, signals).Run();
+                if (store.FailedWrites > 0)
+                    log.Error($"{store.FailedWrites} preference writes did not reach {database} this session.");
+                return code;
+            }
+        }
+    }
+
+    private static bool ResetSave(string database, IWallClock clock, IDebugLog log)
+    {
+        try
+        {
+            var moved = SaveFiles.MoveAside(database, "reset", clock.Now);
+            log.Info(moved is null ? "Reset: there was no save yet." : $"Reset: moved the old save to {moved}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Cannot move the old save {database} aside: {e.Message}");
+            return false;
+        }
     }
 }

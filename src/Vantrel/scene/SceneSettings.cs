@@ -18,6 +18,10 @@ public sealed class SceneSettings
     public GlobalGameSettings globalSettings = new();
     public VehicleList vehicleList = new();
 
+    // garage
+    public GarageSettings garage = new();
+    public LevelupRewardsSettings levelupRewards = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");

@@ -1,0 +1,32 @@
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>Feeds one frame of mouse and keyboard into the scene's input.</summary>
+public static class DesktopInput
+{
+    public static void Feed(Input input, Letterbox box)
+    {
+        input.SetPointer(box.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Space))
+            input.PressKey(GameKey.Space);
+        if (Raylib.IsKeyPressed(KeyboardKey.D))
+            input.PressKey(GameKey.D);
+        if (Raylib.IsKeyPressed(KeyboardKey.T))
+            input.PressKey(GameKey.T);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            input.PressKey(GameKey.Escape);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            input.PressKey(GameKey.Enter);
+        // Held backspace repeats, as in any text field.
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            input.PressKey(GameKey.Backspace);
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF) and not 0x7F)
+                input.Type(char.ConvertFromUtf32(c));
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Globalization;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage =
+        """
+        Usage: Vantrel.Desktop [options]
+
+          --data-dir DIR      keep saves, the log and analytics in DIR
+                              (default: $XDG_DATA_HOME/vantrel or ~/.local/share/vantrel on Linux,
+                              the local application data folder/Vantrel elsewhere)
+          --reset             move the old save aside under a new name and start a new game
+          --debug             debug log lines and the window library's own messages
+          --frames N          run N frames, then quit
+          --screenshot FILE   save a PNG of the window after the last frame (60 unless --frames)
+          --help              show this help
+
+        Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
+        3 another copy is running with the same data folder.
+        """;
+
+    public const int DefaultScreenshotFrames = 60;
+
+    public string? DataDir { get; private set; }
+    public bool Reset { get; private set; }
+    public bool Debug { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>How many frames to run, or null to run until the player quits.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DesktopOptions options, out string error)
+    {
+        options = new DesktopOptions();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            if (arg is "--help" or "-h")
+            {
+                options.ShowHelp = true;
+                continue;
+            }
+            if (!IsKnown(arg))
+            {
+                error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
+                return false;
+            }
+            if (!seen.Add(arg))
+            {
+                error = $"{arg} is given more than once";
+                return false;
+            }
+
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot";
+            if (!takesValue && inlineValue is not null)
+            {
+                error = $"{arg} takes no value";
+                return false;
+            }
+            string value = "";
+            if (takesValue)
+            {
+                if (inlineValue is not null)
+                    value = inlineValue;
+                else if (i + 1 < args.Count)
+                    value = args[++i];
+                else
+                {
+                    error = $"{arg} needs a value";
+                    return false;
+                }
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--data-dir needs a folder";
+                        return false;
+                    }
+                    options.DataDir = value;
+                    break;
+                case "--reset":
+                    options.Reset = true;
+                    break;
+                case "--debug":
+                    options.Debug = true;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
+                    {
+                        error = $"--screenshot needs a file name ending in .png, not '{value}'";
+                        return false;
+                    }
+                    options.ScreenshotPath = value;
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static bool IsKnown(string arg) =>
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot";
+}

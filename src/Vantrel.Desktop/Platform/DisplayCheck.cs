@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>
+/// Asks the X server for a connection before the window library does: on Linux it carries on
+/// after failing to reach a display and then crashes, so a missing display must be caught here.
+/// </summary>
+public static unsafe class DisplayCheck
+{
+    /// <summary>Null when a window can be tried, else why not.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return "the DISPLAY variable is not set";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var xlib))
+            return "the X11 client library (libX11.so.6) is missing";
+        try
+        {
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(xlib, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
+            var connection = open(null);
+            if (connection == 0)
+                return $"cannot connect to the display {display}";
+            close(connection);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(xlib);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>
+/// Stand-in for the analytics client: each event becomes one JSON line appended to
+/// "analytics.jsonl" in the data folder. A file that cannot be written is reported once and
+/// the events are dropped; analytics never changes the game.
+/// </summary>
+public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly IWallClock _clock;
+    private readonly IDebugLog _log;
+    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private readonly Utf8JsonWriter _json;
+    private FileStream? _file;
+
+    public FileAnalyticsService(string path, IWallClock clock, IDebugLog log)
+    {
+        _clock = clock;
+        _log = log;
+        Path = path;
+        _json = new Utf8JsonWriter(_buffer);
+        try
+        {
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Analytics off: cannot open {path}: {e.Message}");
+        }
+    }
+
+    public string Path { get; }
+
+    public void Initialize()
+    {
+        Begin("initialize");
+        End();
+    }
+
+    public void ProgressionEvent(AnalyticsProgressionStatus status, string name)
+    {
+        Begin("progression");
+        _json.WriteString("status", status.ToString());
+        _json.WriteString("name", name);
+        End();
+    }
+
+    public void DesignEvent(string eventId)
+    {
+        Begin("design");
+        _json.WriteString("name", eventId);
+        End();
+    }
+
+    public void ResourceEvent(AnalyticsResourceFlow flow, string currency, float amount, string itemType, string itemId)
+    {
+        Begin("resource");
+        _json.WriteString("flow", flow.ToString());
+        _json.WriteString("currency", currency);
+        if (float.IsFinite(amount))
+            _json.WriteNumber("amount", amount);
+        else
+            _json.WriteString("amount", amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _json.WriteString("itemType", itemType);
+        _json.WriteString("itemId", itemId);
+        End();
+    }
+
+    public void ErrorEvent(AnalyticsErrorSeverity severity, string message)
+    {
+        Begin("error");
+        _json.WriteString("severity", severity.ToString());
+        _json.WriteString("message", message);
+        End();
+    }
+
+    public void Dispose()
+    {
+        _json.Dispose();
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private void Begin(string kind)
+    {
+        _buffer.ResetWrittenCount();
+        _json.Reset(_buffer);
+        _json.WriteStartObject();
+        _json.WriteString("time", _clock.Now.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        _json.WriteString("kind", kind);
+    }
+
+    private void End()
+    {
+        _json.WriteEndObject();
+        _json.Flush();
+        if (_file is null)
+            return;
+        try
+        {
+            _file.Write(_buffer.WrittenSpan);
+            _file.WriteByte((byte)'\n');
+            _file.Flush();
+        }
+        catch (IOException e)
+        {
+            _log.Error($"Analytics off: cannot write {Path}: {e.Message}");
+            _file.Dispose();
+            _file = null;
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>
+/// The window and the main loop: builds the services and the scene, then each frame feeds
+/// input, ticks the scene and draws it on the letterboxed canvas. Window focus and
+/// minimising become app pause and resume; closing the window, Ctrl+C or a termination
+/// signal becomes app quit.
+/// </summary>
+public sealed class GameApp
+{
+    private static readonly Color BarColour = new(0, 0, 0, 255);
+
+    private readonly DesktopOptions _options;
+    private readonly string _dataFolder;
+    private readonly IPreferenceStore _store;
+    private readonly IWallClock _clock;
+    private readonly IDebugLog _log;
+    private readonly IAnalyticsService _analytics;
+    private readonly QuitSignals _signals;
+    private readonly AppLifecycle _lifecycle = new();
+
+    public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
+        IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _store = store;
+        _clock = clock;
+        _log = log;
+        _analytics = analytics;
+        _signals = signals;
+    }
+
+    public int Run()
+    {
+        var noDisplay = DisplayCheck.WhyNoDisplay();
+        if (noDisplay is not null)
+        {
+            _log.Error($"Cannot open a window: {noDisplay}.");
+            return ExitCodes.CannotRun;
+        }
+
+        Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(VirtualCanvas.DefaultWindowWidth, VirtualCanvas.DefaultWindowHeight, "Vantrel");
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("Cannot open a window: no display or no graphics driver.");
+            return ExitCodes.CannotRun;
+        }
+
+        var audioReady = false;
+        RenderTexture2D canvas = default;
+        IGameRenderer? renderer = null;
+        try
+        {
+            Raylib.SetWindowMinSize(VirtualCanvas.Width / 4, VirtualCanvas.Height / 4);
+            // Escape belongs to the game (back), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(60);
+
+            Raylib.InitAudioDevice();
+            audioReady = Raylib.IsAudioDeviceReady();
+            if (!audioReady)
+                _log.Info("No sound device: the game runs silently.");
+
+            canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
+            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+
+            var services = new GameServices(_store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
+            {
+                Analytics = _analytics,
+                Audio = new RaylibAudioChannels(audioReady),
+            };
+            var host = CreateScene(services);
+            host.Load();
+            renderer = CreateRenderer();
+            _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
+
+            return Loop(host, renderer, canvas);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            if (canvas.Id != 0)
+                Raylib.UnloadRenderTexture(canvas);
+            if (audioReady)
+                Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+    }
+
+    // The game scene plugs in here once it exists; until then the scene is empty.
+    private static SceneHost CreateScene(GameServices services) => new(services);
+
+    private static IGameRenderer CreateRenderer() => new PlaceholderRenderer();
+
+    private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
+
+    private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
+    {
+        var frame = 0;
+        var limit = _options.FrameLimit;
+        var exitCode = ExitCodes.Done;
+        string reason;
+        try
+        {
+            while (true)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    reason = "window closed";
+                    break;
+                }
+                if (_signals.Requested)
+                {
+                    reason = _signals.Reason!;
+                    break;
+                }
+
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (_lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), out var paused))
+                {
+                    _log.Info(paused ? "App paused." : "App resumed.");
+                    host.Pause(paused);
+                }
+                // A paused game stands still, as on a phone: the time away is paid as offline earnings.
+                if (!_lifecycle.IsPaused)
+                {
+                    DesktopInput.Feed(host.Input, box);
+                    host.Tick(Raylib.GetFrameTime());
+                }
+
+                Raylib.BeginTextureMode(canvas);
+                renderer.Draw(host);
+                Raylib.EndTextureMode();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BarColour);
+                // Render textures are stored upside down: flip the source rectangle.
+                var source = new Rectangle(0, 0, VirtualCanvas.Width, -VirtualCanvas.Height);
+                var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
+                Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+                frame++;
+                var last = limit is int n && frame >= n;
+                if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
+                    exitCode = ExitCodes.CannotRun;
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    reason = $"{frame} frames done";
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            _log.Error($"The game stopped on an unexpected error: {e}");
+            QuitScene(host);
+            return ExitCodes.CannotRun;
+        }
+
+        _log.Info($"Quitting: {reason}.");
+        QuitScene(host);
+        return exitCode;
+    }
+
+    private void QuitScene(SceneHost host)
+    {
+        try
+        {
+            host.Quit();
+            host.Unload();
+        }
+        catch (Exception e)
+        {
+            _log.Error($"Error while quitting: {e}");
+        }
+    }
+
+    // Called before the frame is presented, while the back buffer still holds it.
+    private bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Cannot save the screenshot {full}: {e.Message}");
+            return false;
+        }
+
+        // Draw calls are batched; flush them so the read-back sees the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+            {
+                _log.Error($"Cannot save the screenshot {full}.");
+                return false;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        _log.Info($"Screenshot saved to {full}.");
+        return true;
+    }
+}

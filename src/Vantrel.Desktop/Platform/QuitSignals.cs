@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>
+/// Ctrl+C and termination signals become a quit request that the main loop honours on its own
+/// thread, so the game saves as on closing the window. A second signal is not held back: a
+/// stuck game can still be stopped.
+/// </summary>
+public sealed class QuitSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _registrations = new();
+    private volatile string? _reason;
+
+    public QuitSignals()
+    {
+        Console.CancelKeyPress += OnCancelKeyPress;
+        if (!OperatingSystem.IsWindows())
+        {
+            _registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
+            _registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal));
+        }
+    }
+
+    public bool Requested => _reason is not null;
+
+    /// <summary>What asked to quit ("Ctrl+C", "SIGTERM", ...), or null.</summary>
+    public string? Reason => _reason;
+
+    public void Dispose()
+    {
+        Console.CancelKeyPress -= OnCancelKeyPress;
+        foreach (var r in _registrations)
+            r.Dispose();
+        _registrations.Clear();
+    }
+
+    private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = _reason is null;
+        _reason ??= "Ctrl+C";
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = _reason is null;
+        _reason ??= context.Signal.ToString();
+    }
+}

@@ -1,0 +1,12 @@
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>The portrait canvas the game is drawn on, in world units; scaled to fit the window.</summary>
+public static class VirtualCanvas
+{
+    public const int Width = 720;
+    public const int Height = 1280;
+
+    /// <summary>The window's size at start: the canvas at three quarters.</summary>
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+}

@@ -1,0 +1,11 @@
+namespace Vantrel.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the scene onto the virtual canvas. The shell has already begun drawing
+/// into the canvas texture (720 x 1280, world units); the renderer only reads the scene.
+/// Created after the window opens, disposed before it closes.
+/// </summary>
+public interface IGameRenderer : IDisposable
+{
+    void Draw(SceneHost host);
+}

@@ -1,0 +1,10 @@
+namespace Vantrel.Storage;
+
+/// <summary>The save file cannot be opened or created; the message says which file and why.</summary>
+public sealed class PreferenceStoreException : Exception
+{
+    public PreferenceStoreException(string message, Exception? inner = null)
+        : base(message, inner)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vantrel;
+
+/// <summary>What a level step can bring; also the order of the level-up page's reward slots.</summary>
+public enum RewardType
+{
+    ParkingSpace = 0,
+    RacePath = 1,
+    MBucks = 2,
+    Coins = 3,
+}

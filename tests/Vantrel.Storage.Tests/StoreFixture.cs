@@ -1,0 +1,18 @@
+namespace Vantrel.Storage.Tests;
+
+/// <summary>Opens stores on one database path with a fixed clock and a recording log.</summary>
+public sealed class StoreFixture : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public StoreFixture() => DatabasePath = _folder.File(SqlitePreferenceStore.DefaultFileName);
+
+    public string DatabasePath { get; }
+    public string FolderPath => _folder.Path;
+    public RecordingDebugLog Log { get; } = new();
+    public ManualWallClock Clock { get; } = new(new DateTime(2026, 12, 23, 10, 15, 0));
+
+    public SqlitePreferenceStore Open() => new(DatabasePath, Log, Clock);
+
+    public void Dispose() => _folder.Dispose();
+}
