@@ -26,6 +26,9 @@ public sealed class SceneSettings
     public WalletSettings wallet = new();
     public AudioSettings audio = new();
 
+    // board
+    public BoardSettings board = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");
