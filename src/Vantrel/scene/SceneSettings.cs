@@ -22,6 +22,10 @@ public sealed class SceneSettings
     public GarageSettings garage = new();
     public LevelupRewardsSettings levelupRewards = new();
 
+    // wallet, feedback and audio
+    public WalletSettings wallet = new();
+    public AudioSettings audio = new();
+
     // board
     public BoardSettings board = new();
 
