@@ -4,6 +4,9 @@ public sealed partial class ParkingLotController
 {
     public const float DelayBetweenRestoredTrackCars = 0.5f;
 
+    /// <summary>Where an unreadable board record is kept, so the next save does not destroy it.</summary>
+    public const string UNREADABLE_SAVE_PREF = PARKING_SAVE_PREF + "/Unreadable";
+
     // Cars restored onto the track that have not left yet; saved as track cars.
     private readonly HashSet<ParkingSpace> _spacesWaitingForStart = new();
     private int _changeDepth;
@@ -53,6 +56,11 @@ public sealed partial class ParkingLotController
     {
         var json = Services.Store.GetString(PARKING_SAVE_PREF, "");
         var save = Services.Codec.Decode<ParkingLotSave>(json);
+        if (save is null && !string.IsNullOrWhiteSpace(json))
+        {
+            Services.Store.SetString(UNREADABLE_SAVE_PREF, json);
+            Services.Log.Error("The saved board could not be read; it was kept under \"" + UNREADABLE_SAVE_PREF + "\" and the board starts empty.");
+        }
         if (save?.spotToCarMap is null)
         {
             _didAllLoadedMovingCarsStartedMoving = true;
@@ -127,9 +135,11 @@ public sealed partial class ParkingLotController
 
     public IEnumerator<Wait> DelayedPlaceCarToStart(ParkingSpace space, float waitTimeSeconds, bool afterThisSetAllInitialCarsStartedMoving)
     {
+        var car = space.assignedCar;
         yield return Wait.Seconds(waitTimeSeconds);
         _spacesWaitingForStart.Remove(space);
-        if (space.assignedCar is not null && space.isParked)
+        // The space may have been given another car meanwhile (a prize replacing it); that one stays.
+        if (car is not null && ReferenceEquals(space.assignedCar, car) && space.isParked)
         {
             if (startManager is null || startManager.AreAnyFreeSpots())
             {

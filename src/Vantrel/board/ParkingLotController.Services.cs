@@ -50,6 +50,7 @@ public sealed partial class ParkingLotController
                 TryReturnMovingCar(space);
             if (ReferenceEquals(space, _space))
                 EndDrag();
+            _spacesWaitingForStart.Remove(space);
             space.DeleteCar();
             MarkBoardChanged();
         }

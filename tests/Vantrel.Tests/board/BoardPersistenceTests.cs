@@ -171,10 +171,16 @@ public class BoardPersistenceTests
     [Fact]
     public void ADamagedRecordStartsAnEmptyBoardAndSaysWhy()
     {
-        var f = new BoardFixture(StoreWithBoard("{\"spotToCarMap\":[1,"));
+        var store = StoreWithBoard("{\"spotToCarMap\":[1,");
+        var f = new BoardFixture(store);
         Assert.All(f.Spaces, s => Assert.Null(s.assignedCar));
         Assert.True(f.Board.DidAllLoadedMovingCarsStartedMoving);
-        Assert.Single(f.Log.ErrorLines);
+        Assert.Equal(2, f.Log.ErrorLines.Count);
+
+        // The next save replaces the record, but the unreadable text is kept aside.
+        f.Park(0, 1);
+        Assert.Equal([1, -1, -1, -1], f.SavedBoard()!.spotToCarMap!);
+        Assert.Equal("{\"spotToCarMap\":[1,", store.Strings[ParkingLotController.UNREADABLE_SAVE_PREF]);
     }
 
     [Fact]
@@ -186,6 +192,18 @@ public class BoardPersistenceTests
         Assert.Null(f.CarIdIn(2));
         Assert.Equal(2, f.CarIdIn(3));
         Assert.Equal(2, f.Log.ErrorLines.Count);
+        Assert.True(f.Board.DidAllLoadedMovingCarsStartedMoving);
+    }
+
+    [Fact]
+    public void ACarReplacedWhileWaitingForTheTrackIsNotSentInItsPlace()
+    {
+        var f = new BoardFixture(StoreWithBoard("{\"spotToCarMap\":[1,-1,-1,-1],\"isParked\":[false,false,false,false]}"));
+        f.Board.AddOrReplaceCar(f.Spaces[0], 6);
+        f.TickSeconds(1f);
+        Assert.Equal(6, f.CarIdIn(0));
+        Assert.Equal(ParkingSpaceState.ParkedCar, f.Spaces[0].State);
+        Assert.Equal(0, f.Board.CarsInRaceTrackCount);
         Assert.True(f.Board.DidAllLoadedMovingCarsStartedMoving);
     }
 
