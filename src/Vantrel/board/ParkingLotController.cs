@@ -27,6 +27,7 @@ public sealed partial class ParkingLotController : SceneObject
     public float verticalSpaceOffset = 104f;
     public float horizontalSpaceOffset = 160f;
     public float parkedCarRotation;
+    public ColorRgba ghostCarMaterial = CarGhost.DefaultTint;
     public int minCarLevelToShowAdAfterMerge = 4;
     public float mergeAdShowChance = 0.5f;
     public float mergeAnimationLength = MergeAnimator.DefaultLength;
@@ -174,7 +175,7 @@ public sealed partial class ParkingLotController : SceneObject
 
     public ParkingSpace CreateNewParkingSpot()
     {
-        var space = new ParkingSpace(_parkingSpots.Count) { parkedCarRotation = parkedCarRotation };
+        var space = new ParkingSpace(_parkingSpots.Count) { parkedCarRotation = parkedCarRotation, ghostMaterial = ghostCarMaterial };
         space.Transform.SetParent(Transform);
         Host?.Add(space);
         _parkingSpots.Add(space);
