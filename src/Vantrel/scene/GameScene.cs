@@ -27,11 +27,18 @@ public sealed class GameScene
     public AudioManager AudioManager { get; private set; } = null!;
     // --- end wallet ---
 
+    // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    public LevelupRewardsController LevelupRewards { get; private set; } = null!;
+    public LevelUpRewardView LevelUpRewardView { get; private set; } = null!;
+    public WheelOfFortuneController WheelOfFortune { get; private set; } = null!;
+    // --- end garage ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var host = new SceneHost(services);
         var scene = new GameScene(host, settings);
         scene.BuildWallet();
+        scene.BuildLevelupRewards();
         return scene;
     }
 
@@ -62,4 +69,21 @@ public sealed class GameScene
         AudioManager = Host.Add(new AudioManager(Settings.audio));
     }
     // --- end wallet ---
+
+    // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    private void BuildLevelupRewards()
+    {
+        var global = Settings.globalSettings;
+        WheelOfFortune = Host.Add(new WheelOfFortuneController());
+        LevelUpRewardView = Host.Add(new LevelUpRewardView());
+        LevelupRewards = Host.Add(new LevelupRewardsController
+        {
+            levelManager = LevelManager,
+            globalSettings = global,
+            WheelOfFortuneController = WheelOfFortune,
+            rewardsView = LevelUpRewardView,
+            DelayToShowRewardsPage = Settings.levelupRewards.delayToShowRewardsPage,
+        });
+    }
+    // --- end garage ---
 }
