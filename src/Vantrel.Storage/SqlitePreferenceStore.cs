@@ -43,20 +43,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             MovedAsidePath = MoveAside(clock.Now);
             _log.Error($"The save file {Path} is damaged ({e.Message}); moved it to {MovedAsidePath} and started a fresh save.");
         }
-        catch (SqliteException e)
+        catch (Exception e)
         {
             Close();
-            throw new PreferenceStoreException($"Cannot open the save file {Path}: {e.Message}", e);
+            throw AsStoreError(e, "Cannot open the save file");
         }
 
         try
         {
             Open();
         }
-        catch (SqliteException e)
+        catch (Exception e)
         {
             Close();
-            throw new PreferenceStoreException($"Cannot create a fresh save file {Path}: {e.Message}", e);
+            throw AsStoreError(e, "Cannot create a fresh save file");
         }
     }
 
@@ -147,6 +147,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }.ToString();
         _connection = new SqliteConnection(connectionString);
         _connection.Open();
+        // SQLite quietly opens a file it may not write read-only; every save would then fail.
+        if (SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
+            throw new PreferenceStoreException($"The save file {Path} cannot be written (read-only file or folder).");
 
         var mode = Scalar("PRAGMA journal_mode=WAL;");
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
@@ -157,12 +160,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
             throw new DamagedSaveException("integrity check: " + check);
 
-        Execute(
-            "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
-            "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
-
         try
         {
+            Execute(
+                "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
+                "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
             _setInt = Prepare("INSERT INTO int_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", SqliteType.Integer);
             _setString = Prepare("INSERT INTO string_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", SqliteType.Text);
             LoadInts();
@@ -170,7 +172,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e) when (e.SqliteErrorCode == 1)
         {
-            // A table of ours exists with another shape: this file is not a save we can use.
+            // Our table names are taken by something of another shape: not a save we can use.
             throw new DamagedSaveException("unexpected table layout: " + e.Message);
         }
     }
@@ -268,6 +270,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             throw new PreferenceStoreException($"The save file {Path} is damaged and cannot be moved aside: {e.Message}", e);
         }
     }
+
+    private Exception AsStoreError(Exception e, string what) =>
+        e is SqliteException or DamagedSaveException ? new PreferenceStoreException($"{what} {Path}: {e.Message}", e) : e;
 
     private static bool IsDamage(Exception e) =>
         e is DamagedSaveException

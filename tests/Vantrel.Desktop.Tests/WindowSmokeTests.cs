@@ -56,7 +56,8 @@ public class WindowSmokeTests : IDisposable
         {
             var pid = await WaitForStartAsync();
 
-            var second = await DesktopProcess.RunAsync(true, "--data-dir", _folder, "--frames", "5");
+            // The lock is taken before any window opens, so the second copy needs no display of its own.
+            var second = await DesktopProcess.RunAsync(false, "--data-dir", _folder, "--frames", "5");
             Assert.Equal(ExitCodes.AlreadyRunning, second.ExitCode);
             Assert.Contains($"Vantrel is already running with this data folder ({_folder}).", second.Err);
 

@@ -60,4 +60,17 @@ public class SqlitePreferenceStoreFolderTests : IDisposable
             File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
+
+    [UnixPermissionsFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AReadOnlySaveFileIsRefusedRatherThanSilentlyNotSaved()
+    {
+        var path = _folder.File("prefs.db");
+        using (var store = new SqlitePreferenceStore(path, _log, _clock))
+            store.SetInt("Level", 5);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead);
+        var e = Assert.Throws<PreferenceStoreException>(() => new SqlitePreferenceStore(path, _log, _clock));
+        Assert.Contains(path, e.Message);
+        Assert.Contains("cannot be written", e.Message);
+    }
 }

@@ -61,10 +61,12 @@ public class SqlitePreferenceStoreRecoveryTests : IDisposable
         Assert.Empty(_fx.Log.ErrorLines);
     }
 
-    [Fact]
-    public void ADatabaseWithOurTableNamesInAnotherShapeIsMovedAside()
+    [Theory]
+    [InlineData("CREATE TABLE int_prefs (id INTEGER PRIMARY KEY, payload BLOB);")]
+    [InlineData("CREATE TABLE t (a); CREATE VIEW string_prefs AS SELECT a FROM t;")]
+    public void ADatabaseWithOurTableNamesInAnotherShapeIsMovedAside(string foreignSchema)
     {
-        Execute("CREATE TABLE int_prefs (id INTEGER PRIMARY KEY, payload BLOB);");
+        Execute(foreignSchema);
         using var store = _fx.Open();
         Assert.NotNull(store.MovedAsidePath);
         Assert.True(File.Exists(store.MovedAsidePath));

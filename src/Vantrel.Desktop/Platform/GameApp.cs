@@ -76,9 +76,18 @@ public sealed class GameApp
                 Analytics = _analytics,
                 Audio = new RaylibAudioChannels(audioReady),
             };
-            var host = CreateScene(services);
-            host.Load();
-            renderer = CreateRenderer();
+            SceneHost host;
+            try
+            {
+                host = CreateScene(services);
+                host.Load();
+                renderer = CreateRenderer();
+            }
+            catch (Exception e)
+            {
+                _log.Error($"The game could not start: {e}");
+                return ExitCodes.CannotRun;
+            }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
             return Loop(host, renderer, canvas);

@@ -22,6 +22,13 @@ public sealed class SceneSettings
     public GarageSettings garage = new();
     public LevelupRewardsSettings levelupRewards = new();
 
+    // wallet, feedback and audio
+    public WalletSettings wallet = new();
+    public AudioSettings audio = new();
+
+    // board
+    public BoardSettings board = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");

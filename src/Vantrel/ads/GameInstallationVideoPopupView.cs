@@ -1,0 +1,63 @@
+namespace Vantrel;
+
+/// <summary>
+/// The pop-up that offers bucks for trying another game, as a special offer or when bucks run
+/// short. For now only its not-enough-bucks form: title, description and visibility.
+/// </summary>
+public sealed class GameInstallationVideoPopupView : SceneObject
+{
+    public const string NOT_ENOUGH_BUCKS_TITLE_FORMAT = "<size=80%>NOT ENOUGH   <sprite=0></size>";
+    public const string NOT_ENOUGH_BUCKS_DESC_FORMAT = "INSTALL AND PLAY OTHER GAMES\nTO EARN MORE   <sprite=0>";
+    public const string NOT_ENOUGH_BUCKS_VIDEO_TRACK_SOURCE = "NotEnoughBucksPopup";
+
+    private string _source = "???";
+    private bool _isVisible;
+
+    public GameInstallationVideoPopupView(string? name = null)
+        : base(name ?? nameof(GameInstallationVideoPopupView))
+    {
+    }
+
+    public event Action? Event_OnShow;
+    public event Action? Event_OnHide;
+
+    public Label _txtTitle { get; } = new();
+    public Label _txtDesc { get; } = new();
+    public Label _txtNewPrize { get; } = new();
+    public Picture _imgCrossLine { get; } = new("line:cross");
+
+    /// <summary>The tracking source of the current showing.</summary>
+    public string Source => _source;
+
+    public bool IsVisible => _isVisible && IsActive;
+
+    public void ShowAsNotEnoughBucks()
+    {
+        _txtNewPrize.Visible = false;
+        _imgCrossLine.Visible = false;
+        _txtTitle.Text = NOT_ENOUGH_BUCKS_TITLE_FORMAT;
+        _txtDesc.Text = NOT_ENOUGH_BUCKS_DESC_FORMAT;
+        _source = NOT_ENOUGH_BUCKS_VIDEO_TRACK_SOURCE;
+        Show();
+    }
+
+    public void Show()
+    {
+        SetActive(true);
+        _isVisible = true;
+        Event_OnShow?.Invoke();
+    }
+
+    public void Hide()
+    {
+        _isVisible = false;
+        SetActive(false);
+        Event_OnHide?.Invoke();
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (!_isVisible)
+            SetActive(false);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Vantrel;
+
+namespace OrvaskIntegration;
+
+/// <summary>
+/// The one place that reports what players do. Turns game events into the analytics client's
+/// progression, design and resource events; the names are what the dashboards are built on.
+/// </summary>
+public sealed class Analytics : SceneObject
+{
+    public const string CoinCurrency = "Coin";
+    public const string BucksCurrency = "Bucks";
+
+    // Enum names as fixed strings, so reporting a resource event does not format the enum.
+    private static readonly string[] CoinCategoryNames = Enum.GetNames<ResourceCoinEventCategory>();
+    private static readonly string[] BucksCategoryNames = Enum.GetNames<ResourceBucksEventCategory>();
+
+    private LevelManager? _subscribedLevelManager;
+
+    public Analytics(string? name = null)
+        : base(name ?? nameof(Analytics))
+    {
+    }
+
+    /// <summary>Set in the scene; its level-ups are reported.</summary>
+    public LevelManager? levelManager { get; set; }
+
+    /// <summary>Not used in any event; kept as a scene value.</summary>
+    public string _resourceName { get; set; } = "Gems";
+
+    private IAnalyticsService Client => Services.Analytics;
+
+    public void TrackLevelUp(int reachedLevel)
+    {
+        var id = "Level_" + reachedLevel.ToString(CultureInfo.InvariantCulture);
+        Client.ProgressionEvent(AnalyticsProgressionStatus.Start, id);
+        Services.Log.Info("Analytics: progression Start " + id);
+    }
+
+    public void TrackNewCarUnlock(int id) =>
+        TrackDesignEvent("Vehicle level " + (id + 1).ToString(CultureInfo.InvariantCulture) + " unlocked.");
+
+    public void TrackEnteringGarage() => TrackDesignEvent("Entering shop");
+
+    public void TrackWheelDurability(WheelDurabilityEventAnalyticsEventType eventType)
+    {
+        var text = eventType switch
+        {
+            WheelDurabilityEventAnalyticsEventType.UIAppeared => "Broken Car UI appeared",
+            WheelDurabilityEventAnalyticsEventType.CarRepairedInstantly => "Broken Car repaired instantly",
+            WheelDurabilityEventAnalyticsEventType.CarRepairedLater => "Broken Car repaired later",
+            WheelDurabilityEventAnalyticsEventType.BrokenCarMerged => "Broken Car merged",
+            WheelDurabilityEventAnalyticsEventType.BrokenCarDeleted => "Broken Car deleted",
+            _ => null,
+        };
+        if (text is not null)
+            TrackDesignEvent(text);
+    }
+
+    public void TrackDesignEvent(string eventString)
+    {
+        Client.DesignEvent(eventString);
+        Services.Log.Info("Analytics: design " + eventString);
+    }
+
+    public void TrackCoinsResourceEvent(AnalyticsResourceFlow flowType, float amount, ResourceCoinEventCategory category, string cause) =>
+        TrackResource(flowType, CoinCurrency, amount, NameOf(CoinCategoryNames, (int)category), cause);
+
+    public void TrackBucksResourceEvent(AnalyticsResourceFlow flowType, float amount, ResourceBucksEventCategory category, string cause) =>
+        TrackResource(flowType, BucksCurrency, amount, NameOf(BucksCategoryNames, (int)category), cause);
+
+    protected internal override void OnCreate()
+    {
+        Client.Initialize();
+        if (levelManager is not null)
+        {
+            _subscribedLevelManager = levelManager;
+            _subscribedLevelManager.OnLevelup += TrackLevelUp;
+        }
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (_subscribedLevelManager is not null)
+            _subscribedLevelManager.OnLevelup -= TrackLevelUp;
+        _subscribedLevelManager = null;
+    }
+
+    private static string NameOf(string[] names, int value) =>
+        value >= 0 && value < names.Length ? names[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    private void TrackResource(AnalyticsResourceFlow flow, string currency, float amount, string itemType, string cause)
+    {
+        Client.ResourceEvent(flow, currency, amount, itemType, cause);
+        Services.Log.Info("Analytics: resource " + flow + " " + currency + " "
+            + amount.ToString("R", CultureInfo.InvariantCulture) + " " + itemType + " " + cause);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Vantrel;
+
+/// <summary>A drop-down of every car id for testing the board; choosing one parks a car of that id.</summary>
+public sealed class CarPicker
+{
+    private readonly List<string> _options = new();
+
+    public IReadOnlyList<string> Options => _options;
+    public bool Visible { get; set; }
+    public int Value { get; private set; }
+
+    /// <summary>Raised with the chosen option's text.</summary>
+    public event Action<string>? OnValueChanged;
+
+    public void SetOptions(IEnumerable<string> options)
+    {
+        _options.Clear();
+        _options.AddRange(options);
+        Value = 0;
+    }
+
+    public void Choose(int index)
+    {
+        if (index < 0 || index >= _options.Count)
+            return;
+        Value = index;
+        OnValueChanged?.Invoke(_options[index]);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vantrel;
+
+public enum AudioType
+{
+    SFX = 0,
+    Music = 1,
+}

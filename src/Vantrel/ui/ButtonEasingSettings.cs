@@ -1,0 +1,8 @@
+namespace Vantrel;
+
+/// <summary>How a show or hide animation runs: its length and easing curve.</summary>
+public sealed class ButtonEasingSettings
+{
+    public float duration { get; init; } = 0.25f;
+    public Ease easeType { get; init; } = Ease.OutBack;
+}

@@ -1,0 +1,53 @@
+namespace Vantrel;
+
+/// <summary>
+/// The first-in, first-out queue of full-screen panels: the next panel opens only when the one
+/// before it has been hidden, so panels never stack.
+/// </summary>
+public sealed class UIController
+{
+    private readonly Queue<ShowRequest> _showRequestQueue = new();
+    private readonly Action<UIShowable> _onHidden;
+    private bool _isShowingSomething;
+
+    public UIController() => _onHidden = ShowNextRequest;
+
+    /// <summary>The running scene's queue, made on first use.</summary>
+    public static UIController Instance =>
+        (SceneHost.Current ?? throw new InvalidOperationException("No scene is running."))
+            .GetOrCreateInstance(static () => new UIController());
+
+    public bool IsShowingSomething => _isShowingSomething;
+
+    /// <summary>Requests still waiting (the shown panel is not among them).</summary>
+    public IReadOnlyCollection<ShowRequest> ShowRequestQueue => _showRequestQueue;
+
+    public void Show(UIShowable view, Action? onShowCallback)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        _showRequestQueue.Enqueue(new ShowRequest(view, onShowCallback));
+        if (_isShowingSomething)
+            return;
+        _isShowingSomething = true;
+        ShowNextRequest();
+    }
+
+    public void ShowNextRequest()
+    {
+        if (!_showRequestQueue.TryDequeue(out var request))
+        {
+            _isShowingSomething = false;
+            return;
+        }
+        // Listen before showing, so a panel hidden by its own Show or callback still moves the queue on.
+        request.view.OnHidden += _onHidden;
+        request.view.Show();
+        request.onShowCallback?.Invoke();
+    }
+
+    public void ShowNextRequest(UIShowable sender)
+    {
+        sender.OnHidden -= _onHidden;
+        ShowNextRequest();
+    }
+}

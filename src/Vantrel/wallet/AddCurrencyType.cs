@@ -1,0 +1,7 @@
+namespace Vantrel;
+
+public enum AddCurrencyType
+{
+    Bucks = 0,
+    Coin = 1,
+}

@@ -1,0 +1,6 @@
+namespace Vantrel;
+
+public enum CoinGainAnimType
+{
+    Popup = 0,
+}
