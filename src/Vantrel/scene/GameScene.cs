@@ -36,6 +36,11 @@ public sealed class GameScene
     public UnlockMergeView UnlockMergeView { get; private set; } = null!;
     public Bin Bin { get; private set; } = null!;
     // --- end board ---
+    // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    public LevelupRewardsController LevelupRewards { get; private set; } = null!;
+    public LevelUpRewardView LevelUpRewardView { get; private set; } = null!;
+    public WheelOfFortuneController WheelOfFortune { get; private set; } = null!;
+    // --- end garage ---
 
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
@@ -43,6 +48,8 @@ public sealed class GameScene
         var scene = new GameScene(host, settings);
         scene.BuildWallet();
         scene.BuildBoard();
+        scene.BuildLevelupRewards();
+        scene.WireLevelupRewards();
         return scene;
     }
 
@@ -133,4 +140,27 @@ public sealed class GameScene
         Host.Add(Board);
     }
     // --- end board ---
+    // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    private void BuildLevelupRewards()
+    {
+        var global = Settings.globalSettings;
+        WheelOfFortune = Host.Add(new WheelOfFortuneController());
+        LevelUpRewardView = Host.Add(new LevelUpRewardView());
+        LevelupRewards = Host.Add(new LevelupRewardsController
+        {
+            levelManager = LevelManager,
+            globalSettings = global,
+            WheelOfFortuneController = WheelOfFortune,
+            rewardsView = LevelUpRewardView,
+            DelayToShowRewardsPage = Settings.levelupRewards.delayToShowRewardsPage,
+        });
+    }
+    // --- end garage ---
+
+    // The board grows a space and the track a start spot on each level-up reward.
+    private void WireLevelupRewards()
+    {
+        LevelupRewards.OnGiveParkingSpot += Board.OnGiveParkingSpot;
+        LevelupRewards.OnGiveRaceTrack += StartManager.AddNewSpot;
+    }
 }

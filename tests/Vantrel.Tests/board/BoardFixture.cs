@@ -26,7 +26,7 @@ public sealed class BoardFixture
         Wheels = Host.Add(new WheelDurabilityController());
         Adverts = Host.Add(new RewardedAdsController());
         Audio = Host.Add(new AudioManager());
-        Analytics = Host.Add(new Analytics());
+        Analytics = Host.Add(new OrvaskIntegration.Analytics());
         XpStars = Host.Add(new XPGainEffectController(new SceneSettings().wallet.xpPopupCreationPoses));
         CloseButton = Host.Add(new MyNewButton(new Vector2(200f, 80f)));
         var unlockAnimator = Host.Add(new UnlockMergeAnimatorView());
@@ -67,7 +67,7 @@ public sealed class BoardFixture
     public WheelDurabilityController Wheels { get; }
     public RewardedAdsController Adverts { get; }
     public AudioManager Audio { get; }
-    public Analytics Analytics { get; }
+    public OrvaskIntegration.Analytics Analytics { get; }
     public XPGainEffectController XpStars { get; }
     public MyNewButton CloseButton { get; }
     public UnlockMergeView UnlockView { get; }
