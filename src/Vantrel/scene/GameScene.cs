@@ -42,6 +42,14 @@ public sealed class GameScene
     public WheelOfFortuneController WheelOfFortune { get; private set; } = null!;
     // --- end garage ---
 
+    // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
+    public PowerupsController Powerups { get; private set; } = null!;
+    public BurningWheelController BurningWheel { get; private set; } = null!;
+    public VehicleManagerPool VehicleManagerPool { get; private set; } = null!;
+    public FinishLine FinishLine { get; private set; } = null!;
+    public GameController GameController { get; private set; } = null!;
+    // --- end track ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var host = new SceneHost(services);
@@ -50,6 +58,7 @@ public sealed class GameScene
         scene.BuildBoard();
         scene.BuildLevelupRewards();
         scene.WireLevelupRewards();
+        scene.BuildTrack();
         return scene;
     }
 
@@ -163,4 +172,28 @@ public sealed class GameScene
         LevelupRewards.OnGiveParkingSpot += Board.OnGiveParkingSpot;
         LevelupRewards.OnGiveRaceTrack += StartManager.AddNewSpot;
     }
+
+    // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
+    private void BuildTrack()
+    {
+        var global = Settings.globalSettings;
+        var track = Settings.track;
+        Powerups = Host.Add(new PowerupsController(global));
+        BurningWheel = Host.Add(new BurningWheelController());
+        VehicleManagerPool = Host.Add(new VehicleManagerPool(global, track));
+        FinishLine = Host.Add(new FinishLine(track));
+        GameController = Host.Add(new GameController(global, track)
+        {
+            parkingController = Board,
+            wallet = Wallet,
+            powerups = Powerups,
+            vehicleManagerPool = VehicleManagerPool,
+            finishLine = FinishLine,
+            audioManager = AudioManager,
+            burningWheelController = BurningWheel,
+            vehiclesList = Settings.vehicleList,
+        });
+        BurningWheel.gameController = GameController;
+    }
+    // --- end track ---
 }
