@@ -208,6 +208,15 @@ public class GarageManagerTests
         Assert.Equal(1, enabled);
         Assert.Equal(GarageDialogView.VehicleTab, g.Dialog.CurrentTab);
 
+        // The open dialog keeps the board underneath from reacting.
+        g.Board.InstantiateCarInEmptySpace(0);
+        var space = g.Board.ParkingSpots.First(p => p.assignedCar is not null);
+        g.Host.Input.SetPointer(space.Transform.WorldPosition, true);
+        g.Host.Tick(GarageScene.Frame);
+        Assert.False(g.Board.IsDragging);
+        g.Host.Input.SetPointer(space.Transform.WorldPosition, false);
+        g.Host.Tick(GarageScene.Frame);
+
         g.Press(g.Dialog.tabButtons[1]);
         Assert.True(g.Dialog.timeWarpTab.IsActive);
         Assert.False(g.Dialog.vehicleTab.IsActive);
