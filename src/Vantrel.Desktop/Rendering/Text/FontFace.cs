@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Rendering.Text;
+
+/// <summary>
+/// One loaded font with its glyph advances read once, so measuring and drawing a string
+/// costs no allocation: glyphs are drawn one by one.
+/// </summary>
+public sealed unsafe class FontFace : IDisposable
+{
+    private readonly Dictionary<int, int> _index = new();
+    private readonly float[] _advance;
+    private readonly bool _owned;
+
+    private FontFace(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+        _advance = new float[font.GlyphCount];
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            _index[g.Value] = i;
+            _advance[i] = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+        }
+        _index.TryGetValue('?', out var fallback);
+        Fallback = fallback;
+    }
+
+    public Font Font { get; }
+    public bool IsBuiltIn => !_owned;
+    private int Fallback { get; }
+
+    /// <summary>Loads a TrueType file at a large size with smooth scaling; null when it cannot be read.</summary>
+    public static FontFace? Load(string path, int size, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            return null;
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new FontFace(font, owned: true);
+    }
+
+    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
+
+    public bool Has(int codepoint) => _index.ContainsKey(codepoint);
+
+    public float Advance(int codepoint, float size)
+    {
+        var i = _index.TryGetValue(codepoint, out var found) ? found : Fallback;
+        var spacing = IsBuiltIn ? size / 10f : 0f;
+        return (_advance[i] * size / Font.BaseSize) + spacing;
+    }
+
+    public float Measure(string text, float size) => Measure(text, 0, text.Length, size);
+
+    public float Measure(string text, int start, int length, float size)
+    {
+        var w = 0f;
+        for (var i = start; i < start + length; i++)
+            w += Advance(text[i], size);
+        return w;
+    }
+
+    /// <summary>Draws text with its top-left corner at <paramref name="pos"/>; returns the x after it.</summary>
+    public float Draw(string text, Vector2 pos, float size, Color colour) => Draw(text, 0, text.Length, pos, size, colour);
+
+    public float Draw(string text, int start, int length, Vector2 pos, float size, Color colour)
+    {
+        var x = pos.X;
+        for (var i = start; i < start + length; i++)
+        {
+            int cp = text[i];
+            if (cp != ' ')
+                Raylib.DrawTextCodepoint(Font, _index.ContainsKey(cp) ? cp : '?', new Vector2(x, pos.Y), size, colour);
+            x += Advance(cp, size);
+        }
+        return x;
+    }
+
+    /// <summary>Draws text centred on a point, horizontally and vertically.</summary>
+    public void DrawCentred(string text, Vector2 centre, float size, Color colour)
+    {
+        var w = Measure(text, size);
+        Draw(text, new Vector2(centre.X - (w * 0.5f), centre.Y - (size * 0.56f)), size, colour);
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+            Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vantrel.Desktop.Rendering.Text;
+
+public enum RichRunKind
+{
+    Text,
+    Sprite,
+    LineBreak,
+}

@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Rendering;
+
+/// <summary>
+/// Draws shapes once into an off-screen texture and keeps the result as a plain texture with
+/// mipmaps, so a frame draws one textured quad instead of dozens of shapes.
+/// </summary>
+public static class TextureBaker
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    public static Texture2D Bake(int width, int height, Action draw)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Keep coverage when translucent details go over opaque paint: alpha adds up instead of squaring.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        draw();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}
