@@ -92,7 +92,7 @@ public sealed class GameScene
         var global = Settings.globalSettings;
         var b = Settings.board;
         VehicleUnlocks = Host.Add(new VehicleUnlockController { globalSettings = global });
-        VehicleUnlocks.OnNewUnlocked += Analytics.TrackNewCarUnlock;
+        Analytics.unlockController = VehicleUnlocks;
         WheelDurability = Host.Add(new WheelDurabilityController());
         RewardedAds = Host.Add(new RewardedAdsController());
 
