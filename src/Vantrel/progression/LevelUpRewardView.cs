@@ -13,6 +13,7 @@ public sealed class LevelUpRewardView : UIShowable
     public const int ButtonOrder = 60;
 
     public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 BlockerSize = new(720f, 1280f);
     public static readonly Vector2 PanelSize = new(600f, 760f);
     public static readonly Vector2 CloseButtonOffset = new(0f, 290f);
     public static readonly Vector2 CloseButtonSize = new(280f, 96f);
@@ -50,8 +51,9 @@ public sealed class LevelUpRewardView : UIShowable
     {
         base.OnCreate();
         Transform.LocalPosition = Centre;
+        // The whole canvas, so nothing on the main screen reacts while the panel is open.
         if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, PanelSize, PanelOrder);
+            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
         _closeButton.Transform.SetParent(Transform);
         _closeButton.Transform.LocalPosition = CloseButtonOffset;
         _closeButton.Collider.Order = ButtonOrder;

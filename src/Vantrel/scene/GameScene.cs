@@ -37,6 +37,10 @@ public sealed class GameScene
     public Bin Bin { get; private set; } = null!;
     // --- end board ---
     // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    public GarageManager Garage { get; private set; } = null!;
+    public GarageDialogView GarageDialog { get; private set; } = null!;
+    public MyNewButton GarageButton { get; private set; } = null!;
+    public QuickBuyButtonView QuickBuy { get; private set; } = null!;
     public LevelupRewardsController LevelupRewards { get; private set; } = null!;
     public LevelUpRewardView LevelUpRewardView { get; private set; } = null!;
     public WheelOfFortuneController WheelOfFortune { get; private set; } = null!;
@@ -56,6 +60,7 @@ public sealed class GameScene
         var scene = new GameScene(host, settings);
         scene.BuildWallet();
         scene.BuildBoard();
+        scene.BuildGarage();
         scene.BuildLevelupRewards();
         scene.WireLevelupRewards();
         scene.BuildTrack();
@@ -96,7 +101,7 @@ public sealed class GameScene
         var global = Settings.globalSettings;
         var b = Settings.board;
         VehicleUnlocks = Host.Add(new VehicleUnlockController { globalSettings = global });
-        VehicleUnlocks.OnNewUnlocked += Analytics.TrackNewCarUnlock;
+        Analytics.unlockController = VehicleUnlocks;
         WheelDurability = Host.Add(new WheelDurabilityController());
         RewardedAds = Host.Add(new RewardedAdsController());
 
@@ -150,6 +155,37 @@ public sealed class GameScene
     }
     // --- end board ---
     // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    private void BuildGarage()
+    {
+        var garage = Settings.garage;
+        GarageDialog = Host.Add(new GarageDialogView());
+        GarageButton = Host.Add(new MyNewButton(new System.Numerics.Vector2(120f, 104f), MyNewButtonStatus.Normal, "GarageButton")
+        {
+            Label = new Label("GARAGE"),
+            Icon = new Picture("icon:garage"),
+        });
+        GarageButton.Transform.LocalPosition = new System.Numerics.Vector2(200f, 1212f);
+        QuickBuy = Host.Add(new QuickBuyButtonView(garage.quickBuyFormat));
+        QuickBuy.Transform.LocalPosition = QuickBuyButtonView.Position;
+        Garage = Host.Add(new GarageManager
+        {
+            globalSettings = Settings.globalSettings,
+            garageDialogView = GarageDialog,
+            vehicleIcons = new VehicleIconList(Settings.vehicleList.vehicles.Count),
+            vehicles = Settings.vehicleList,
+            coinSprite = garage.coinSprite,
+            buckSprite = garage.buckSprite,
+            garageButtonView = GarageButton,
+            quickBuy = QuickBuy,
+            wallet = Wallet,
+            parkingLot = Board,
+            unlockController = VehicleUnlocks,
+            messageController = MessageController,
+            audioManager = AudioManager,
+        });
+        Garage.OnGarageOpened += Analytics.TrackEnteringGarage;
+    }
+
     private void BuildLevelupRewards()
     {
         var global = Settings.globalSettings;

@@ -17,6 +17,7 @@ public sealed class GarageDialogView : UIShowable
     public const int ButtonOrder = 60;
 
     public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 BlockerSize = new(720f, 1280f);
     public static readonly Vector2 PanelSize = new(680f, 1040f);
 
     /// <summary>The list's window on the canvas.</summary>
@@ -81,8 +82,9 @@ public sealed class GarageDialogView : UIShowable
         base.OnCreate();
         var host = Host!;
         Transform.LocalPosition = Centre;
+        // The whole canvas, so nothing on the main screen reacts while the panel is open.
         if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, PanelSize, PanelOrder);
+            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
 
         Attach(host, vehicleTab, Vector2.Zero);
         Attach(host, timeWarpTab, Vector2.Zero);
@@ -108,6 +110,10 @@ public sealed class GarageDialogView : UIShowable
 
     public override void Show()
     {
+        // A drag cut short by the last close must not carry over.
+        _dragging = false;
+        _scrolling = false;
+        _appliedOffset = float.NaN;
         base.Show();
         OnEnabled?.Invoke();
     }

@@ -98,4 +98,15 @@ public class AnalyticsTests
         Assert.Equal(3, levels.Level);
         Assert.DoesNotContain(kit.Analytics.Events, e => e.Name == "Level_3");
     }
+
+    [Fact]
+    public void EachNewCarLevelOfTheWiredUnlockControllerIsReported()
+    {
+        var kit = new SceneTestHost();
+        var unlocks = kit.Add(new VehicleUnlockController());
+        kit.Add(new OrvaskIntegration.Analytics { unlockController = unlocks });
+        kit.Load();
+        unlocks.UnlockedId = 4;
+        Assert.Equal(new[] { new AnalyticsRecord("design", "Vehicle level 5 unlocked.") }, kit.Analytics.Events);
+    }
 }

@@ -14,6 +14,8 @@ public class LevelupRewardsTests
     public void ALevelStepGivesItsRewardsAtOnceAndQueuesItsPageLater(int level, bool space, bool spot)
     {
         var g = LevelupScene.OneXpBelow(level);
+        var spaces = g.Scene.Board.ParkingSpots.Count;
+        var spots = g.Scene.StartManager.Spots.Count;
         var given = new List<string>();
         g.Rewards.OnGiveParkingSpot += () => given.Add("space");
         g.Rewards.OnGiveRaceTrack += () => given.Add("spot");
@@ -27,6 +29,8 @@ public class LevelupRewardsTests
         if (spot)
             expected.Add("spot");
         Assert.Equal(expected, given);
+        Assert.Equal(spaces + (space ? 1 : 0), g.Scene.Board.ParkingSpots.Count);
+        Assert.Equal(spots + (spot ? 1 : 0), g.Scene.StartManager.Spots.Count);
 
         g.TickSeconds(0.5f);
         Assert.False(g.Page.IsVisible);
@@ -76,5 +80,20 @@ public class LevelupRewardsTests
         }
         Assert.False(g.Page.IsVisible);
         Assert.Equal(3, g.WheelSpins);
+    }
+
+    [Fact]
+    public void TheBoardStopsAtFifteenSpacesAndTheTrackOneSpotShortOfTheDriverPool()
+    {
+        var g = new LevelupScene();
+        var global = g.Scene.Settings.globalSettings;
+        Assert.Equal(4, g.Scene.Board.ParkingSpots.Count);
+        Assert.Equal(global.startSpotCount, g.Scene.StartManager.Spots.Count);
+
+        while (g.Levels.Level < 20)
+            g.Levels.AddXPForCarLevel(12);
+
+        Assert.Equal(15, g.Scene.Board.ParkingSpots.Count);
+        Assert.Equal(global.maxCarsOnTrack - 1, g.Scene.StartManager.Spots.Count);
     }
 }

@@ -113,7 +113,9 @@ public class WidgetTests
     [Fact]
     public void ParticleTriggersStartAndStopOnlyTheEffectsThatAreSet()
     {
-        var p2 = new ParticleEffect("sparkle");
+        var p2 = new MyParticleEffectView();
+        var stops = 0;
+        p2.OnStopped += _ => stops++;
         var trigger = new AnimationEventTriggerGeneral(particle2: p2);
         trigger.PlayParticle1();
         trigger.PlayParticle2();
@@ -121,6 +123,6 @@ public class WidgetTests
         trigger.StopParticle2();
         trigger.StopParticle4();
         Assert.False(p2.IsPlaying);
-        Assert.Equal(1, p2.PlayCount);
+        Assert.Equal(1, stops);
     }
 }

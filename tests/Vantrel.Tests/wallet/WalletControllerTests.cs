@@ -115,6 +115,13 @@ public class WalletControllerTests
         Assert.Equal("NotEnoughBucksPopup", f.Popup.Source);
         Assert.False(f.Messages.MessageView.IsShowing);
         Assert.Empty(f.Resources("Bucks"));
+
+        // The pop-up takes presses while shown; its close button hides it.
+        f.Kit.Tick();
+        Assert.True(f.Kit.Host.Input.IsPointerOverUi());
+        f.Kit.Press(f.Popup._btnClose);
+        Assert.False(f.Popup.IsVisible);
+        Assert.False(f.Kit.Host.Input.IsPointerOverUi());
     }
 
     [Fact]
