@@ -19,6 +19,7 @@ public sealed class Figures
             return () => host.Tick(1f / 60f);
         });
         EconomyFigures();
+        new TrackFigures(this).Run();
     }
 
     /// <summary>Amount display and car prices: what the garage and the counters pay per call.</summary>

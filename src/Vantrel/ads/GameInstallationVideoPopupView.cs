@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantrel;
 
 /// <summary>
@@ -16,11 +18,18 @@ public sealed class GameInstallationVideoPopupView : SceneObject
     public GameInstallationVideoPopupView(string? name = null)
         : base(name ?? nameof(GameInstallationVideoPopupView))
     {
+        // A modal panel: while shown it takes every press, except on its close button.
+        AddCollider(HitKind.Ui, new Vector2(720f, 1280f), order: 100);
+        _btnClose = new MyNewButton(new Vector2(80f, 80f), name: "GameInstallationVideoPopupView.Close");
+        _btnClose.Collider.Order = 101;
+        _btnClose.Transform.SetParent(Transform);
+        _btnClose.Transform.LocalPosition = new Vector2(250f, -330f);
     }
 
     public event Action? Event_OnShow;
     public event Action? Event_OnHide;
 
+    public MyNewButton _btnClose { get; }
     public Label _txtTitle { get; } = new();
     public Label _txtDesc { get; } = new();
     public Label _txtNewPrize { get; } = new();
@@ -57,7 +66,14 @@ public sealed class GameInstallationVideoPopupView : SceneObject
 
     protected internal override void OnCreate()
     {
+        if (_btnClose.Host is null)
+            Host!.Add(_btnClose);
+        _btnClose.Event_OnClick += OnBtnCloseClick;
         if (!_isVisible)
             SetActive(false);
     }
+
+    protected internal override void OnDestroyed() => _btnClose.Event_OnClick -= OnBtnCloseClick;
+
+    private void OnBtnCloseClick(MyNewButton _) => Hide();
 }

@@ -17,6 +17,7 @@ public sealed class Analytics : SceneObject
     private static readonly string[] BucksCategoryNames = Enum.GetNames<ResourceBucksEventCategory>();
 
     private LevelManager? _subscribedLevelManager;
+    private VehicleUnlockController? _subscribedUnlockController;
 
     public Analytics(string? name = null)
         : base(name ?? nameof(Analytics))
@@ -25,6 +26,9 @@ public sealed class Analytics : SceneObject
 
     /// <summary>Set in the scene; its level-ups are reported.</summary>
     public LevelManager? levelManager { get; set; }
+
+    /// <summary>Set in the scene; each newly reached car level is reported.</summary>
+    public VehicleUnlockController? unlockController { get; set; }
 
     /// <summary>Not used in any event; kept as a scene value.</summary>
     public string _resourceName { get; set; } = "Gems";
@@ -78,6 +82,11 @@ public sealed class Analytics : SceneObject
             _subscribedLevelManager = levelManager;
             _subscribedLevelManager.OnLevelup += TrackLevelUp;
         }
+        if (unlockController is not null)
+        {
+            _subscribedUnlockController = unlockController;
+            _subscribedUnlockController.OnNewUnlocked += TrackNewCarUnlock;
+        }
     }
 
     protected internal override void OnDestroyed()
@@ -85,6 +94,9 @@ public sealed class Analytics : SceneObject
         if (_subscribedLevelManager is not null)
             _subscribedLevelManager.OnLevelup -= TrackLevelUp;
         _subscribedLevelManager = null;
+        if (_subscribedUnlockController is not null)
+            _subscribedUnlockController.OnNewUnlocked -= TrackNewCarUnlock;
+        _subscribedUnlockController = null;
     }
 
     private static string NameOf(string[] names, int value) =>

@@ -14,6 +14,12 @@ public sealed class CarGhost : SceneObject
         Transform.LocalScale = car.transformSettings.parkedScale;
     }
 
+    /// <summary>White at a third of full opacity.</summary>
+    public static readonly ColorRgba DefaultTint = new(255, 255, 255, 85);
+
     public int id { get; }
+
+    /// <summary>The translucent colour the copy is drawn with.</summary>
+    public ColorRgba Tint { get; init; } = DefaultTint;
     public VehicleDefinition Definition { get; }
 }

@@ -22,6 +22,9 @@ public sealed class ParkingSpace : SceneObject
     /// <summary>Local rotation (degrees) of a parked car; copied from the board.</summary>
     public float parkedCarRotation;
 
+    /// <summary>The tint ghosts of this space are drawn with; copied from the board.</summary>
+    public ColorRgba ghostMaterial = CarGhost.DefaultTint;
+
     private SceneObject? _currentGiftBoxThatReservedIt;
 
     public ParkingSpace(int index)
@@ -157,7 +160,7 @@ public sealed class ParkingSpace : SceneObject
     /// <summary>A translucent copy of the car, added to the scene hidden.</summary>
     public CarGhost GetGhostForCar(Car car)
     {
-        var ghost = new CarGhost(car);
+        var ghost = new CarGhost(car) { Tint = ghostMaterial };
         Host?.Add(ghost);
         ghost.SetActive(false);
         return ghost;

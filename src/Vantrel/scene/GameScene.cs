@@ -27,11 +27,34 @@ public sealed class GameScene
     public AudioManager AudioManager { get; private set; } = null!;
     // --- end wallet ---
 
+    // --- board, start spots, unlocks ---
+    public ParkingLotController Board { get; private set; } = null!;
+    public StartManager StartManager { get; private set; } = null!;
+    public VehicleUnlockController VehicleUnlocks { get; private set; } = null!;
+    public WheelDurabilityController WheelDurability { get; private set; } = null!;
+    public RewardedAdsController RewardedAds { get; private set; } = null!;
+    public UnlockMergeView UnlockMergeView { get; private set; } = null!;
+    public Bin Bin { get; private set; } = null!;
+    // --- end board ---
+    // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    public GarageManager Garage { get; private set; } = null!;
+    public GarageDialogView GarageDialog { get; private set; } = null!;
+    public MyNewButton GarageButton { get; private set; } = null!;
+    public QuickBuyButtonView QuickBuy { get; private set; } = null!;
+    public LevelupRewardsController LevelupRewards { get; private set; } = null!;
+    public LevelUpRewardView LevelUpRewardView { get; private set; } = null!;
+    public WheelOfFortuneController WheelOfFortune { get; private set; } = null!;
+    // --- end garage ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var host = new SceneHost(services);
         var scene = new GameScene(host, settings);
         scene.BuildWallet();
+        scene.BuildBoard();
+        scene.BuildGarage();
+        scene.BuildLevelupRewards();
+        scene.WireLevelupRewards();
         return scene;
     }
 
@@ -62,4 +85,118 @@ public sealed class GameScene
         AudioManager = Host.Add(new AudioManager(Settings.audio));
     }
     // --- end wallet ---
+
+    // --- board, start spots, unlocks ---
+    private void BuildBoard()
+    {
+        var global = Settings.globalSettings;
+        var b = Settings.board;
+        VehicleUnlocks = Host.Add(new VehicleUnlockController { globalSettings = global });
+        Analytics.unlockController = VehicleUnlocks;
+        WheelDurability = Host.Add(new WheelDurabilityController());
+        RewardedAds = Host.Add(new RewardedAdsController());
+
+        var closeButton = Host.Add(new MyNewButton(new System.Numerics.Vector2(240f, 80f), name: "UnlockMergeView close"));
+        closeButton.Label = new Label("Great!");
+        var unlockAnimator = Host.Add(new UnlockMergeAnimatorView());
+        var confetti = Host.Add(new MyParticleEffectView(1.5f, "UnlockMergeView confetti"));
+        UnlockMergeView = Host.Add(new UnlockMergeView(closeButton, unlockAnimator, confetti));
+        UnlockMergeView.Transform.LocalPosition = new System.Numerics.Vector2(360f, 640f);
+        closeButton.Transform.LocalPosition = new System.Numerics.Vector2(0f, 400f);
+
+        var binPopup = Host.Add(new BinPopup());
+        binPopup.Transform.LocalPosition = b.binPosition + new System.Numerics.Vector2(90f, -90f);
+        Bin = Host.Add(new Bin(b.binPosition, binPopup));
+
+        Board = new ParkingLotController
+        {
+            vehiclesList = Settings.vehicleList,
+            vehicleIcons = new VehicleIconList(Settings.vehicleList.vehicles.Count),
+            pickedCarScaleFactor = b.pickedCarScaleFactor,
+            horizontalSpaceOffset = b.horizontalSpaceOffset,
+            verticalSpaceOffset = b.verticalSpaceOffset,
+            parkedCarRotation = b.parkedCarRotation,
+            minCarLevelToShowAdAfterMerge = b.minCarLevelToShowAdAfterMerge,
+            mergeAdShowChance = b.mergeAdShowChance,
+            mergeAnimationLength = b.mergeAnimationLength,
+            unlockView = UnlockMergeView,
+            trashCan = Bin,
+            levelManager = LevelManager,
+            unlockController = VehicleUnlocks,
+            audioManager = AudioManager,
+            wheelDurabilityController = WheelDurability,
+            analytics = Analytics,
+            globalSettings = global,
+            xpGainEffectController = XPGainEffect,
+        };
+        Board.Transform.LocalPosition = b.origin;
+        Board.carsDropdown.Visible = b.showCarPicker;
+        StartManager = Host.Add(new StartManager
+        {
+            globalGameSettings = global,
+            ParkingLotController = Board,
+            startPositionOffset = b.startRowCenter,
+            zOffset = b.startSpotSpacing,
+            textZOffset = b.startCounterOffset,
+        });
+        StartManager.StartArea.Offset = b.startAreaCenter;
+        StartManager.StartArea.Size = b.startAreaSize;
+        Board.startManager = StartManager;
+        Host.Add(Board);
+    }
+    // --- end board ---
+    // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    private void BuildGarage()
+    {
+        var garage = Settings.garage;
+        GarageDialog = Host.Add(new GarageDialogView());
+        GarageButton = Host.Add(new MyNewButton(new System.Numerics.Vector2(120f, 104f), MyNewButtonStatus.Normal, "GarageButton")
+        {
+            Label = new Label("GARAGE"),
+            Icon = new Picture("icon:garage"),
+        });
+        GarageButton.Transform.LocalPosition = new System.Numerics.Vector2(200f, 1212f);
+        QuickBuy = Host.Add(new QuickBuyButtonView(garage.quickBuyFormat));
+        QuickBuy.Transform.LocalPosition = QuickBuyButtonView.Position;
+        Garage = Host.Add(new GarageManager
+        {
+            globalSettings = Settings.globalSettings,
+            garageDialogView = GarageDialog,
+            vehicleIcons = new VehicleIconList(Settings.vehicleList.vehicles.Count),
+            vehicles = Settings.vehicleList,
+            coinSprite = garage.coinSprite,
+            buckSprite = garage.buckSprite,
+            garageButtonView = GarageButton,
+            quickBuy = QuickBuy,
+            wallet = Wallet,
+            parkingLot = Board,
+            unlockController = VehicleUnlocks,
+            messageController = MessageController,
+            audioManager = AudioManager,
+        });
+        Garage.OnGarageOpened += Analytics.TrackEnteringGarage;
+    }
+
+    private void BuildLevelupRewards()
+    {
+        var global = Settings.globalSettings;
+        WheelOfFortune = Host.Add(new WheelOfFortuneController());
+        LevelUpRewardView = Host.Add(new LevelUpRewardView());
+        LevelupRewards = Host.Add(new LevelupRewardsController
+        {
+            levelManager = LevelManager,
+            globalSettings = global,
+            WheelOfFortuneController = WheelOfFortune,
+            rewardsView = LevelUpRewardView,
+            DelayToShowRewardsPage = Settings.levelupRewards.delayToShowRewardsPage,
+        });
+    }
+    // --- end garage ---
+
+    // The board grows a space and the track a start spot on each level-up reward.
+    private void WireLevelupRewards()
+    {
+        LevelupRewards.OnGiveParkingSpot += Board.OnGiveParkingSpot;
+        LevelupRewards.OnGiveRaceTrack += StartManager.AddNewSpot;
+    }
 }

@@ -29,6 +29,9 @@ public sealed class SceneSettings
     // board
     public BoardSettings board = new();
 
+    // track
+    public TrackSettings track = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");

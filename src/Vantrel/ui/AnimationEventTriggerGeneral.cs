@@ -3,8 +3,8 @@ namespace Vantrel;
 /// <summary>Lets scene animations start and stop up to four particle effects at their key frames.</summary>
 public sealed class AnimationEventTriggerGeneral : SceneObject
 {
-    public AnimationEventTriggerGeneral(ParticleEffect? particle1 = null, ParticleEffect? particle2 = null,
-        ParticleEffect? particle3 = null, ParticleEffect? particle4 = null, string? name = null)
+    public AnimationEventTriggerGeneral(MyParticleEffectView? particle1 = null, MyParticleEffectView? particle2 = null,
+        MyParticleEffectView? particle3 = null, MyParticleEffectView? particle4 = null, string? name = null)
         : base(name ?? nameof(AnimationEventTriggerGeneral))
     {
         _particle1 = particle1;
@@ -13,10 +13,10 @@ public sealed class AnimationEventTriggerGeneral : SceneObject
         _particle4 = particle4;
     }
 
-    public ParticleEffect? _particle1 { get; }
-    public ParticleEffect? _particle2 { get; }
-    public ParticleEffect? _particle3 { get; }
-    public ParticleEffect? _particle4 { get; }
+    public MyParticleEffectView? _particle1 { get; }
+    public MyParticleEffectView? _particle2 { get; }
+    public MyParticleEffectView? _particle3 { get; }
+    public MyParticleEffectView? _particle4 { get; }
 
     public void PlayParticle1() => _particle1?.Play();
     public void PlayParticle2() => _particle2?.Play();

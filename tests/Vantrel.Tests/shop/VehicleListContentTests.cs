@@ -19,6 +19,8 @@ public class VehicleListContentTests
             Assert.Equal(id + 1, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         }
         Assert.Equal(cars.Count, cars.Select(c => c.name.Split('_')[2]).Distinct().Count());
+        // The lap formula turns non-positive from id 42 on.
+        Assert.True(Utils.GetLapDuration(cars.Count - 1) > 0f);
     }
 
     [Fact]

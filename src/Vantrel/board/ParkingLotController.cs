@@ -1,0 +1,231 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// The merge board: its parking spaces, picking up, dragging and dropping cars, merging, the
+/// services other parts of the game call to place cars and send them to the track, and saving.
+/// </summary>
+public sealed partial class ParkingLotController : SceneObject
+{
+    public const string LAYOUT_LEVEL_PREF = "ParkingLotController/LayoutLevel";
+    public const string PARKING_SAVE_PREF = "ParkingLotController/ParkingLotSave";
+    public const int StartSpaceCount = 4;
+
+    /// <summary>The portrait canvas the catch-all and ground surfaces cover.</summary>
+    public static readonly Vector2 CanvasSize = new(720f, 1280f);
+
+    public static readonly Vector2 DefaultOrigin = new(360f, 860f);
+
+    public const HitKind parkingMask = HitKind.ParkingSpace;
+    public const HitKind groundMask = HitKind.Ground;
+    public const HitKind placingMask = HitKind.ParkingSpace | HitKind.StartArea | HitKind.Bin | HitKind.Elsewhere;
+
+    // Scene settings.
+    public VehicleList vehiclesList = new();
+    public float pickedCarScaleFactor = 1.25f;
+    public float verticalSpaceOffset = 104f;
+    public float horizontalSpaceOffset = 160f;
+    public float parkedCarRotation;
+    public ColorRgba ghostCarMaterial = CarGhost.DefaultTint;
+    public int minCarLevelToShowAdAfterMerge = 4;
+    public float mergeAdShowChance = 0.5f;
+    public float mergeAnimationLength = MergeAnimator.DefaultLength;
+
+    // Scene references.
+    public UnlockMergeView? unlockView;
+    public VehicleIconList? vehicleIcons;
+    public CarPicker carsDropdown = new();
+    public Bin? trashCan;
+    public LevelManager? levelManager;
+    public StartManager? startManager;
+    public VehicleUnlockController? unlockController;
+    public AudioManager? audioManager;
+    public WheelDurabilityController? wheelDurabilityController;
+    public Analytics? analytics;
+    public GlobalGameSettings globalSettings = new();
+    public XPGainEffectController? xpGainEffectController;
+
+    private readonly List<ParkingSpace> _parkingSpots = new();
+    private readonly List<MergeState> _activeMergeAnimators = new();
+    private readonly List<int> _allInitialCarIdsThatAreGoingToStartMoving = new();
+    private ParkingSpace? _space;
+    private Car? _draggedCar;
+    private bool _isDragging;
+    private ParkingSpace? parkingOutline;
+    private int _layoutLevel = 1;
+    private int _carsInRaceTrackCount;
+    private bool _didAllLoadedMovingCarsStartedMoving;
+    private int _lastMergeNewId;
+    private bool _isMergingAnimationIn3DWorldFinished;
+    private bool _isMergingPopupClosed;
+    private bool _started;
+
+    public ParkingLotController()
+        : base("ParkingLotController")
+    {
+        Transform.LocalPosition = DefaultOrigin;
+        GroundCollider = AddCollider(HitKind.Ground, CanvasSize, order: int.MinValue + 1);
+        ElsewhereCollider = AddCollider(HitKind.Elsewhere, CanvasSize, order: int.MinValue);
+    }
+
+    public event CarEventHandler? OnPlaceToStart;
+    public event CarEventHandler? OnReturnCar;
+    public event CarEventHandler? Event_CarPick;
+    public event CarDropEventHandler? Event_CarDrop;
+    public event ParkingLotEventHandler? OnCarMerge;
+    public event ParkingLotEventHandler? OnUnlockedViewClosed;
+
+    public IReadOnlyList<ParkingSpace> ParkingSpots => _parkingSpots;
+    public int CarsInRaceTrackCount => _carsInRaceTrackCount;
+    public IReadOnlyList<int> AllInitialCarIdsThatAreGoingToStartMoving => _allInitialCarIdsThatAreGoingToStartMoving;
+    public bool DidAllLoadedMovingCarsStartedMoving => _didAllLoadedMovingCarsStartedMoving;
+
+    /// <summary>Merges in progress, oldest first.</summary>
+    public IReadOnlyList<MergeState> ActiveMerges => _activeMergeAnimators;
+
+    public int LayoutLevel => _layoutLevel;
+    public bool IsDragging => _isDragging;
+
+    /// <summary>The space whose car is held under the pointer.</summary>
+    public ParkingSpace? DraggedSpace => _space;
+
+    public int LastMergeNewId => _lastMergeNewId;
+
+    /// <summary>Number of car levels.</summary>
+    public int VehicleCount => vehiclesList.vehicles.Count;
+
+    public Collider GroundCollider { get; }
+    public Collider ElsewhereCollider { get; }
+
+    protected internal override void OnCreate()
+    {
+        // The catch-all surfaces cover the canvas wherever the board itself stands.
+        var offset = (CanvasSize * 0.5f) - Transform.WorldPosition;
+        GroundCollider.Offset = offset;
+        ElsewhereCollider.Offset = offset;
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        _activeMergeAnimators.Clear();
+        _parkingSpots.Clear();
+        for (var i = 0; i < StartSpaceCount; i++)
+            CreateNewParkingSpot();
+        FillCarPicker();
+        LoadLayoutLevel();
+        LoadSavedCars();
+        Event_CarPick += OnCarPick;
+        Event_CarDrop += OnCarDrop;
+        if (unlockView is not null)
+            unlockView.closeButton.Event_OnClick += OnUnlockCloseButtonClick;
+        _started = true;
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (!_started)
+            return;
+        BeginBoardChange();
+        if (Input.PointerDown && !Input.IsPointerOverUi())
+            HandlePress();
+        if (Input.PointerUp && _isDragging)
+            HandleRelease();
+        EndBoardChange();
+        if (_isDragging)
+            HandleDrag();
+    }
+
+    protected internal override void OnAppPause(bool paused)
+    {
+        if (!paused || !_started)
+            return;
+        _isClosingForPause = true;
+        CloseUnlockMergeView();
+        FinishAllMerges();
+        _isClosingForPause = false;
+        SaveCars();
+    }
+
+    protected internal override void OnAppQuit()
+    {
+        if (!_started)
+            return;
+        _isClosingForPause = true;
+        FinishAllMerges();
+        CloseUnlockMergeView();
+        _isClosingForPause = false;
+        SaveCars();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        Event_CarPick -= OnCarPick;
+        Event_CarDrop -= OnCarDrop;
+        if (unlockView is not null)
+            unlockView.closeButton.Event_OnClick -= OnUnlockCloseButtonClick;
+    }
+
+    /// <summary>Handler of the level-up reward that grows the board by one space.</summary>
+    public void OnGiveParkingSpot()
+    {
+        _layoutLevel++;
+        UpdateParkingSpaceLayout(_layoutLevel);
+    }
+
+    public ParkingSpace CreateNewParkingSpot()
+    {
+        var space = new ParkingSpace(_parkingSpots.Count) { parkedCarRotation = parkedCarRotation, ghostMaterial = ghostCarMaterial };
+        space.Transform.SetParent(Transform);
+        Host?.Add(space);
+        _parkingSpots.Add(space);
+        return space;
+    }
+
+    public void UpdateParkingSpaceLayout(int level)
+    {
+        Services.Store.SetInt(LAYOUT_LEVEL_PREF, level);
+        var cells = ParkingLotLayouts.GetParkingSpotCoordsForLevel(level);
+        var height = ParkingLotLayouts.GetLotHeightForLevel(level);
+        // Rows run down the screen from row 0; the grid is centred on the board's origin.
+        var origin = new Vector2(-horizontalSpaceOffset, -verticalSpaceOffset * (height - 1) * 0.5f);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var space = i < _parkingSpots.Count ? _parkingSpots[i] : CreateNewParkingSpot();
+            space.Transform.LocalPosition = origin + new Vector2(horizontalSpaceOffset * cells[i].x, verticalSpaceOffset * cells[i].y);
+        }
+    }
+
+    private void LoadLayoutLevel()
+    {
+        var level = Services.Store.GetInt(LAYOUT_LEVEL_PREF, 1);
+        if (level < 1)
+        {
+            Services.Log.Error("Saved board layout level " + level + " is not valid; using 1.");
+            level = 1;
+        }
+        _layoutLevel = level;
+        UpdateParkingSpaceLayout(_layoutLevel);
+    }
+
+    private void FillCarPicker()
+    {
+        var options = new string[VehicleCount];
+        for (var i = 0; i < options.Length; i++)
+            options[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        carsDropdown.SetOptions(options);
+        carsDropdown.OnValueChanged -= OnCarPickerValueChanged;
+        carsDropdown.OnValueChanged += OnCarPickerValueChanged;
+    }
+
+    private void OnCarPickerValueChanged(string option)
+    {
+        if (!int.TryParse(option, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
+        {
+            Services.Log.Error("The car picker's option \"" + option + "\" is not a car id.");
+            return;
+        }
+        if (AreAnyFreeSpaces())
+            InstantiateCarInSpace(FindEmptySpace(), id);
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>The pop-up that celebrates a newly reached car level: the two old cars become the new one.</summary>
+public sealed class UnlockMergeView : UIShowable
+{
+    public static readonly Vector2 PanelSize = new(720f, 1280f);
+
+    public readonly Picture _leftPreMergeCar = new();
+    public readonly Picture _rightPreMergeCar = new();
+    public readonly Picture _postMergeCar = new();
+    public readonly Picture _postMergeSilhuet = new() { Silhouette = true };
+    public readonly Label title = new("New car unlocked!");
+
+    public UnlockMergeView(MyNewButton closeButton, UnlockMergeAnimatorView unlockAnimator, MyParticleEffectView conffetiEffect)
+        : base("UnlockMergeView")
+    {
+        this.closeButton = closeButton;
+        this.unlockAnimator = unlockAnimator;
+        this.conffetiEffect = conffetiEffect;
+        closeButton.Transform.SetParent(Transform);
+        unlockAnimator.Transform.SetParent(Transform);
+        conffetiEffect.Transform.SetParent(Transform);
+        // A modal panel: touches on it never reach the board below.
+        AddCollider(HitKind.Ui, PanelSize, order: -10);
+    }
+
+    public MyNewButton closeButton { get; }
+    public UnlockMergeAnimatorView unlockAnimator { get; }
+    public MyParticleEffectView conffetiEffect { get; }
+
+    /// <summary>Seconds into the celebration, for drawing.</summary>
+    public float AnimationTime => unlockAnimator.AnimationTime;
+
+    /// <summary>Both "before" pictures.</summary>
+    public Picture PreMergeCar
+    {
+        set
+        {
+            SetPicture(_leftPreMergeCar, value);
+            SetPicture(_rightPreMergeCar, value);
+        }
+    }
+
+    /// <summary>The new car and its silhouette.</summary>
+    public Picture PostMergeCar
+    {
+        set
+        {
+            SetPicture(_postMergeCar, value);
+            SetPicture(_postMergeSilhuet, value);
+        }
+    }
+
+    public void StartAnimation()
+    {
+        unlockAnimator.StartAnimation();
+        conffetiEffect.Play();
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        unlockAnimator.OnMerged += OnUnlockAnimatorMerged;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        unlockAnimator.OnMerged -= OnUnlockAnimatorMerged;
+        base.OnDestroyed();
+    }
+
+    private static void SetPicture(Picture target, Picture source)
+    {
+        target.Sprite = source.Sprite;
+        target.PreserveAspect = true;
+    }
+
+    private void OnUnlockAnimatorMerged()
+    {
+    }
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// The level-up page: the level reached and one panel per reward it brought, in reward order.
+/// Its close button raises <see cref="OnClose"/>.
+/// </summary>
+public sealed class LevelUpRewardView : UIShowable
+{
+    public const int PanelOrder = 50;
+    public const int ButtonOrder = 60;
+
+    public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 PanelSize = new(600f, 760f);
+    public static readonly Vector2 CloseButtonOffset = new(0f, 290f);
+    public static readonly Vector2 CloseButtonSize = new(280f, 96f);
+    public const float FirstSlotY = 560f;
+    public const float SlotSpacing = 110f;
+
+    public LevelUpRewardView()
+        : base(nameof(LevelUpRewardView))
+    {
+        _closeButton = new MyNewButton(CloseButtonSize, MyNewButtonStatus.Normal, "LevelUpCloseButton") { Label = new Label("CONTINUE") };
+        _rewardViews =
+        [
+            new(RewardType.ParkingSpace, "reward:parking", "+1 parking space"),
+            new(RewardType.RacePath, "reward:startspot", "+1 start spot"),
+            new(RewardType.MBucks, "icon:bucks", "Bucks"),
+            new(RewardType.Coins, "icon:coin", "Coins"),
+        ];
+    }
+
+    public event LevelUpRewardEventHandler? OnClose;
+
+    public Label title { get; } = new("LEVEL UP!");
+    public Label _reachedLevelText { get; } = new();
+    public MyNewButton _closeButton { get; }
+
+    /// <summary>One panel per <see cref="RewardType"/>, in that order.</summary>
+    public IReadOnlyList<LevelUpRewardSlot> _rewardViews { get; }
+
+    public int ReachedLevel
+    {
+        set => _reachedLevelText.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        Transform.LocalPosition = Centre;
+        // The whole canvas, so nothing on the main screen reacts while the panel is open.
+        if (Colliders.Count == 0)
+            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
+        _closeButton.Transform.SetParent(Transform);
+        _closeButton.Transform.LocalPosition = CloseButtonOffset;
+        _closeButton.Collider.Order = ButtonOrder;
+        if (_closeButton.Host is null)
+            Host!.Add(_closeButton);
+        _closeButton.Event_OnClick += OnCloseClicked;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        _closeButton.Event_OnClick -= OnCloseClicked;
+        base.OnDestroyed();
+    }
+
+    /// <summary>Hides every panel, then shows panel i for each true flag.</summary>
+    public void SetRewards(bool[] rewards)
+    {
+        var y = FirstSlotY;
+        for (var i = 0; i < _rewardViews.Count; i++)
+        {
+            var slot = _rewardViews[i];
+            slot.Visible = i < rewards.Length && rewards[i];
+            if (!slot.Visible)
+                continue;
+            slot.Position = new Vector2(Centre.X, y);
+            y += SlotSpacing;
+        }
+    }
+
+    private void OnCloseClicked(MyNewButton _) => OnClose?.Invoke();
+}

@@ -1,0 +1,232 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// The garage dialog: a title, a close button, two tabs (0 = cars, 1 = time warp) and the
+/// scrolling list of car rows. Drag the list, or call <see cref="Scroll"/> (mouse wheel), to
+/// move it; rows scrolled out of the list cannot be pressed.
+/// </summary>
+public sealed class GarageDialogView : UIShowable
+{
+    public const int VehicleTab = 0;
+    public const int TimeWarpTab = 1;
+
+    /// <summary>Above the main screen's controls; the buttons sit above the panel's backdrop.</summary>
+    public const int PanelOrder = 50;
+    public const int ButtonOrder = 60;
+
+    public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 PanelSize = new(680f, 1040f);
+
+    /// <summary>The list's window on the canvas.</summary>
+    public const float ViewportTop = 280f;
+    public const float ViewportHeight = 800f;
+    public const float RowHeight = 124f;
+    public static readonly Vector2 RowSize = new(620f, 112f);
+    public static readonly Vector2 RowButtonOffset = new(215f, 0f);
+    public static readonly Vector2 RowButtonSize = new(170f, 80f);
+    public static readonly Vector2 CloseButtonOffset = new(290f, -470f);
+    public static readonly Vector2 CloseButtonSize = new(76f, 76f);
+    public static readonly Vector2 TabButtonSize = new(300f, 70f);
+    public static readonly Vector2[] TabButtonOffsets = [new(-155f, -400f), new(155f, -400f)];
+
+    // Beyond this the press is a scroll, not a tap on a row's button.
+    private const float DragThreshold = 12f;
+
+    private readonly List<VehicleItemView> _rows = new();
+    private float _appliedOffset = float.NaN;
+    private bool _dragging;
+    private bool _scrolling;
+    private float _dragStartY;
+    private float _lastY;
+
+    public GarageDialogView()
+        : base(nameof(GarageDialogView))
+    {
+        closeButton = new MyNewButton(CloseButtonSize, MyNewButtonStatus.Normal, "GarageCloseButton") { Label = new Label("X") };
+        tabButtons =
+        [
+            new MyButton(TabButtonSize, "GarageCarsTab") { Label = new Label("CARS") },
+            new MyButton(TabButtonSize, "GarageTimeWarpTab") { Label = new Label("TIME WARP") },
+        ];
+        vehicleTab = new GarageTabPanel("VehicleTab");
+        timeWarpTab = new GarageTabPanel("TimeWarpTab");
+        rowContainer = new GarageTabPanel("VehicleRows");
+        tabControl = new TabBehaviour(tabButtons, [vehicleTab, timeWarpTab], "GarageTabs");
+    }
+
+    /// <summary>Raised every time the dialog becomes visible.</summary>
+    public event GarageDialogEventHandler? OnEnabled;
+
+    public Label title { get; } = new("GARAGE");
+    public MyNewButton closeButton { get; }
+    public MyButton[] tabButtons { get; }
+
+    /// <summary>Tab 0 shows the cars, tab 1 the time-warp offers.</summary>
+    public TabBehaviour tabControl { get; }
+    public GarageTabPanel vehicleTab { get; }
+
+    /// <summary>The time-warp offers go here.</summary>
+    public GarageTabPanel timeWarpTab { get; }
+    public GarageTabPanel rowContainer { get; }
+    public ScrollView scrollView { get; } = new() { ViewHeight = ViewportHeight };
+    public IReadOnlyList<VehicleItemView> Rows => _rows;
+    public int CurrentTab => tabControl.currentTab;
+
+    public static float ViewportBottom => ViewportTop + ViewportHeight;
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        var host = Host!;
+        Transform.LocalPosition = Centre;
+        // The whole canvas, so nothing on the main screen reacts while the panel is open.
+        if (Colliders.Count == 0)
+            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
+
+        Attach(host, vehicleTab, Vector2.Zero);
+        Attach(host, timeWarpTab, Vector2.Zero);
+        Attach(host, rowContainer, Vector2.Zero, vehicleTab);
+        Attach(host, closeButton, CloseButtonOffset);
+        closeButton.Collider.Order = ButtonOrder;
+        for (var i = 0; i < tabButtons.Length; i++)
+        {
+            Attach(host, tabButtons[i], TabButtonOffsets[i]);
+            tabButtons[i].Collider.Order = ButtonOrder;
+        }
+        Attach(host, tabControl, Vector2.Zero);
+
+        closeButton.Event_OnClick += OnCloseClicked;
+        ApplyScroll();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        closeButton.Event_OnClick -= OnCloseClicked;
+        base.OnDestroyed();
+    }
+
+    public override void Show()
+    {
+        // A drag cut short by the last close must not carry over.
+        _dragging = false;
+        _scrolling = false;
+        _appliedOffset = float.NaN;
+        base.Show();
+        OnEnabled?.Invoke();
+    }
+
+    public void OpenVehicleTab() => tabControl.TabChanged(VehicleTab);
+
+    public void OpenTimeWarpTab() => tabControl.TabChanged(TimeWarpTab);
+
+    /// <summary>Adds the row of one car at the end of the list.</summary>
+    public VehicleItemView AddRow(int carId)
+    {
+        var host = Host ?? throw new InvalidOperationException("The garage dialog is not in a scene.");
+        var id = carId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var buyButton = new MyNewButton(RowButtonSize, MyNewButtonStatus.Normal, "BuyButton " + id);
+        // The lock only marks a car not for sale: it never reacts, and lets presses reach the panel.
+        var lockedButton = new MyNewButton(RowButtonSize, MyNewButtonStatus.Disabled, "LockedButton " + id) { Icon = new Picture("icon:lock") };
+        var row = new VehicleItemView(carId, buyButton, lockedButton);
+        Attach(host, row, new Vector2(0f, (_rows.Count + 0.5f) * RowHeight), rowContainer);
+        Attach(host, buyButton, RowButtonOffset, row);
+        Attach(host, lockedButton, RowButtonOffset, row);
+        buyButton.Collider.Order = ButtonOrder;
+        lockedButton.Collider.Order = ButtonOrder;
+        _rows.Add(row);
+        scrollView.ContentHeight = _rows.Count * RowHeight;
+        _appliedOffset = float.NaN;
+        ApplyScroll();
+        return row;
+    }
+
+    /// <summary>Moves the list by <paramref name="delta"/> world units (positive shows rows further down).</summary>
+    public void Scroll(float delta)
+    {
+        if (delta != 0f)
+            scrollView.Offset += delta;
+    }
+
+    protected internal override void OnFrame()
+    {
+        base.OnFrame();
+        if (CurrentTab == VehicleTab)
+            FollowDrag();
+        if (scrollView.Offset != _appliedOffset)
+            ApplyScroll();
+    }
+
+    private void FollowDrag()
+    {
+        var input = Input;
+        var y = input.PointerPosition.Y;
+        if (input.PointerDown && IsInsideList(input.PointerPosition))
+        {
+            _dragging = true;
+            _scrolling = false;
+            _dragStartY = y;
+            _lastY = y;
+            return;
+        }
+        if (!_dragging)
+            return;
+        if (input.PointerHeld)
+        {
+            if (!_scrolling && MathF.Abs(y - _dragStartY) > DragThreshold)
+            {
+                // From here on the release must not count as a tap on whatever row is under it;
+                // the list catches up with the whole drag so it stays under the pointer.
+                _scrolling = true;
+                SetRowButtonsHittable(false);
+                _lastY = _dragStartY;
+            }
+            if (_scrolling)
+                Scroll(_lastY - y);
+            _lastY = y;
+            return;
+        }
+        _dragging = false;
+        if (_scrolling)
+        {
+            _scrolling = false;
+            _appliedOffset = float.NaN;
+        }
+    }
+
+    private void Attach(SceneHost host, SceneObject child, Vector2 localPosition, SceneObject? parent = null)
+    {
+        child.Transform.SetParent((parent ?? this).Transform);
+        child.Transform.LocalPosition = localPosition;
+        if (child.Host is null)
+            host.Add(child);
+    }
+
+    private static bool IsInsideList(Vector2 p) =>
+        p.Y >= ViewportTop && p.Y <= ViewportBottom
+        && p.X >= Centre.X - (RowSize.X * 0.5f) && p.X <= Centre.X + (RowSize.X * 0.5f);
+
+    private void ApplyScroll()
+    {
+        _appliedOffset = scrollView.Offset;
+        var top = ViewportTop - Centre.Y;
+        rowContainer.Transform.LocalPosition = new Vector2(0f, top - _appliedOffset);
+        if (_scrolling)
+            return;
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            var y = _rows[i].WorldCentre.Y;
+            _rows[i].SetButtonsHittable(y >= ViewportTop && y <= ViewportBottom);
+        }
+    }
+
+    private void SetRowButtonsHittable(bool hittable)
+    {
+        for (var i = 0; i < _rows.Count; i++)
+            _rows[i].SetButtonsHittable(hittable);
+    }
+
+    private void OnCloseClicked(MyNewButton _) => Hide();
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// One garage row: the car's name, icon or silhouette, what it earns, and its price with a buy
+/// button, or a lock when it is not for sale. Only one of the two buttons is shown.
+/// </summary>
+public sealed class VehicleItemView : SceneObject
+{
+    public VehicleItemView(int carId, MyNewButton buyButton, MyNewButton lockedButton)
+        : base("VehicleItemView " + carId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+    {
+        CarId = carId;
+        this.buyButton = buyButton;
+        this.lockedButton = lockedButton;
+    }
+
+    public int CarId { get; }
+    public Label nameLabel { get; } = new();
+    public Picture icon { get; } = new() { Visible = false };
+
+    /// <summary>Shown in place of the icon while the car is not unlocked.</summary>
+    public Picture silhouette { get; } = new() { Silhouette = true };
+    public Label earningsLabel { get; } = new();
+    public Picture currencyIcon { get; } = new() { Visible = false };
+    public Label priceLabel { get; } = new() { Visible = false };
+    public MyNewButton buyButton { get; }
+    public MyNewButton lockedButton { get; }
+
+    /// <summary>True while the buy button is shown (the car has a price).</summary>
+    public bool IsForSale => buyButton.ActiveSelf;
+
+    /// <summary>Nothing known yet: no name, a silhouette, the lock.</summary>
+    public void SetLocked(string carSprite)
+    {
+        nameLabel.Text = "";
+        icon.Sprite = carSprite;
+        icon.Visible = false;
+        silhouette.Sprite = carSprite;
+        silhouette.Visible = true;
+        currencyIcon.Visible = false;
+        priceLabel.Visible = false;
+        buyButton.SetActive(false);
+        lockedButton.SetActive(true);
+    }
+
+    public void Reveal(string displayName, string carSprite)
+    {
+        nameLabel.Text = displayName;
+        icon.Sprite = carSprite;
+        icon.Visible = true;
+        silhouette.Visible = false;
+    }
+
+    public void SetEarnings(string text) => earningsLabel.Text = text;
+
+    /// <summary>Puts the car on sale: currency icon, price, and the buy button in place of the lock.</summary>
+    public void SetPrice(string priceText, string currencySprite)
+    {
+        priceLabel.Text = priceText;
+        priceLabel.Visible = true;
+        currencyIcon.Sprite = currencySprite;
+        currencyIcon.Visible = true;
+        lockedButton.SetActive(false);
+        buyButton.SetActive(true);
+    }
+
+    /// <summary>Turns the row's buttons on or off for the pointer (rows scrolled out of the list).</summary>
+    public void SetButtonsHittable(bool hittable)
+    {
+        buyButton.Collider.Enabled = hittable;
+        lockedButton.Collider.Enabled = hittable;
+    }
+
+    internal Vector2 WorldCentre => Transform.WorldPosition;
+
+}

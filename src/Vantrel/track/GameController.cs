@@ -1,0 +1,404 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// Connects the board to the track and the track to the wallet: puts cars on the track and takes
+/// them off, pays every finished lap, keeps the income per second and its label up to date, and
+/// speeds the cars up (a tap on the track at most once a second, the burning-tyre boost, repaired
+/// and event cars permanently). Also runs the event cars and asks the platform for the
+/// advertising identifier.
+/// </summary>
+public sealed class GameController : SceneObject
+{
+    public const float RAYCAST_MAX_DISTANCE = 500f;
+    public const string DefaultAdvertisingId = "UnknownGoogleAdId";
+    public const string IncomePerSecondFormat = "{0} / sec";
+
+    public static readonly BigInteger MEGA_RACER_INCOME_COEF = 10;
+    public static readonly BigInteger HELICOPTER_INCOME_COEF = 200;
+
+    private const float TapSpeedupCooldown = 1.0f;
+    private const float _burningWheelSpeedUpRefreshCounterMaxTime = 0.25f;
+    private const float _singleCarSpeedUpStepMaxTime = 0.25f;
+
+    private readonly GlobalGameSettings _globalSettings;
+    private readonly TrackSettings _trackSettings;
+    private readonly Dictionary<Car, VehicleManager> _carManagerMap = new();
+    private readonly Dictionary<Car, VehicleManager> _specialCarManagerMap = new();
+    private readonly List<int> _idsScratch = new();
+    private readonly Action<string, bool, string> _onAdvertisingId;
+    private string?[] _incomeCauses = new string?[64];
+    private List<BoostInfo> _activeBoosts = new();
+    private BigInteger _incomePerSecond;
+    private BigInteger? _shownIncome;
+    private bool _isMegaRacerActivated;
+    private Car? _currentMegaRacerCar;
+    private bool _isEarningsX2Activated;
+    private float _speedupTimeStamp = float.NegativeInfinity;
+    private float _burningWheelSpeedUpRefreshCounter;
+    private float _singleCarSpeedUpStepTimeCounter = 0.25f;
+    private string _advertisingId = DefaultAdvertisingId;
+
+    public GameController(GlobalGameSettings? globalSettings = null, TrackSettings? trackSettings = null, string? name = null)
+        : base(name ?? nameof(GameController))
+    {
+        _globalSettings = globalSettings ?? new GlobalGameSettings();
+        _trackSettings = trackSettings ?? new TrackSettings();
+        speedupTapMask = _trackSettings.speedupTapMask;
+        isSpeedupEnabled = _trackSettings.isSpeedupEnabled;
+        _onAdvertisingId = OnAdvertisingIdAnswer;
+    }
+
+    public WalletController? wallet { get; set; }
+    public PowerupsController? powerups { get; set; }
+    public VehicleManagerPool? vehicleManagerPool { get; set; }
+    public FinishLine? finishLine { get; set; }
+    public AudioManager? audioManager { get; set; }
+    public BurningWheelController? burningWheelController { get; set; }
+    public VehicleList vehiclesList { get; set; } = new();
+
+    /// <summary>Which tapped things count as the track.</summary>
+    public HitKind speedupTapMask { get; set; }
+
+    /// <summary>Allows the tap speed-up before the tutorial is finished.</summary>
+    public bool isSpeedupEnabled { get; set; }
+
+    /// <summary>The income-per-second label under the coins, for example "1.23K / sec".</summary>
+    public Label incomePerSecond { get; } = new();
+
+    /// <summary>Raised after every all-cars speed-up.</summary>
+    public event GameControllerEventHandler? OnTapSpeedup;
+
+    /// <summary>Raised when the active boosts change.</summary>
+    public event GameControllerEventHandler? Event_BoostsUpdated;
+
+    public GlobalGameSettings globalSettings => _globalSettings;
+    public BigInteger IncomePerSecond => _incomePerSecond;
+
+    /// <summary>The active boosts; replaced as a whole when they change, never edited.</summary>
+    public IReadOnlyList<BoostInfo> ActiveBoosts => _activeBoosts;
+
+    public bool IsMegaRacerActivated => _isMegaRacerActivated;
+    public Car? CurrentMegaRacerCar => _currentMegaRacerCar;
+    public bool IsEarningsX2Activated => _isEarningsX2Activated;
+    public string AdvertisingId => _advertisingId;
+
+    /// <summary>Board cars on the track and their drivers.</summary>
+    public IReadOnlyDictionary<Car, VehicleManager> CarManagers => _carManagerMap;
+
+    /// <summary>Event cars on the track and their drivers.</summary>
+    public IReadOnlyDictionary<Car, VehicleManager> SpecialCarManagers => _specialCarManagerMap;
+
+    public void PlaceVehicleOnTrackPooled(Car car)
+    {
+        var map = car.isSpecial ? _specialCarManagerMap : _carManagerMap;
+        if (map.ContainsKey(car))
+        {
+            Services.Log.Error($"GameController: car {car.id} is already on the track.");
+            return;
+        }
+        var pool = Require(vehicleManagerPool, nameof(vehicleManagerPool));
+        var driver = pool.SetupUnusedVehicleManager(car);
+        driver.StartDriving();
+        UpdateCarManagerTimeScale(driver);
+        driver.OnCrossFinish += IncreaseMoney;
+        map.Add(car, driver);
+        UpdateIncomePerSecond();
+    }
+
+    public void RemoveCarFromTrackPooled(Car car)
+    {
+        var map = car.isSpecial ? _specialCarManagerMap : _carManagerMap;
+        if (!map.Remove(car, out var driver))
+        {
+            Services.Log.Error($"GameController: car {car.id} is not on the track; nothing to take off.");
+            return;
+        }
+        driver.OnCrossFinish -= IncreaseMoney;
+        Require(vehicleManagerPool, nameof(vehicleManagerPool)).ReleaseUsedVehicleManager(driver);
+        UpdateIncomePerSecond();
+    }
+
+    /// <summary>Pays one lap: income per second times the lap rounded to whole seconds, plus the earnings powerups.</summary>
+    public void IncreaseMoney(Car sender)
+    {
+        finishLine?.PlayCoinBurst(sender.isSpecial);
+        var pay = GetLapPayment(sender.id);
+        Require(wallet, nameof(wallet)).IncrementCoins(pay, ResourceCoinEventCategory.CarIncome, GetIncomeCause(sender.id), true);
+    }
+
+    /// <summary>What one lap of a car pays into the wallet with the current powerups.</summary>
+    public BigInteger GetLapPayment(int carId)
+    {
+        var p = GetPowerupPermille();
+        var r = (int)MathF.Round(Utils.GetLapDuration(carId), MidpointRounding.ToEven);
+        var lap = Utils.GetCarIncomePerSecond(carId) * r;
+        return lap + (lap * p / 1000);
+    }
+
+    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts)
+    {
+        var sum = BigInteger.Zero;
+        if (carIds is not null)
+        {
+            for (var i = 0; i < carIds.Count; i++)
+                sum += Utils.GetCarIncomePerSecond(carIds[i]);
+        }
+        var with = sum + (sum * GetPowerupPermille() / 1000);
+
+        var mult = BigInteger.One;
+        if (boosts is not null)
+        {
+            for (var i = 0; i < boosts.Count; i++)
+            {
+                var b = boosts[i];
+                if (b.IsActive)
+                    mult += b.Coef - 1;
+            }
+        }
+        if (_isMegaRacerActivated)
+            mult += MEGA_RACER_INCOME_COEF - 1;
+
+        var total = with * mult;
+        if (_isEarningsX2Activated)
+            total *= 2;
+        return total;
+    }
+
+    public void UpdateIncomePerSecond()
+    {
+        FillIds(_carManagerMap, _idsScratch);
+        var total = CalculateCarsActualIncomePerSecond(_idsScratch, _activeBoosts);
+        FillIds(_specialCarManagerMap, _idsScratch);
+        total += CalculateCarsActualIncomePerSecond(_idsScratch, _activeBoosts);
+        _incomePerSecond = total;
+        if (_shownIncome != total)
+        {
+            _shownIncome = total;
+            incomePerSecond.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, IncomePerSecondFormat, BigIntegerExtension.ToString(total, 1));
+        }
+    }
+
+    public List<int> GetCurrentActiveCarsIndices()
+    {
+        var ids = new List<int>(_carManagerMap.Count);
+        FillIds(_carManagerMap, ids);
+        return ids;
+    }
+
+    public List<int> GetCurrentActiveSpecialCarsIndices()
+    {
+        var ids = new List<int>(_specialCarManagerMap.Count);
+        FillIds(_specialCarManagerMap, ids);
+        return ids;
+    }
+
+    /// <summary>Counts the burning-tyre boost while it runs.</summary>
+    public void UpdateActiveBoosts()
+    {
+        var boosts = new List<BoostInfo>(1);
+        var boost = burningWheelController?.CurrentBoost;
+        if (boost is { IsActive: true })
+            boosts.Add(boost);
+        _activeBoosts = boosts;
+        UpdateIncomePerSecond();
+        Event_BoostsUpdated?.Invoke();
+    }
+
+    public void ProcessPowerupLevelChange(Powerup powerup)
+    {
+        if (powerup == Powerup.Speed)
+        {
+            foreach (var pair in _carManagerMap)
+                UpdateCarManagerTimeScale(pair.Value);
+            foreach (var pair in _specialCarManagerMap)
+                UpdateCarManagerTimeScale(pair.Value);
+            return;
+        }
+        UpdateIncomePerSecond();
+    }
+
+    public void UpdateCarManagerTimeScale(VehicleManager manager) =>
+        manager.UpdateTimeScale((float)(1f + GetPowerupBonus(Powerup.Speed)));
+
+    public void SpeedupAllCars()
+    {
+        foreach (var pair in _carManagerMap)
+            pair.Value.SpeedUp();
+        foreach (var pair in _specialCarManagerMap)
+            pair.Value.SpeedUp();
+        OnTapSpeedup?.Invoke();
+    }
+
+    /// <summary>A tap on the track speeds every car up, at most once a second.</summary>
+    public void CheckForSpeedupBoostIfClicked()
+    {
+        if (!isSpeedupEnabled && !Utils.IsPlayerOnboardingFinished())
+            return;
+        var hit = Input.HitTestPointer(HitKind.All);
+        if (hit is null)
+            return;
+        var now = Time.Time;
+        if (now - _speedupTimeStamp >= TapSpeedupCooldown && IsLayerInsideMask(speedupTapMask, hit.Kind))
+        {
+            _speedupTimeStamp = now;
+            SpeedupAllCars();
+        }
+    }
+
+    /// <summary>True when the kind is already part of the mask.</summary>
+    public static bool IsLayerInsideMask(HitKind mask, HitKind layer) => layer != HitKind.None && (mask | layer) == mask;
+
+    public void ActivateMegaRacer(Car megaRacerCar)
+    {
+        if (_isMegaRacerActivated)
+        {
+            Services.Log.Error("GameController: the mega racer is already on the track.");
+            return;
+        }
+        _currentMegaRacerCar = megaRacerCar;
+        _isMegaRacerActivated = true;
+        PlaceVehicleOnTrackPooled(megaRacerCar);
+    }
+
+    public void DeactivateMegaRacer()
+    {
+        if (!_isMegaRacerActivated || _currentMegaRacerCar is null)
+            return;
+        _isMegaRacerActivated = false;
+        RemoveCarFromTrackPooled(_currentMegaRacerCar);
+        _currentMegaRacerCar = null;
+    }
+
+    public void ActivateEarningsX2()
+    {
+        _isEarningsX2Activated = true;
+        UpdateIncomePerSecond();
+    }
+
+    public void DeactivateEarningsX2()
+    {
+        _isEarningsX2Activated = false;
+        UpdateIncomePerSecond();
+    }
+
+    /// <summary>A new event car from the special vehicles, at the level of the best car driving (at least 1); not put on the board.</summary>
+    public Car CreateSpecialCar(int indexInList)
+    {
+        var specials = vehiclesList.specialVehicles;
+        if ((uint)indexInList >= (uint)specials.Count)
+            throw new ArgumentOutOfRangeException(nameof(indexInList), indexInList, $"There are {specials.Count} event cars.");
+        var definition = specials[indexInList];
+        var car = new Car(definition, GetSpecialCarId(), isSpecial: true);
+        car.Transform.LocalScale = definition.transformSettings.parkedScale;
+        return Host!.Add(car);
+    }
+
+    /// <summary>The largest id among the board cars on the track, at least 1: the level an event car drives at.</summary>
+    public int GetSpecialCarId()
+    {
+        var id = 1;
+        foreach (var pair in _carManagerMap)
+        {
+            if (pair.Key.id > id)
+                id = pair.Key.id;
+        }
+        return id;
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (powerups is not null)
+            powerups.OnLevelChange += ProcessPowerupLevelChange;
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        UpdateIncomePerSecond();
+        if (audioManager is not null)
+            audioManager.Play(audioManager.audioClip_MainMusic, AudioType.Music);
+        Services.AdvertisingId.RequestAdvertisingId(_onAdvertisingId);
+    }
+
+    protected internal override void OnFrame()
+    {
+        var dt = Time.DeltaTime;
+        if (burningWheelController is { CurrentBoost.IsActive: true })
+        {
+            _burningWheelSpeedUpRefreshCounter -= dt;
+            if (_burningWheelSpeedUpRefreshCounter <= 0f)
+            {
+                _burningWheelSpeedUpRefreshCounter = _burningWheelSpeedUpRefreshCounterMaxTime;
+                _speedupTimeStamp = Time.Time;
+                SpeedupAllCars();
+            }
+        }
+        else
+        {
+            _burningWheelSpeedUpRefreshCounter = 0f;
+            if (Input.PointerDown && !Input.IsPointerOverUi())
+                CheckForSpeedupBoostIfClicked();
+        }
+
+        _singleCarSpeedUpStepTimeCounter -= dt;
+        if (_singleCarSpeedUpStepTimeCounter <= 0f)
+        {
+            _singleCarSpeedUpStepTimeCounter = _singleCarSpeedUpStepMaxTime;
+            foreach (var pair in _carManagerMap)
+            {
+                if (pair.Key.IsRepaired)
+                    pair.Value.SpeedUp();
+            }
+            foreach (var pair in _specialCarManagerMap)
+                pair.Value.SpeedUp();
+        }
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (powerups is not null)
+            powerups.OnLevelChange -= ProcessPowerupLevelChange;
+        foreach (var pair in _carManagerMap)
+            pair.Value.OnCrossFinish -= IncreaseMoney;
+        foreach (var pair in _specialCarManagerMap)
+            pair.Value.OnCrossFinish -= IncreaseMoney;
+    }
+
+    private void OnAdvertisingIdAnswer(string advertisingId, bool trackingEnabled, string error)
+    {
+        // An empty answer would put nothing into the links; the default stays then.
+        if (!string.IsNullOrEmpty(advertisingId))
+            _advertisingId = advertisingId;
+        Services.Log.Info("advertisingId " + advertisingId + " " + trackingEnabled + " " + error);
+    }
+
+    private float GetPowerupBonus(Powerup powerup) => powerups?.GetPowerupBonus(powerup) ?? 0f;
+
+    // The two income powerups in thousandths, truncated in float as the payment has always done.
+    private int GetPowerupPermille()
+    {
+        var bonus = (float)(GetPowerupBonus(Powerup.Earnings) + GetPowerupBonus(Powerup.Tickets));
+        return (int)(float)(bonus * 1000f);
+    }
+
+    private string GetIncomeCause(int carId)
+    {
+        if (carId < 0)
+            return "CarLevel_" + carId;
+        if (carId >= _incomeCauses.Length)
+            Array.Resize(ref _incomeCauses, Math.Max(carId + 1, _incomeCauses.Length * 2));
+        return _incomeCauses[carId] ??= "CarLevel_" + carId;
+    }
+
+    private static void FillIds(Dictionary<Car, VehicleManager> map, List<int> ids)
+    {
+        ids.Clear();
+        foreach (var pair in map)
+            ids.Add(pair.Key.id);
+    }
+
+    private static T Require<T>(T? reference, string name)
+        where T : class =>
+        reference ?? throw new InvalidOperationException($"GameController has no {name} wired.");
+}

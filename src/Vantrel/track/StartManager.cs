@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// The start spots beside the start line: how many board cars may drive at once, which spots are
+/// taken, and the "2 / 5" counter. The whole track is the drop area for sending a car out.
+/// </summary>
+public sealed class StartManager : SceneObject
+{
+    public const string SPOTS_PREF = "StartManager/SpotsCount";
+
+    /// <summary>The drop area: the track's rectangle.</summary>
+    public static readonly Vector2 DefaultStartAreaCenter = new(360f, 350f);
+    public static readonly Vector2 DefaultStartAreaSize = new(640f, 420f);
+
+    /// <summary>Distance between neighbouring spots along the row.</summary>
+    public float zOffset = 44f;
+
+    /// <summary>Distance from spot 0 to the counter, away from the row.</summary>
+    public float textZOffset = 52f;
+
+    /// <summary>Centre of the row, in the manager's frame (world units).</summary>
+    public Vector2 startPositionOffset = new(400f, 290f);
+
+    /// <summary>Direction the row runs in, from spot 0 on.</summary>
+    public Vector2 rowDirection = Vector2.UnitX;
+
+    public GlobalGameSettings globalGameSettings = new();
+    public ParkingLotController? ParkingLotController;
+
+    private readonly List<StartSpot> _spots = new();
+    private readonly Label _textMesh = new();
+    private readonly Label _textMeshBack = new();
+    private int _nextUnoccupied;
+    private bool _subscribedToBoard;
+
+    public StartManager()
+        : base("StartManager")
+    {
+        StartArea = AddCollider(HitKind.StartArea, DefaultStartAreaSize);
+        StartArea.Offset = DefaultStartAreaCenter;
+    }
+
+    public IReadOnlyList<StartSpot> Spots => _spots;
+
+    /// <summary>Spots taken by board cars on the track.</summary>
+    public int OccupiedCount => _nextUnoccupied;
+
+    public Label textMesh => _textMesh;
+    public Label textMeshBack => _textMeshBack;
+
+    /// <summary>Where the counter stands, in the manager's frame.</summary>
+    public Vector2 TextLocalPosition { get; private set; }
+
+    public Collider StartArea { get; }
+
+    public bool AreAnyFreeSpots() => _nextUnoccupied < _spots.Count;
+
+    public void OccupySpot()
+    {
+        if (_nextUnoccupied >= _spots.Count)
+        {
+            Services.Log.Error("A start spot was taken while none was free.");
+            return;
+        }
+        _spots[_nextUnoccupied].SetIsFull(true);
+        _nextUnoccupied++;
+        UpdateText();
+    }
+
+    public void FreeSpot()
+    {
+        if (_nextUnoccupied <= 0)
+        {
+            Services.Log.Error("A start spot was freed while none was taken.");
+            return;
+        }
+        _nextUnoccupied--;
+        _spots[_nextUnoccupied].SetIsFull(false);
+        UpdateText();
+    }
+
+    public void AddNewSpot()
+    {
+        _spots.Add(CreateNewSpot());
+        Services.Store.SetInt(SPOTS_PREF, _spots.Count);
+        var n = _spots.Count;
+        var dir = rowDirection;
+        var origin = startPositionOffset - (dir * zOffset * ((n - 1) * 0.5f));
+        for (var i = 0; i < n; i++)
+            _spots[i].Transform.LocalPosition = origin + (dir * zOffset * i);
+        TextLocalPosition = _spots[0].Transform.LocalPosition - (dir * textZOffset);
+        UpdateText();
+    }
+
+    public void UpdateText()
+    {
+        var text = _nextUnoccupied + " / " + _spots.Count;
+        _textMesh.Text = text;
+        _textMeshBack.Text = text;
+    }
+
+    public StartSpot CreateNewSpot()
+    {
+        var spot = new StartSpot();
+        spot.Transform.SetParent(Transform);
+        Host!.Add(spot);
+        return spot;
+    }
+
+    public void OnCarPick(Car car) => SetAllShining(true);
+
+    public void OnCarDrop(Car? car) => SetAllShining(false);
+
+    protected internal override void OnCreate()
+    {
+        var count = Services.Store.GetInt(SPOTS_PREF, globalGameSettings.startSpotCount);
+        // Level-up rewards stop one short of the driver pool; more than that is a damaged save.
+        var most = Math.Max(globalGameSettings.startSpotCount, globalGameSettings.maxCarsOnTrack - 1);
+        if (count < 0 || count > most)
+        {
+            var fixedCount = Math.Clamp(count, globalGameSettings.startSpotCount, most);
+            Services.Log.Error("Saved start spot count " + count + " is not valid; using " + fixedCount + ".");
+            count = fixedCount;
+        }
+        for (var i = 0; i < count; i++)
+            AddNewSpot();
+        _nextUnoccupied = 0;
+        UpdateText();
+        if (ParkingLotController is not null)
+        {
+            ParkingLotController.Event_CarPick += OnCarPick;
+            ParkingLotController.Event_CarDrop += OnCarDrop;
+            _subscribedToBoard = true;
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        // A keyboard shortcut for testing the track; a release build must not hand out free spots.
+        if (globalGameSettings.isDebug && Input.KeyPressed(GameKey.Space))
+            AddNewSpot();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (_subscribedToBoard && ParkingLotController is not null)
+        {
+            ParkingLotController.Event_CarPick -= OnCarPick;
+            ParkingLotController.Event_CarDrop -= OnCarDrop;
+        }
+        _subscribedToBoard = false;
+    }
+
+    private void SetAllShining(bool shining)
+    {
+        for (var i = 0; i < _spots.Count; i++)
+            _spots[i].SetIsShining(shining);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
+namespace Vantrel;
+
+/// <summary>
+/// The race track as scene data: the closed lap through its waypoints (clockwise round the middle
+/// of the road; every lap starts at waypoint 0 and waypoint 4 is the finish line), the lanes and
+/// the track's tap area. The renderer draws the road from the same waypoints.
+/// </summary>
+public sealed class TrackSettings
+{
+    public const int FinishLineWaypoint = 4;
+
+    public List<Vector2> waypoints =
+    [
+        new(200, 195), new(280, 195), new(360, 195), new(440, 195), new(520, 195),
+        new(612.8f, 227.2f), new(645, 305), new(645, 395), new(612.8f, 472.8f),
+        new(535, 505), new(450, 505), new(360, 505), new(270, 505), new(185, 505),
+        new(107.2f, 472.8f), new(75, 395), new(75, 305), new(107.2f, 227.2f),
+    ];
+
+    /// <summary>Lanes in a driver's own frame (x along the road, y across it); each car gets one at random.</summary>
+    public List<Vector2> offsets = [new(0, -14), new(0, 0), new(0, 14)];
+
+    /// <summary>The car's turn inside its driver, degrees.</summary>
+    public float carLocalRotation;
+
+    /// <summary>A rear wheel in the car's own frame (x back along the car, y out to the side); unscaled car size.</summary>
+    public Vector2 tyreTrailOffset = new(-14, 9);
+
+    /// <summary>Width of the drawn road.</summary>
+    public float roadWidth = 84f;
+
+    /// <summary>Where the finish line's coin bursts appear.</summary>
+    public Vector2 burstPosition = new(520, 175);
+
+    /// <summary>The rectangle a tap must land in to speed the cars up.</summary>
+    public Vector2 trackCenter = new(360, 350);
+    public Vector2 trackSize = new(640, 380);
+    public int trackColliderOrder = 1;
+
+    /// <summary>Which tapped things count as the track.</summary>
+    [JsonConverter(typeof(JsonStringEnumConverter<HitKind>))]
+    public HitKind speedupTapMask = HitKind.Track;
+
+    /// <summary>Allows the tap speed-up before the tutorial is finished.</summary>
+    public bool isSpeedupEnabled;
+
+    /// <summary>The start of every lap.</summary>
+    [JsonIgnore]
+    public Vector2 PathStart => waypoints.Count > 0 ? waypoints[0] : Vector2.Zero;
+
+    [JsonIgnore]
+    public Vector2 FinishLinePosition => waypoints.Count > FinishLineWaypoint ? waypoints[FinishLineWaypoint] : Vector2.Zero;
+
+    /// <summary>Refuses a track the cars cannot drive, with the reason.</summary>
+    public void Validate()
+    {
+        if (waypoints is null || waypoints.Count <= FinishLineWaypoint)
+            throw new InvalidDataException($"The track needs at least {FinishLineWaypoint + 1} waypoints (waypoint {FinishLineWaypoint} is the finish line); it has {waypoints?.Count ?? 0}.");
+        for (var i = 0; i < waypoints.Count; i++)
+        {
+            var w = waypoints[i];
+            if (!float.IsFinite(w.X) || !float.IsFinite(w.Y))
+                throw new InvalidDataException($"Track waypoint {i} is not a finite position.");
+            if (Vector2.DistanceSquared(w, waypoints[(i + 1) % waypoints.Count]) < 1e-6f)
+                throw new InvalidDataException($"Track waypoints {i} and {(i + 1) % waypoints.Count} are at the same place.");
+        }
+        if (offsets is null || offsets.Count == 0)
+            throw new InvalidDataException("The track needs at least one lane offset.");
+        for (var i = 0; i < offsets.Count; i++)
+        {
+            if (!float.IsFinite(offsets[i].X) || !float.IsFinite(offsets[i].Y))
+                throw new InvalidDataException($"Track lane offset {i} is not a finite position.");
+        }
+    }
+}

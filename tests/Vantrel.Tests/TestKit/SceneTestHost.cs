@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Vantrel.Tests.TestKit;
+
+/// <summary>
+/// A scene over in-memory services that tests drive frame by frame: add objects (or build the
+/// whole game scene), load, tick seconds, press buttons with the pointer.
+/// </summary>
+public sealed class SceneTestHost
+{
+    public const float Frame = 1f / 60f;
+
+    public SceneTestHost(MemoryPreferenceStore? store = null, int seed = 1, DateTime? now = null)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Clock = new ManualWallClock(now ?? new DateTime(2026, 1, 1, 12, 0, 0));
+        Random = new ScriptedRandomSource(seed);
+        Log = new RecordingDebugLog();
+        Analytics = new RecordingAnalyticsService();
+        Audio = new SilentAudioChannels();
+        Adverts = new ScriptedAdvertNetwork();
+        Services = new GameServices(Store, Clock, Random, Log, new FixedAppInfo("1.0.0"))
+        {
+            Analytics = Analytics,
+            Audio = Audio,
+            Adverts = Adverts,
+        };
+        Host = new SceneHost(Services);
+    }
+
+    private SceneTestHost(GameScene scene, SceneTestHost services)
+    {
+        Store = services.Store;
+        Clock = services.Clock;
+        Random = services.Random;
+        Log = services.Log;
+        Analytics = services.Analytics;
+        Audio = services.Audio;
+        Adverts = services.Adverts;
+        Services = services.Services;
+        Scene = scene;
+        Host = scene.Host;
+    }
+
+    public GameServices Services { get; }
+    public SceneHost Host { get; }
+    /// <summary>The game scene, when made by <see cref="WithGameScene"/>.</summary>
+    public GameScene? Scene { get; }
+    public MemoryPreferenceStore Store { get; }
+    public ManualWallClock Clock { get; }
+    public ScriptedRandomSource Random { get; }
+    public RecordingDebugLog Log { get; }
+    public RecordingAnalyticsService Analytics { get; }
+    public SilentAudioChannels Audio { get; }
+    public ScriptedAdvertNetwork Adverts { get; }
+
+    /// <summary>The shipped game scene (or the given settings) over fresh in-memory services; not loaded yet.</summary>
+    public static SceneTestHost WithGameScene(SceneSettings? settings = null, MemoryPreferenceStore? store = null, int seed = 1, DateTime? now = null)
+    {
+        var services = new SceneTestHost(store, seed, now);
+        var scene = GameScene.Build(services.Services, settings ?? SceneSettings.LoadDefault());
+        return new SceneTestHost(scene, services);
+    }
+
+    public T Add<T>(T obj)
+        where T : SceneObject => Host.Add(obj);
+
+    /// <summary>Loads the scene (creation, then first-frame steps).</summary>
+    public SceneTestHost Load()
+    {
+        Host.Load();
+        return this;
+    }
+
+    public void Tick(float dt = Frame) => Host.Tick(dt);
+
+    public void TickFrames(int frames, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+            Host.Tick(dt);
+    }
+
+    /// <summary>Ticks the number of whole frames nearest to the given seconds.</summary>
+    public void TickSeconds(float seconds, float dt = Frame) => TickFrames((int)Math.Round(seconds / dt), dt);
+
+    /// <summary>Presses and releases over two frames at a point.</summary>
+    public void PressAt(Vector2 point, float dt = Frame)
+    {
+        Host.Input.SetPointer(point, true);
+        Host.Tick(dt);
+        Host.Input.SetPointer(point, false);
+        Host.Tick(dt);
+    }
+
+    public void Press(MyNewButton button, float dt = Frame) => PressAt(button.Collider.Center, dt);
+
+    public void Press(MyButton button, float dt = Frame) => PressAt(button.Collider.Center, dt);
+
+    public T Find<T>()
+        where T : SceneObject => Host.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using OrvaskIntegration;
+
+namespace Vantrel.Tests.Board;
+
+/// <summary>
+/// A headless scene with the board and the objects it talks to, played through the pointer.
+/// Build it again on the same store to play a relaunch.
+/// </summary>
+public sealed class BoardFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public BoardFixture(MemoryPreferenceStore? store = null, int vehicleCount = 30, GlobalGameSettings? settings = null, int seed = 7, bool load = true)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Services = GameServices.CreateInMemory(seed, store: Store);
+        Host = new SceneHost(Services);
+        Settings = settings ?? new GlobalGameSettings();
+        Vehicles = MakeVehicles(vehicleCount);
+
+        LevelView = Host.Add(new PlayerLevelView());
+        LevelView.Transform.LocalPosition = new Vector2(360f, 60f);
+        Level = Host.Add(new LevelManager(LevelView, Settings));
+        Unlocks = Host.Add(new VehicleUnlockController { globalSettings = Settings });
+        Wheels = Host.Add(new WheelDurabilityController());
+        Adverts = Host.Add(new RewardedAdsController());
+        Audio = Host.Add(new AudioManager());
+        Analytics = Host.Add(new OrvaskIntegration.Analytics());
+        XpStars = Host.Add(new XPGainEffectController(new SceneSettings().wallet.xpPopupCreationPoses));
+        CloseButton = Host.Add(new MyNewButton(new Vector2(200f, 80f)));
+        var unlockAnimator = Host.Add(new UnlockMergeAnimatorView());
+        var confetti = Host.Add(new MyParticleEffectView(1f, "Confetti"));
+        UnlockView = Host.Add(new UnlockMergeView(CloseButton, unlockAnimator, confetti));
+        UnlockView.Transform.LocalPosition = ParkingLotController.CanvasSize * 0.5f;
+        CloseButton.Transform.LocalPosition = new Vector2(0f, 400f);
+        BinPopup = Host.Add(new BinPopup());
+        Bin = Host.Add(new Bin(new Vector2(70f, 1195f), BinPopup));
+        Board = new ParkingLotController
+        {
+            vehiclesList = Vehicles,
+            globalSettings = Settings,
+            levelManager = Level,
+            unlockController = Unlocks,
+            wheelDurabilityController = Wheels,
+            audioManager = Audio,
+            analytics = Analytics,
+            xpGainEffectController = XpStars,
+            unlockView = UnlockView,
+            trashCan = Bin,
+        };
+        Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
+        Board.startManager = Start;
+        Host.Add(Board);
+        if (load)
+            Host.Load();
+    }
+
+    public MemoryPreferenceStore Store { get; }
+    public GameServices Services { get; }
+    public SceneHost Host { get; }
+    public GlobalGameSettings Settings { get; }
+    public VehicleList Vehicles { get; }
+    public PlayerLevelView LevelView { get; }
+    public LevelManager Level { get; }
+    public VehicleUnlockController Unlocks { get; }
+    public WheelDurabilityController Wheels { get; }
+    public RewardedAdsController Adverts { get; }
+    public AudioManager Audio { get; }
+    public OrvaskIntegration.Analytics Analytics { get; }
+    public XPGainEffectController XpStars { get; }
+    public MyNewButton CloseButton { get; }
+    public UnlockMergeView UnlockView { get; }
+    public BinPopup BinPopup { get; }
+    public Bin Bin { get; }
+    public ParkingLotController Board { get; }
+    public StartManager Start { get; }
+
+    public ScriptedRandomSource Random => (ScriptedRandomSource)Services.Random;
+    public ScriptedAdvertNetwork AdNetwork => (ScriptedAdvertNetwork)Services.Adverts;
+    public RecordingDebugLog Log => (RecordingDebugLog)Services.Log;
+    public SilentAudioChannels Sound => (SilentAudioChannels)Services.Audio;
+
+    /// <summary>The design events analytics sent, in order.</summary>
+    public List<string> DesignEvents => ((RecordingAnalyticsService)Services.Analytics).Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+
+    public IReadOnlyList<ParkingSpace> Spaces => Board.ParkingSpots;
+
+    public static readonly Vector2 TrackPoint = new(200f, 350f);
+    public static readonly Vector2 BinPoint = new(70f, 1195f);
+    public static readonly Vector2 NowherePoint = new(650f, 1230f);
+
+    public static VehicleList MakeVehicles(int count)
+    {
+        var list = new VehicleList();
+        for (var i = 0; i < count; i++)
+        {
+            list.vehicles.Add(new VehicleDefinition
+            {
+                name = $"Car_{i + 1:00}_Test",
+                is4wheeled = i % 2 == 0,
+                transformSettings = new VehicleTransformSettings { normalScale = new Vector2(0.8f, 0.8f), parkedScale = new Vector2(1f, 1f) },
+            });
+        }
+        return list;
+    }
+
+    public Vector2 SpacePoint(int index) => Spaces[index].Transform.WorldPosition;
+
+    public void Tick(float dt = Frame) => Host.Tick(dt);
+
+    public void TickSeconds(float seconds, float dt = Frame)
+    {
+        var frames = (int)MathF.Ceiling((seconds / dt) - 1e-4f);
+        for (var i = 0; i < frames; i++)
+            Host.Tick(dt);
+    }
+
+    public void Press(Vector2 at)
+    {
+        Host.Input.SetPointer(at, true);
+        Tick();
+    }
+
+    public void MoveTo(Vector2 to)
+    {
+        Host.Input.SetPointer(to, true);
+        Tick();
+    }
+
+    public void Release(Vector2 at)
+    {
+        Host.Input.SetPointer(at, false);
+        Tick();
+    }
+
+    /// <summary>Press, drag over a few frames, release.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        Press(from);
+        MoveTo(Vector2.Lerp(from, to, 0.5f));
+        MoveTo(to);
+        Release(to);
+    }
+
+    public void DragSpace(int from, int to) => Drag(SpacePoint(from), SpacePoint(to));
+
+    /// <summary>A press and release in one frame.</summary>
+    public void Tap(Vector2 at)
+    {
+        Host.Input.SetPointer(at, true);
+        Host.Input.SetPointer(at, false);
+        Tick();
+    }
+
+    public void Park(int space, int carId) => Board.InstantiateCarInSpace(Spaces[space], carId);
+
+    public int? CarIdIn(int space) => Spaces[space].assignedCar?.id;
+
+    public ParkingLotSave? SavedBoard() => Services.Codec.Decode<ParkingLotSave>(Store.GetString(ParkingLotController.PARKING_SAVE_PREF, ""));
+}

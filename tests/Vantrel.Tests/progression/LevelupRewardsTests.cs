@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Vantrel.Tests.Progression;
+
+public class LevelupRewardsTests
+{
+    [Theory]
+    // With the shipped 9 drivers and 3 start spots, levels 2..6 bring a start spot.
+    [InlineData(2, true, true)]
+    [InlineData(6, true, true)]
+    [InlineData(7, true, false)]
+    [InlineData(12, true, false)]
+    [InlineData(13, false, false)]
+    public void ALevelStepGivesItsRewardsAtOnceAndQueuesItsPageLater(int level, bool space, bool spot)
+    {
+        var g = LevelupScene.OneXpBelow(level);
+        var spaces = g.Scene.Board.ParkingSpots.Count;
+        var spots = g.Scene.StartManager.Spots.Count;
+        var given = new List<string>();
+        g.Rewards.OnGiveParkingSpot += () => given.Add("space");
+        g.Rewards.OnGiveRaceTrack += () => given.Add("spot");
+
+        g.Levels.AddXPForCarLevel(1);
+
+        Assert.Equal(level, g.Levels.Level);
+        var expected = new List<string>();
+        if (space)
+            expected.Add("space");
+        if (spot)
+            expected.Add("spot");
+        Assert.Equal(expected, given);
+        Assert.Equal(spaces + (space ? 1 : 0), g.Scene.Board.ParkingSpots.Count);
+        Assert.Equal(spots + (spot ? 1 : 0), g.Scene.StartManager.Spots.Count);
+
+        g.TickSeconds(0.5f);
+        Assert.False(g.Page.IsVisible);
+        g.TickSeconds(0.1f);
+        Assert.True(g.Page.IsVisible);
+        Assert.Equal(level.ToString(CultureInfo.InvariantCulture), g.Page._reachedLevelText.Text);
+        Assert.Equal(new[] { space, spot, false, false }, g.Page._rewardViews.Select(v => v.Visible));
+        Assert.Equal(0, g.WheelSpins);
+    }
+
+    [Fact]
+    public void APageWithoutRewardsStillOpensAndClosingItSpinsTheLevelUpWheel()
+    {
+        var g = LevelupScene.OneXpBelow(13);
+        var closed = 0;
+        g.Rewards.OnRewardsViewClosed += () => closed++;
+        g.Levels.AddXPForCarLevel(1);
+        g.TickSeconds(0.7f);
+        Assert.True(g.Page.IsVisible);
+        Assert.All(g.Page._rewardViews, v => Assert.False(v.Visible));
+
+        g.Press(g.Page._closeButton);
+
+        Assert.False(g.Page.IsVisible);
+        Assert.Equal(1, closed);
+        Assert.Equal(1, g.WheelSpins);
+        Assert.False(UIController.Instance.IsShowingSomething);
+    }
+
+    [Fact]
+    public void OneMergeOverSeveralLevelsQueuesOnePagePerStepEachShowingItsOwnStep()
+    {
+        var g = new LevelupScene();
+        var spaces = 0;
+        g.Rewards.OnGiveParkingSpot += () => spaces++;
+
+        g.Levels.AddXPForCarLevel(11); // 86 XP from level 1: levels 2, 3 and 4
+
+        Assert.Equal(4, g.Levels.Level);
+        Assert.Equal(3, spaces);
+        g.TickSeconds(0.7f);
+        foreach (var level in new[] { "2", "3", "4" })
+        {
+            Assert.True(g.Page.IsVisible);
+            Assert.Equal(level, g.Page._reachedLevelText.Text);
+            g.Press(g.Page._closeButton);
+        }
+        Assert.False(g.Page.IsVisible);
+        Assert.Equal(3, g.WheelSpins);
+    }
+
+    [Fact]
+    public void TheBoardStopsAtFifteenSpacesAndTheTrackOneSpotShortOfTheDriverPool()
+    {
+        var g = new LevelupScene();
+        var global = g.Scene.Settings.globalSettings;
+        Assert.Equal(4, g.Scene.Board.ParkingSpots.Count);
+        Assert.Equal(global.startSpotCount, g.Scene.StartManager.Spots.Count);
+
+        while (g.Levels.Level < 20)
+            g.Levels.AddXPForCarLevel(12);
+
+        Assert.Equal(15, g.Scene.Board.ParkingSpots.Count);
+        Assert.Equal(global.maxCarsOnTrack - 1, g.Scene.StartManager.Spots.Count);
+    }
+}

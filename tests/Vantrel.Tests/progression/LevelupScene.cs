@@ -1,0 +1,48 @@
+namespace Vantrel.Tests.Progression;
+
+/// <summary>The shipped scene, headless, set up a number of XP short of a level.</summary>
+internal sealed class LevelupScene
+{
+    public const float Frame = 1f / 60f;
+
+    public LevelupScene(int level = 1, int xp = 0)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("Level", level);
+        store.SetInt("Experience", xp);
+        Services = GameServices.CreateInMemory(store: store);
+        Scene = GameScene.Build(Services, SceneSettings.LoadDefault());
+        Host.Load();
+        Host.Tick(Frame);
+    }
+
+    public GameServices Services { get; }
+    public GameScene Scene { get; }
+    public SceneHost Host => Scene.Host;
+    public RecordingDebugLog Log => (RecordingDebugLog)Services.Log;
+    public LevelManager Levels => Scene.LevelManager;
+    public LevelupRewardsController Rewards => Scene.LevelupRewards;
+    public LevelUpRewardView Page => Scene.LevelUpRewardView;
+
+    public int WheelSpins => Log.InfoLines.Count(l => l == WheelOfFortuneController.LEVEL_UP_SPIN_LOG);
+
+    /// <summary>One XP short of <paramref name="level"/>: a level-1 car merge then makes exactly one step.</summary>
+    public static LevelupScene OneXpBelow(int level) => new(level - 1, Utils.GetXPForPlayerLevel(level) - 1);
+
+    /// <summary>A press and release on the button's centre, as the player does it.</summary>
+    public void Press(SceneObject button)
+    {
+        var at = button.Transform.WorldPosition;
+        Host.Input.SetPointer(at, true);
+        Host.Tick(Frame);
+        Host.Input.SetPointer(at, false);
+        Host.Tick(Frame);
+    }
+
+    public void TickSeconds(float seconds)
+    {
+        var frames = (int)MathF.Round(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+            Host.Tick(Frame);
+    }
+}

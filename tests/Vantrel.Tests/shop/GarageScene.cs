@@ -1,0 +1,79 @@
+using System.Numerics;
+using OrvaskIntegration;
+
+namespace Vantrel.Tests.Shop;
+
+/// <summary>The shipped game scene, headless, with helpers to press the garage's buttons.</summary>
+internal sealed class GarageScene
+{
+    public const float Frame = 1f / 60f;
+
+    public GarageScene(Action<MemoryPreferenceStore>? seed = null, Func<SceneSettings, SceneSettings>? settings = null, MemoryPreferenceStore? store = null)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        if (store is null)
+        {
+            // Empty purses, so every amount in a test is the one it gives.
+            Store.SetString("Coins", "0");
+            Store.SetString("Bucks", "0");
+        }
+        seed?.Invoke(Store);
+        Services = GameServices.CreateInMemory(store: Store);
+        var s = SceneSettings.LoadDefault();
+        Scene = GameScene.Build(Services, settings?.Invoke(s) ?? s);
+        Host.Load();
+        Host.Tick(Frame);
+    }
+
+    public MemoryPreferenceStore Store { get; }
+    public GameServices Services { get; }
+    public GameScene Scene { get; }
+    public SceneHost Host => Scene.Host;
+    public RecordingDebugLog Log => (RecordingDebugLog)Services.Log;
+
+    public GarageManager Garage => Find<GarageManager>();
+    public GarageDialogView Dialog => Find<GarageDialogView>();
+    public QuickBuyButtonView QuickBuy => Find<QuickBuyButtonView>();
+    public WalletController Wallet => Find<WalletController>();
+    public ParkingLotController Board => Find<ParkingLotController>();
+    public LevelManager Levels => Find<LevelManager>();
+    public LevelupRewardsController Rewards => Find<LevelupRewardsController>();
+    public LevelUpRewardView RewardsPage => Find<LevelUpRewardView>();
+
+    public T Find<T>()
+        where T : SceneObject => Host.Find<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not in the scene.");
+
+    public T Find<T>(Func<T, bool> match)
+        where T : SceneObject => Host.Objects.OfType<T>().First(match);
+
+    public static void SeedUnlocked(MemoryPreferenceStore store, int unlockedId) => store.SetInt("UnlockedVehicleId", unlockedId);
+
+    public void GiveCoins(BigInteger amount) => Wallet.IncrementCoins(amount, ResourceCoinEventCategory.Other, "test", true);
+
+    public void GiveBucks(BigInteger amount) => Wallet.IncrementBucks(amount, ResourceBucksEventCategory.Other, "test", true);
+
+    public void FillBoard()
+    {
+        while (Board.AreAnyFreeSpaces())
+            Board.InstantiateCarInEmptySpace(0);
+    }
+
+    public int CarsOnBoard() => Board.ParkingSpots.Count(s => s.assignedCar is not null);
+
+    /// <summary>A press and release on the button's centre, as the player does it.</summary>
+    public void Press(SceneObject button)
+    {
+        var at = button.Transform.WorldPosition;
+        Host.Input.SetPointer(at, true);
+        Host.Tick(Frame);
+        Host.Input.SetPointer(at, false);
+        Host.Tick(Frame);
+    }
+
+    public void TickSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+            Host.Tick(Frame);
+    }
+}
