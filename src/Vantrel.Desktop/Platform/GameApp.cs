@@ -22,6 +22,7 @@ public sealed class GameApp
     private readonly IAnalyticsService _analytics;
     private readonly QuitSignals _signals;
     private readonly AppLifecycle _lifecycle = new();
+    private LocalAdvertNetwork? _adverts;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -71,10 +72,12 @@ public sealed class GameApp
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
+            _adverts = new LocalAdvertNetwork(_log);
             var services = new GameServices(_store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
                 Analytics = _analytics,
                 Audio = new RaylibAudioChannels(audioReady),
+                Adverts = _adverts,
             };
             SceneHost host;
             try
@@ -103,10 +106,14 @@ public sealed class GameApp
         }
     }
 
-    // The game scene plugs in here once it exists; until then the scene is empty.
-    private static SceneHost CreateScene(GameServices services) => new(services);
+    private static SceneHost CreateScene(GameServices services) => GameScene.Build(services, SceneSettings.LoadDefault()).Host;
 
-    private static IGameRenderer CreateRenderer() => new PlaceholderRenderer();
+    private IGameRenderer CreateRenderer()
+    {
+        var renderer = new GameRenderer(_adverts);
+        _log.Info($"Text is drawn with {renderer.FontDescription}.");
+        return renderer;
+    }
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
@@ -140,7 +147,12 @@ public sealed class GameApp
                 // A paused game stands still, as on a phone: the time away is paid as offline earnings.
                 if (!_lifecycle.IsPaused)
                 {
-                    DesktopInput.Feed(host.Input, box);
+                    // A full-screen advert takes the pointer; the game behind it only sees the button up.
+                    if (_adverts is { IsShowing: true } advert)
+                        AdvertInput.Feed(advert, host.Input, box);
+                    else
+                        DesktopInput.Feed(host.Input, box);
+                    _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }
 
@@ -182,6 +194,7 @@ public sealed class GameApp
     {
         try
         {
+            _adverts?.Abandon();
             host.Quit();
             host.Unload();
         }
