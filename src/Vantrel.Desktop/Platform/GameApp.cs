@@ -23,6 +23,7 @@ public sealed class GameApp
     private readonly QuitSignals _signals;
     private readonly AppLifecycle _lifecycle = new();
     private LocalAdvertNetwork? _adverts;
+    private AutoplaySession? _autoplay;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -84,6 +85,8 @@ public sealed class GameApp
             {
                 host = CreateScene(services);
                 host.Load();
+                if (_options.Autoplay)
+                    _autoplay = new AutoplaySession(host, _log);
                 renderer = CreateRenderer();
             }
             catch (Exception e)
@@ -106,7 +109,24 @@ public sealed class GameApp
         }
     }
 
-    private static SceneHost CreateScene(GameServices services) => GameScene.Build(services, SceneSettings.LoadDefault()).Host;
+    private SceneHost CreateScene(GameServices services)
+    {
+        var settings = SceneSettings.LoadDefault();
+        if (_options.Debug)
+        {
+            // Debug builds offer the car picker and the development keys.
+            var g = settings.globalSettings;
+            settings.globalSettings = new GlobalGameSettings
+            {
+                shouldSavePreferences = g.shouldSavePreferences,
+                isDebug = true,
+                maxCarsOnTrack = g.maxCarsOnTrack,
+                startSpotCount = g.startSpotCount,
+            };
+            settings.board.showCarPicker = true;
+        }
+        return GameScene.Build(services, settings).Host;
+    }
 
     private IGameRenderer CreateRenderer()
     {
@@ -149,7 +169,14 @@ public sealed class GameApp
                 {
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
                     if (_adverts is { IsShowing: true } advert)
+                    {
                         AdvertInput.Feed(advert, host.Input, box);
+                        // The scripted player waits out the countdown, then closes the advert.
+                        if (_autoplay is not null)
+                            advert.TryClose();
+                    }
+                    else if (_autoplay is not null)
+                        _autoplay.Feed();
                     else
                         DesktopInput.Feed(host.Input, box);
                     _adverts?.Update(Raylib.GetFrameTime());
