@@ -24,6 +24,7 @@ public sealed class GameApp
     private readonly AppLifecycle _lifecycle = new();
     private LocalAdvertNetwork? _adverts;
     private AutoplaySession? _autoplay;
+    private DrawBench? _bench;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -87,6 +88,11 @@ public sealed class GameApp
                 host.Load();
                 if (_options.Autoplay)
                     _autoplay = new AutoplaySession(host, _log);
+                if (_options.Bench)
+                {
+                    _bench = new DrawBench(Console.Out);
+                    DrawBench.Fill(host);
+                }
                 renderer = CreateRenderer();
             }
             catch (Exception e)
@@ -140,7 +146,7 @@ public sealed class GameApp
     private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
     {
         var frame = 0;
-        var limit = _options.FrameLimit;
+        var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
         string reason;
         try
@@ -184,7 +190,9 @@ public sealed class GameApp
                 }
 
                 Raylib.BeginTextureMode(canvas);
+                _bench?.BeforeDraw();
                 renderer.Draw(host);
+                _bench?.AfterDraw();
                 Raylib.EndTextureMode();
 
                 Raylib.BeginDrawing();

@@ -90,8 +90,10 @@ public sealed class PanelsLayer
         if (view.CurrentTab == GarageDialogView.VehicleTab)
         {
             Raylib.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)GarageDialogView.ViewportHeight);
-            foreach (var row in view.Rows)
+            var rows = view.Rows;
+            for (var i = 0; i < rows.Count; i++)
             {
+                var row = rows[i];
                 var rc = row.Transform.WorldPosition;
                 if (rc.Y < top - GarageDialogView.RowHeight || rc.Y > bottom + GarageDialogView.RowHeight)
                     continue;
@@ -231,8 +233,10 @@ public sealed class PanelsLayer
         _kit.Icons.Draw(IconKind.Star, badge, 190, Color.White, MathF.Sin(_kit.Time * 1.5f) * 4f);
         _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 10), 64, Color.White, TextAlign.Centre, bold: true, shadow: 2);
         var any = false;
-        foreach (var slot in view._rewardViews)
+        var slots = view._rewardViews;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (!slot.Visible)
                 continue;
             any = true;

@@ -19,8 +19,10 @@ public sealed class TrackLayer
         if (scene.Pool is not { } pool || scene.FinishLine is not { } line)
             return;
         var now = line.Now;
-        foreach (var driver in pool.Drivers)
+        var drivers = pool.Drivers;
+        for (var d = 0; d < drivers.Count; d++)
         {
+            var driver = drivers[d];
             if (!driver.IsActive || driver.car is null)
                 continue;
             foreach (var trail in driver.tireTrailFXS)
@@ -46,8 +48,10 @@ public sealed class TrackLayer
         _smokeTick++;
         if (scene.Pool is { } pool && (_smokeTick & 1) == 0)
         {
-            foreach (var driver in pool.Drivers)
+            var drivers = pool.Drivers;
+            for (var d = 0; d < drivers.Count; d++)
             {
+                var driver = drivers[d];
                 if (!driver.IsActive || driver.car is not { } car || !driver.smokeFX.IsPlaying)
                     continue;
                 var t = car.Transform;
