@@ -23,6 +23,8 @@ public sealed class GameApp
     private readonly QuitSignals _signals;
     private readonly AppLifecycle _lifecycle = new();
     private LocalAdvertNetwork? _adverts;
+    private AutoplaySession? _autoplay;
+    private DrawBench? _bench;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -84,6 +86,13 @@ public sealed class GameApp
             {
                 host = CreateScene(services);
                 host.Load();
+                if (_options.Autoplay)
+                    _autoplay = new AutoplaySession(host, _log);
+                if (_options.Bench)
+                {
+                    _bench = new DrawBench(Console.Out);
+                    DrawBench.Fill(host);
+                }
                 renderer = CreateRenderer();
             }
             catch (Exception e)
@@ -106,7 +115,24 @@ public sealed class GameApp
         }
     }
 
-    private static SceneHost CreateScene(GameServices services) => GameScene.Build(services, SceneSettings.LoadDefault()).Host;
+    private SceneHost CreateScene(GameServices services)
+    {
+        var settings = SceneSettings.LoadDefault();
+        if (_options.Debug)
+        {
+            // Debug builds offer the car picker and the development keys.
+            var g = settings.globalSettings;
+            settings.globalSettings = new GlobalGameSettings
+            {
+                shouldSavePreferences = g.shouldSavePreferences,
+                isDebug = true,
+                maxCarsOnTrack = g.maxCarsOnTrack,
+                startSpotCount = g.startSpotCount,
+            };
+            settings.board.showCarPicker = true;
+        }
+        return GameScene.Build(services, settings).Host;
+    }
 
     private IGameRenderer CreateRenderer()
     {
@@ -120,7 +146,7 @@ public sealed class GameApp
     private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
     {
         var frame = 0;
-        var limit = _options.FrameLimit;
+        var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
         string reason;
         try
@@ -149,7 +175,14 @@ public sealed class GameApp
                 {
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
                     if (_adverts is { IsShowing: true } advert)
+                    {
                         AdvertInput.Feed(advert, host.Input, box);
+                        // The scripted player waits out the countdown, then closes the advert.
+                        if (_autoplay is not null)
+                            advert.TryClose();
+                    }
+                    else if (_autoplay is not null)
+                        _autoplay.Feed();
                     else
                         DesktopInput.Feed(host.Input, box);
                     _adverts?.Update(Raylib.GetFrameTime());
@@ -157,7 +190,9 @@ public sealed class GameApp
                 }
 
                 Raylib.BeginTextureMode(canvas);
+                _bench?.BeforeDraw();
                 renderer.Draw(host);
+                _bench?.AfterDraw();
                 Raylib.EndTextureMode();
 
                 Raylib.BeginDrawing();

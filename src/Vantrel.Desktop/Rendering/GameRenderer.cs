@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.World;
 
 namespace Vantrel.Desktop.Rendering;
@@ -22,6 +23,11 @@ public sealed class GameRenderer : IGameRenderer
     private readonly HudLayer _hud;
     private readonly FeedbackLayer _feedback;
     private readonly AdvertLayer? _advert;
+    private readonly ButtonPainter _buttons;
+    private readonly TrackSettings _defaultTrack = new();
+    private SpritePainter? _sprites;
+    private MainScreenLayer? _mainScreen;
+    private PanelsLayer? _panels;
     private Backdrop? _backdrop;
     private double _lastTime = -1;
 
@@ -33,6 +39,7 @@ public sealed class GameRenderer : IGameRenderer
         _track = new TrackLayer(_kit);
         _hud = new HudLayer(_kit);
         _feedback = new FeedbackLayer(_kit);
+        _buttons = new ButtonPainter(_kit);
         if (adverts is not null)
             _advert = new AdvertLayer(_kit, adverts);
     }
@@ -51,25 +58,39 @@ public sealed class GameRenderer : IGameRenderer
         _scene.Gather(host);
         _kit.Particles.Update(_kit.FrameSeconds);
 
+        if (_sprites is null)
+        {
+            var cars = _scene.Board?.vehiclesList.vehicles ?? (IReadOnlyList<VehicleDefinition>)Array.Empty<VehicleDefinition>();
+            _sprites = new SpritePainter(_kit, cars);
+            _mainScreen = new MainScreenLayer(_kit, _buttons, _sprites);
+            _panels = new PanelsLayer(_kit, _buttons, _sprites);
+        }
+
         Raylib.ClearBackground(Palette.GrassLight);
-        var waypoints = TrackGeometry.DefaultWaypoints();
-        if (_backdrop is null || !_backdrop.Track.Matches(waypoints))
+        var track = _scene.Pool?.trackSettings ?? _defaultTrack;
+        if (_backdrop is null || !_backdrop.Track.Matches(track.waypoints, track.roadWidth))
         {
             _backdrop?.Dispose();
-            _backdrop = new Backdrop(TrackGeometry.FromWaypoints(waypoints), 4);
+            _backdrop = new Backdrop(TrackGeometry.FromWaypoints(track.waypoints, track.roadWidth), TrackSettings.FinishLineWaypoint);
         }
         _backdrop.Draw();
 
+        _track.UpdateEffects(_scene);
+        _track.DrawTrails(_scene);
         _track.DrawStartSpots(_scene);
+        _board.DrawLot(_scene);
         _board.DrawSpaces(_scene);
         _board.DrawGhosts(_scene);
         _cars.DrawCars(_scene);
         _board.DrawMarkers(_scene);
+        _mainScreen!.DrawBar();
         _board.DrawBin(_scene);
-        _cars.DrawPicked(_scene);
-
+        _mainScreen.DrawButtons(_scene);
+        _hud.Income = _scene.Game?.incomePerSecond;
         _hud.Draw(_scene);
+        _cars.DrawPicked(_scene);
         _feedback.Draw(_scene);
+        _panels!.Draw(_scene);
         _kit.Particles.Draw();
         _advert?.Draw();
     }

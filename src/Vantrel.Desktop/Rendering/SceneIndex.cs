@@ -24,6 +24,17 @@ public sealed class SceneIndex
     public GameInstallationVideoPopupView? VideoPopup { get; private set; }
     public Bin? Bin { get; private set; }
     public BinPopup? BinPopup { get; private set; }
+    public ParkingLotController? Board { get; private set; }
+    public StartManager? StartManager { get; private set; }
+    public VehicleManagerPool? Pool { get; private set; }
+    public FinishLine? FinishLine { get; private set; }
+    public GameController? Game { get; private set; }
+    public GarageDialogView? GarageDialog { get; private set; }
+    public QuickBuyButtonView? QuickBuy { get; private set; }
+    public MyNewButton? GarageButton { get; private set; }
+    public UnlockMergeView? UnlockView { get; private set; }
+    public LevelUpRewardView? LevelUpView { get; private set; }
+    public GarageManager? Garage { get; private set; }
 
     public void Gather(SceneHost host)
     {
@@ -44,6 +55,17 @@ public sealed class SceneIndex
         VideoPopup = null;
         Bin = null;
         BinPopup = null;
+        Board = null;
+        StartManager = null;
+        Pool = null;
+        FinishLine = null;
+        Game = null;
+        GarageDialog = null;
+        QuickBuy = null;
+        GarageButton = null;
+        UnlockView = null;
+        LevelUpView = null;
+        Garage = null;
 
         var objects = host.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -68,11 +90,46 @@ public sealed class SceneIndex
                 case XPPopup x:
                     XpTokens.Add(x);
                     break;
+                case QuickBuyButtonView q:
+                    QuickBuy = q;
+                    break;
                 case MyNewButton b:
                     Buttons.Add(b);
+                    if (b.Name == "GarageButton")
+                        GarageButton = b;
+                    break;
+                case GarageDialogView gd:
+                    GarageDialog = gd;
+                    Panels.Add(gd);
+                    break;
+                case UnlockMergeView u:
+                    UnlockView = u;
+                    Panels.Add(u);
+                    break;
+                case LevelUpRewardView lv:
+                    LevelUpView = lv;
+                    Panels.Add(lv);
                     break;
                 case UIShowable p:
                     Panels.Add(p);
+                    break;
+                case ParkingLotController pl:
+                    Board = pl;
+                    break;
+                case StartManager sm:
+                    StartManager = sm;
+                    break;
+                case VehicleManagerPool vp:
+                    Pool = vp;
+                    break;
+                case FinishLine fl:
+                    FinishLine = fl;
+                    break;
+                case GameController gc:
+                    Game = gc;
+                    break;
+                case GarageManager gm:
+                    Garage = gm;
                     break;
                 case WalletController w:
                     Wallet = w;

@@ -13,9 +13,6 @@ public sealed class Backdrop : IDisposable
     public const int Width = 720;
     public const int Height = 1280;
 
-    /// <summary>The parking lot's asphalt, big enough for the 3 x 5 board.</summary>
-    public static readonly Rectangle Lot = new(108, 592, 504, 540);
-
     private Texture2D _texture;
 
     public Backdrop(TrackGeometry track, int finishWaypoint)
@@ -44,13 +41,12 @@ public sealed class Backdrop : IDisposable
         DrawTrack(track);
         DrawStartAndFinish(track, finishWaypoint);
         DrawScenery();
-        DrawLot();
     }
 
     private static void DrawTrack(TrackGeometry track)
     {
         var pts = track.Points;
-        var half = TrackGeometry.LaneWidth * 0.5f;
+        var half = track.LaneWidth * 0.5f;
         // Soft shadow of the whole ribbon, kerb ring, then asphalt.
         Ribbon(pts, half + 16, new Color(0, 0, 0, 26), new Vector2(0, 6));
         Ribbon(pts, half + 10, Palette.KerbWhite, Vector2.Zero);
@@ -103,7 +99,7 @@ public sealed class Backdrop : IDisposable
 
     private static void DrawStartAndFinish(TrackGeometry track, int finishWaypoint)
     {
-        var half = TrackGeometry.LaneWidth * 0.5f;
+        var half = track.LaneWidth * 0.5f;
         // Start: a plain white line where every car joins the track.
         var s = track.SampleOf(0);
         var t = track.Tangents[s];
@@ -117,7 +113,7 @@ public sealed class Backdrop : IDisposable
         n = track.Normal(f);
         p = track.Points[f];
         const int across = 8;
-        var cell = TrackGeometry.LaneWidth / across;
+        var cell = track.LaneWidth / across;
         for (var row = 0; row < 2; row++)
         {
             for (var k = 0; k < across; k++)
@@ -167,21 +163,6 @@ public sealed class Backdrop : IDisposable
         Raylib.DrawCircleV(at, r, new Color(58, 130, 62, 255));
         Raylib.DrawCircleV(at + new Vector2(-r * 0.2f, -r * 0.22f), r * 0.72f, new Color(76, 156, 74, 255));
         Raylib.DrawCircleV(at + new Vector2(-r * 0.35f, -r * 0.38f), r * 0.32f, new Color(110, 186, 96, 255));
-    }
-
-    private static void DrawLot()
-    {
-        var r = Lot;
-        Rendering.Paint.SoftShadow(r.X, r.Y, r.Width, r.Height, 30, 14, 1.2f, 8);
-        Rendering.Paint.RoundRect(r.X - 8, r.Y - 8, r.Width + 16, r.Height + 16, 36, Palette.PaperShade);
-        Rendering.Paint.RoundRect(r.X, r.Y, r.Width, r.Height, 30, Palette.LotSurface);
-        // Faint speckle so the asphalt is not flat.
-        var rng = new Random(7);
-        for (var i = 0; i < 900; i++)
-        {
-            var p = new Vector2(r.X + 12 + (float)(rng.NextDouble() * (r.Width - 24)), r.Y + 12 + (float)(rng.NextDouble() * (r.Height - 24)));
-            Raylib.DrawCircleV(p, 1.2f, rng.Next(2) == 0 ? new Color(255, 255, 255, 14) : new Color(0, 0, 0, 18));
-        }
     }
 
     public void Dispose() => Raylib.UnloadTexture(_texture);

@@ -12,8 +12,47 @@ public sealed class BoardLayer
 {
     private static readonly Vector2 Half = ParkingSpace.Size * 0.5f;
     private readonly RenderKit _kit;
+    private Rectangle _lot;
 
     public BoardLayer(RenderKit kit) => _kit = kit;
+
+    /// <summary>The lot's asphalt round the spaces there are, growing smoothly with the layout.</summary>
+    public void DrawLot(SceneIndex scene)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var space in scene.Spaces)
+        {
+            if (!space.IsActive)
+                continue;
+            var p = space.Transform.WorldPosition;
+            minX = MathF.Min(minX, p.X - Half.X);
+            maxX = MathF.Max(maxX, p.X + Half.X);
+            minY = MathF.Min(minY, p.Y - Half.Y);
+            maxY = MathF.Max(maxY, p.Y + Half.Y);
+        }
+        if (minX > maxX)
+            return;
+        // Always as wide as the full three columns, so the lot does not jump sideways.
+        minX = MathF.Min(minX, 130);
+        maxX = MathF.Max(maxX, 590);
+        var target = new Rectangle(minX - 22, minY - 22, maxX - minX + 44, maxY - minY + 44);
+        if (_lot.Width <= 0)
+            _lot = target;
+        var k = Math.Clamp(_kit.FrameSeconds * 6f, 0f, 1f);
+        _lot = new Rectangle(
+            _lot.X + ((target.X - _lot.X) * k),
+            _lot.Y + ((target.Y - _lot.Y) * k),
+            _lot.Width + ((target.Width - _lot.Width) * k),
+            _lot.Height + ((target.Height - _lot.Height) * k));
+        var r = _lot;
+        Paint.SoftShadow(r.X, r.Y, r.Width, r.Height, 30, 14, 1.2f, 8);
+        Paint.RoundRect(r.X - 8, r.Y - 8, r.Width + 16, r.Height + 16, 36, Palette.PaperShade);
+        Paint.RoundRect(r.X, r.Y, r.Width, r.Height, 30, Palette.LotSurface);
+        Paint.RoundRect(r.X + 6, r.Y + 6, r.Width - 12, 20, 10, Palette.WithAlpha(Color.White, 0.05f));
+        // The aisle down the middle column, dashed, while it holds no spaces.
+        for (var y = r.Y + 30; y < r.Y + r.Height - 30; y += 34)
+            Raylib.DrawRectangleRec(new Rectangle(357, y, 6, 16), Palette.WithAlpha(Palette.SpaceLine, 0.25f));
+    }
 
     public void DrawSpaces(SceneIndex scene)
     {

@@ -8,11 +8,11 @@ namespace Vantrel.Desktop.Rendering.World;
 /// </summary>
 public sealed class TrackGeometry
 {
-    public const float LaneWidth = 76f;
-    private const int SamplesPerSegment = 24;
+    private const int SamplesPerSegment = 16;
 
-    private TrackGeometry(Vector2[] waypoints, Vector2[] points)
+    private TrackGeometry(Vector2[] waypoints, Vector2[] points, float laneWidth)
     {
+        LaneWidth = laneWidth;
         Waypoints = waypoints;
         Points = points;
         Tangents = new Vector2[points.Length];
@@ -23,6 +23,7 @@ public sealed class TrackGeometry
         }
     }
 
+    public float LaneWidth { get; }
     public Vector2[] Waypoints { get; }
     public Vector2[] Points { get; }
     public Vector2[] Tangents { get; }
@@ -32,9 +33,9 @@ public sealed class TrackGeometry
 
     public Vector2 Normal(int sample) => new(-Tangents[sample].Y, Tangents[sample].X);
 
-    public bool Matches(IReadOnlyList<Vector2> waypoints)
+    public bool Matches(IReadOnlyList<Vector2> waypoints, float laneWidth)
     {
-        if (waypoints.Count != Waypoints.Length)
+        if (waypoints.Count != Waypoints.Length || laneWidth != LaneWidth)
             return false;
         for (var i = 0; i < waypoints.Count; i++)
         {
@@ -44,7 +45,7 @@ public sealed class TrackGeometry
         return true;
     }
 
-    public static TrackGeometry FromWaypoints(IReadOnlyList<Vector2> waypoints)
+    public static TrackGeometry FromWaypoints(IReadOnlyList<Vector2> waypoints, float laneWidth)
     {
         var wp = waypoints.ToArray();
         var n = wp.Length;
@@ -68,32 +69,7 @@ public sealed class TrackGeometry
                 points[(seg * SamplesPerSegment) + s] = (((((a * u) + b) * u) + m1) * u) + p1;
             }
         }
-        return new TrackGeometry(wp, points);
-    }
-
-    /// <summary>Waypoints round the middle of the lane of the default circuit, clockwise from the start.</summary>
-    public static Vector2[] DefaultWaypoints()
-    {
-        // A rounded rectangle 640 x 380 on the outside, centred on (360, 350).
-        const float cx = 360, cy = 350, hw = 282, hh = 152, r = 110;
-        var list = new List<Vector2>
-        {
-            new(cx - 40, cy - hh),
-            new(cx + 60, cy - hh),
-            new(cx + hw - r, cy - hh),
-            new(cx + hw - (r * 0.29f), cy - hh + (r * 0.29f)),
-            new(cx + hw, cy - hh + r),
-            new(cx + hw, cy + hh - r),
-            new(cx + hw - (r * 0.29f), cy + hh - (r * 0.29f)),
-            new(cx + hw - r, cy + hh),
-            new(cx - hw + r, cy + hh),
-            new(cx - hw + (r * 0.29f), cy + hh - (r * 0.29f)),
-            new(cx - hw, cy + hh - r),
-            new(cx - hw, cy - hh + r),
-            new(cx - hw + (r * 0.29f), cy - hh + (r * 0.29f)),
-            new(cx - hw + r, cy - hh),
-        };
-        return list.ToArray();
+        return new TrackGeometry(wp, points, laneWidth);
     }
 
     private static float Knot(Vector2 a, Vector2 b) => MathF.Max(MathF.Sqrt(Vector2.Distance(a, b)), 1e-3f);
