@@ -15,6 +15,9 @@ public sealed class GameScene
     public SceneHost Host { get; }
     public SceneSettings Settings { get; }
 
+    /// <summary>Records the first-played version on every launch.</summary>
+    public GameStarter GameStarter { get; private set; } = null!;
+
     // --- wallet, levels, feedback, analytics, audio ---
     public WalletController Wallet { get; private set; } = null!;
     public LevelManager LevelManager { get; private set; } = null!;
@@ -50,6 +53,7 @@ public sealed class GameScene
     {
         var host = new SceneHost(services);
         var scene = new GameScene(host, settings);
+        scene.GameStarter = host.Add(new GameStarter());
         scene.BuildWallet();
         scene.BuildBoard();
         scene.BuildGarage();
