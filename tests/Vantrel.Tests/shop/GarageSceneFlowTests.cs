@@ -76,11 +76,34 @@ public class GarageSceneFlowTests
             t.Press(s.GarageDialog.closeButton);
             Assert.False(s.GarageDialog.IsVisible);
         }
+        Assert.Equal(2, t.Analytics.Events.Count(e => e.Name == "Entering shop"));
 
         // The start purse buys one car 0.
         t.PressAt(quick.Center - (((quick.Size * 0.5f) - inset) * Vector2.UnitX));
         Assert.Equal(1, s.Garage.GetTotatCarPurchaseCount());
         Assert.False(s.GarageDialog.IsVisible);
+    }
+
+    [Fact]
+    public void AnOpenGarageAllocatesNothingPerFrameWhileItsListIsDragged()
+    {
+        var t = SceneTestHost.WithGameScene().Load();
+        var s = t.Scene!;
+        t.Tick();
+        t.Press(s.GarageButton);
+        t.TickFrames(10);
+
+        var top = new Vector2(GarageDialogView.Centre.X, GarageDialogView.ViewportTop + 700f);
+        t.Host.Input.SetPointer(top, true);
+        t.Tick();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            t.Host.Input.SetPointer(top - new Vector2(0f, i * 4f), true);
+            t.Tick();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(s.GarageDialog.scrollView.Offset > 0f);
     }
 
     private static void Drag(SceneTestHost t, Vector2 from, Vector2 to)
