@@ -192,7 +192,7 @@ public sealed class GameScene
             messageController = MessageController,
             audioManager = AudioManager,
         });
-        Garage.OnGarageOpened += Analytics.TrackEnteringGarage;
+        Analytics.garage = Garage;
     }
 
     private void BuildLevelupRewards()
