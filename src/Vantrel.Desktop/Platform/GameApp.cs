@@ -189,6 +189,7 @@ public sealed class GameApp
                     host.Tick(Raylib.GetFrameTime());
                 }
 
+                renderer.Prepare(host);
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
                 renderer.Draw(host);
