@@ -15,12 +15,48 @@ internal sealed class TrackFigures
 
     public void Run()
     {
-        var empty = TrackOnlyScene(0);
-        FrameCost("track_frame_empty", empty);
-        AllocatedPerFrame("track_alloc_per_frame_empty", empty);
-        var full = TrackOnlyScene(8);
-        FrameCost("track_frame_full", full);
-        AllocatedPerFrame("track_alloc_per_frame_full", full);
+        var empty = GameSceneAt(fullLoad: false);
+        FrameCost("scene_frame_empty_board", empty);
+        AllocatedPerFrame("scene_alloc_per_frame_empty_board", empty);
+        var full = GameSceneAt(fullLoad: true);
+        FrameCost("scene_frame_full_load", full);
+        AllocatedPerFrame("scene_alloc_per_frame_full_load", full);
+
+        // The track's own share: its controllers alone with the same eight cars.
+        FrameCost("track_only_frame_empty", TrackOnlyScene(0));
+        FrameCost("track_only_frame_full", TrackOnlyScene(8));
+    }
+
+    /// <summary>
+    /// The shipped scene, new game. Full load: 15 spaces filled, all 8 start spots driving (some
+    /// repaired, so permanently boosted) and the burning-tyre boost speeding everyone up.
+    /// </summary>
+    private static SceneHost GameSceneAt(bool fullLoad)
+    {
+        var scene = GameScene.Build(GameServices.CreateInMemory(), SceneSettings.LoadDefault());
+        var host = scene.Host;
+        host.Load();
+        if (fullLoad)
+        {
+            var board = scene.Board;
+            while (board.ParkingSpots.Count < 15)
+                board.OnGiveParkingSpot();
+            while (scene.StartManager.Spots.Count < scene.Settings.globalSettings.maxCarsOnTrack - 1)
+                scene.StartManager.AddNewSpot();
+            for (var i = 0; i < 15; i++)
+                board.InstantiateCarInEmptySpace(i * 2);
+            for (var i = 0; i < scene.StartManager.Spots.Count; i++)
+            {
+                var space = board.ParkingSpots[i];
+                if (i % 3 == 0)
+                    board.SetCarIsRepaired(space);
+                board.MoveCarFromSpaceToStartLine(space);
+            }
+            scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
+        }
+        for (var i = 0; i < 1200; i++)
+            host.Tick(Frame);
+        return host;
     }
 
     /// <summary>The track's controllers with n cars driving and the burning-tyre boost on.</summary>
@@ -62,6 +98,9 @@ internal sealed class TrackFigures
     private void FrameCost(string name, SceneHost host)
     {
         const int Frames = 20_000;
+        // Let the runtime finish optimising the frame before it is timed.
+        for (var i = 0; i < Frames; i++)
+            host.Tick(Frame);
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < Frames; i++)
             host.Tick(Frame);
@@ -70,8 +109,9 @@ internal sealed class TrackFigures
     }
 
     /// <summary>
-    /// Bytes per steady frame on average, and the same split into frames that pay a lap (the coin
-    /// label changes then) and frames that do not (these should allocate nothing).
+    /// Bytes per steady frame on average, then split: frames that pay a lap or send the wallet's
+    /// analytics batch (a label text and an event record are made then) and quiet frames, which
+    /// should allocate nothing.
     /// </summary>
     private void AllocatedPerFrame(string name, SceneHost host)
     {
@@ -88,26 +128,28 @@ internal sealed class TrackFigures
         var controller = host.Find<GameController>()!;
         foreach (var d in controller.CarManagers.Values)
             d.OnCrossFinish += _ => laps++;
-        long lapBytes = 0, otherBytes = 0;
-        var lapFrames = 0;
+        var events = (host.Services.Analytics as RecordingAnalyticsService)?.Events;
+        long eventBytes = 0, quietBytes = 0;
+        var eventFrames = 0;
         for (var i = 0; i < Frames; i++)
         {
             var l = laps;
+            var e = events?.Count ?? 0;
             var b = GC.GetAllocatedBytesForCurrentThread();
             host.Tick(Frame);
             var used = GC.GetAllocatedBytesForCurrentThread() - b;
-            if (laps != l)
+            if (laps != l || (events?.Count ?? 0) != e)
             {
-                lapFrames++;
-                lapBytes += used;
+                eventFrames++;
+                eventBytes += used;
             }
             else
             {
-                otherBytes += used;
+                quietBytes += used;
             }
         }
-        if (lapFrames > 0)
-            _figures.Print(name + "_lap_frames", (double)lapBytes / lapFrames, "B");
-        _figures.Print(name + "_other_frames", (double)otherBytes / Math.Max(1, Frames - lapFrames), "B");
+        if (eventFrames > 0)
+            _figures.Print(name + "_lap_or_batch_frames", (double)eventBytes / eventFrames, "B");
+        _figures.Print(name + "_quiet_frames", (double)quietBytes / Math.Max(1, Frames - eventFrames), "B");
     }
 }

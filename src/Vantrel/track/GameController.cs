@@ -50,6 +50,7 @@ public sealed class GameController : SceneObject
         _onAdvertisingId = OnAdvertisingIdAnswer;
     }
 
+    public ParkingLotController? parkingController { get; set; }
     public WalletController? wallet { get; set; }
     public PowerupsController? powerups { get; set; }
     public VehicleManagerPool? vehicleManagerPool { get; set; }
@@ -180,6 +181,25 @@ public sealed class GameController : SceneObject
         }
     }
 
+    /// <summary>What every car on the board earns per second, parked or driving, without powerups, boosts or events.</summary>
+    public BigInteger GetAllCarsPotentialIncomePerSec()
+    {
+        var sum = BigInteger.Zero;
+        var board = parkingController;
+        if (board is null)
+            return sum;
+        var spaces = board.ParkingSpots;
+        for (var i = 0; i < spaces.Count; i++)
+        {
+            var car = spaces[i].assignedCar;
+            if (car is not null)
+                sum += Utils.GetCarIncomePerSecond(car.id);
+        }
+        return sum;
+    }
+
+    public BigInteger GetHelicopterBonusAmount() => GetAllCarsPotentialIncomePerSec() * HELICOPTER_INCOME_COEF;
+
     public List<int> GetCurrentActiveCarsIndices()
     {
         var ids = new List<int>(_carManagerMap.Count);
@@ -309,6 +329,12 @@ public sealed class GameController : SceneObject
 
     protected internal override void OnCreate()
     {
+        var board = parkingController;
+        if (board is not null)
+        {
+            board.OnPlaceToStart += PlaceVehicleOnTrackPooled;
+            board.OnReturnCar += RemoveCarFromTrackPooled;
+        }
         if (powerups is not null)
             powerups.OnLevelChange += ProcessPowerupLevelChange;
     }
@@ -357,6 +383,12 @@ public sealed class GameController : SceneObject
 
     protected internal override void OnDestroyed()
     {
+        var board = parkingController;
+        if (board is not null)
+        {
+            board.OnPlaceToStart -= PlaceVehicleOnTrackPooled;
+            board.OnReturnCar -= RemoveCarFromTrackPooled;
+        }
         if (powerups is not null)
             powerups.OnLevelChange -= ProcessPowerupLevelChange;
         foreach (var pair in _carManagerMap)

@@ -14,10 +14,10 @@ public sealed class TrackSettings
 
     public List<Vector2> waypoints =
     [
-        new(200, 195), new(280, 195), new(360, 195), new(440, 195), new(520, 195),
-        new(612.8f, 227.2f), new(645, 305), new(645, 395), new(612.8f, 472.8f),
-        new(535, 505), new(450, 505), new(360, 505), new(270, 505), new(185, 505),
-        new(107.2f, 472.8f), new(75, 395), new(75, 305), new(107.2f, 227.2f),
+        new(185, 195), new(275, 195), new(365, 195), new(455, 195), new(535, 195), new(590, 209.7f),
+        new(630.3f, 250), new(645, 305), new(645, 395), new(630.3f, 450), new(590, 500.3f), new(535, 505),
+        new(445, 505), new(360, 505), new(275, 505), new(185, 505), new(130, 500.3f), new(89.7f, 450),
+        new(75, 395), new(75, 305), new(89.7f, 250), new(130, 209.7f),
     ];
 
     /// <summary>Lanes in a driver's own frame (x along the road, y across it); each car gets one at random.</summary>
@@ -33,7 +33,7 @@ public sealed class TrackSettings
     public float roadWidth = 84f;
 
     /// <summary>Where the finish line's coin bursts appear.</summary>
-    public Vector2 burstPosition = new(520, 175);
+    public Vector2 burstPosition = new(535, 172);
 
     /// <summary>The rectangle a tap must land in to speed the cars up.</summary>
     public Vector2 trackCenter = new(360, 350);

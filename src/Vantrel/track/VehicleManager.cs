@@ -54,6 +54,12 @@ public sealed class VehicleManager : SceneObject
     /// <summary>Raised each time the car passes the finish line.</summary>
     public event VehicleManagerEventHandler? OnCrossFinish;
 
+    /// <summary>Where the driver (and its car, in its lane) is.</summary>
+    public Vector2 Position => Transform.WorldPosition;
+
+    /// <summary>Direction of travel in degrees (0 = right, 90 = down the screen).</summary>
+    public float Heading => Transform.WorldRotation;
+
     /// <summary>The resting speed factor.</summary>
     public float NormalizedTimeScale => _normalizedScale;
 

@@ -166,4 +166,23 @@ public class VehicleManagerTests
         scene.TickSeconds(0.4f);
         Assert.All(driver.tireTrailFXS, t => Assert.False(t.IsEmitting));
     }
+
+    [Fact]
+    public void CarsGoClockwiseRoundTheTrackFacingTheWayTheyDrive()
+    {
+        var scene = new TrackScene();
+        scene.Random.EnqueueInt(1);
+        scene.Load();
+        var driver = scene.Drive(scene.NewCar(0));
+        scene.Tick();
+        Assert.Equal(scene.Settings.waypoints[0].Y, driver.Position.Y, 0.5f);
+        Assert.InRange(driver.Heading, -8f, 8f);
+
+        // On the right-hand side the car heads down the screen.
+        scene.TickSeconds(0.1f);
+        while (driver.Position.X < 640f)
+            scene.Tick();
+        Assert.InRange(driver.Heading, 60f, 120f);
+        Assert.Equal(driver.Position, driver.car!.Transform.WorldPosition);
+    }
 }
