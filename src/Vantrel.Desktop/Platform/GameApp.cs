@@ -25,6 +25,7 @@ public sealed class GameApp
     private LocalAdvertNetwork? _adverts;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
+    private DebugCarPicker? _picker;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -75,7 +76,11 @@ public sealed class GameApp
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
             _adverts = new LocalAdvertNetwork(_log);
-            var services = new GameServices(_store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
+            // Scripted sessions and figures must never change a player's save.
+            var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
+            if (!ReferenceEquals(store, _store))
+                _log.Info("Scripted session: the save is kept in memory and left untouched.");
+            var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
                 Analytics = _analytics,
                 Audio = new RaylibAudioChannels(audioReady),
@@ -136,7 +141,8 @@ public sealed class GameApp
 
     private IGameRenderer CreateRenderer()
     {
-        var renderer = new GameRenderer(_adverts);
+        _picker = _options.Debug ? new DebugCarPicker() : null;
+        var renderer = new GameRenderer(_adverts, _picker);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
@@ -184,7 +190,11 @@ public sealed class GameApp
                     else if (_autoplay is not null)
                         _autoplay.Feed();
                     else
+                    {
                         DesktopInput.Feed(host.Input, box);
+                        DesktopScroll.Feed(host);
+                        _picker?.Feed(host, box);
+                    }
                     _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }

@@ -30,10 +30,12 @@ public sealed class GameRenderer : IGameRenderer
     private PanelsLayer? _panels;
     private Backdrop? _backdrop;
     private bool _carsPrepared;
+    private readonly DebugCarPicker? _picker;
     private double _lastTime = -1;
 
-    public GameRenderer(LocalAdvertNetwork? adverts = null)
+    public GameRenderer(LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null)
     {
+        _picker = picker;
         _kit = new RenderKit();
         _board = new BoardLayer(_kit);
         _cars = new CarLayer(_kit);
@@ -112,6 +114,8 @@ public sealed class GameRenderer : IGameRenderer
         _mainScreen!.DrawBar();
         _board.DrawBin(_scene);
         _mainScreen.DrawButtons(_scene);
+        if (_picker is not null)
+            _mainScreen.DrawPicker(_scene, _picker);
         _hud.Income = _scene.Game?.incomePerSecond;
         _hud.Draw(_scene);
         _cars.DrawPicked(_scene);
