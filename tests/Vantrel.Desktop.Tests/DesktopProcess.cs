@@ -18,6 +18,10 @@ public static class DesktopProcess
         {
             start = new ProcessStartInfo(FindOnPath("xvfb-run")!);
             start.ArgumentList.Add("-a");
+            // Other programs on the machine use xvfb-run -a too, which starts looking at :99;
+            // two starting together pick the same display and one loses it. Start elsewhere.
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1280x1024x24");
             start.ArgumentList.Add(DotnetHost());

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Vantrel.Desktop.Tests;
 
 /// <summary>The real program plays a scripted session under a virtual display and shows the game.</summary>
+[Collection(WindowTests.Collection)]
 public class GameplaySmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantrel-play-" + Guid.NewGuid().ToString("N"));

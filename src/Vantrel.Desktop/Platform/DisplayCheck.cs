@@ -8,6 +8,11 @@ namespace Vantrel.Desktop.Platform;
 /// </summary>
 public static unsafe class DisplayCheck
 {
+    private static nint _held;
+
+    /// <summary>The connection held open by the last successful check (0 if none).</summary>
+    public static nint HeldConnection => _held;
+
     /// <summary>Null when a window can be tried, else why not.</summary>
     public static string? WhyNoDisplay()
     {
@@ -21,16 +26,22 @@ public static unsafe class DisplayCheck
         try
         {
             var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(xlib, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
             var connection = open(null);
             if (connection == 0)
+            {
+                NativeLibrary.Free(xlib);
                 return $"cannot connect to the display {display}";
-            close(connection);
+            }
+            // Kept open for the life of the process: an X server resets when its last client
+            // leaves (Xvfb does by default), and the window library connecting during that
+            // reset fails and then crashes.
+            _held = connection;
             return null;
         }
-        finally
+        catch
         {
             NativeLibrary.Free(xlib);
+            throw;
         }
     }
 }
