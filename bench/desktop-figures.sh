@@ -11,5 +11,5 @@ fi
 dotnet build src/Vantrel.Desktop -c Release -v q -nologo >/dev/null
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet src/Vantrel.Desktop/bin/Release/net10.0/Vantrel.Desktop.dll \
+xvfb-run -a -n $((200 + RANDOM % 20000)) -s "-screen 0 1280x1024x24" dotnet src/Vantrel.Desktop/bin/Release/net10.0/Vantrel.Desktop.dll \
   --data-dir "$data" --bench 2>/dev/null | grep -E '^desktop_[a-z_]+ [0-9.]+ [a-z]+$'

@@ -1,10 +1,12 @@
 using Raylib_cs;
 using Vantrel.Desktop.Platform;
+using Vantrel.Storage;
 using Xunit.Abstractions;
 
 namespace Vantrel.Desktop.Tests;
 
 /// <summary>The real program plays a scripted session under a virtual display and shows the game.</summary>
+[Collection(WindowTests.Collection)]
 public class GameplaySmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantrel-play-" + Guid.NewGuid().ToString("N"));
@@ -40,6 +42,39 @@ public class GameplaySmokeTests : IDisposable
         var colours = DistinctColours(shot);
         _output.WriteLine($"{colours} distinct colours in the screenshot.");
         Assert.True(colours > 1000, $"only {colours} distinct colours in the screenshot");
+    }
+
+    [DisplayFact]
+    public async Task AScriptedSessionLeavesTheSaveAsItWas()
+    {
+        var db = Path.Combine(_folder, SqlitePreferenceStore.DefaultFileName);
+        using (var store = new SqlitePreferenceStore(db, new RecordingDebugLog(), new SystemWallClock()))
+            store.SetString("Coins", "42");
+
+        var r = await DesktopProcess.RunAsync(true, "--data-dir", _folder, "--autoplay", "--frames", "200");
+
+        var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
+        if (r.ExitCode == ExitCodes.CannotRun && log.Contains("Cannot open a window", StringComparison.Ordinal))
+        {
+            _output.WriteLine("Skipped: no display could be opened.");
+            return;
+        }
+        Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
+        Assert.Contains("Autoplay credited", log);
+        using var after = new SqlitePreferenceStore(db, new RecordingDebugLog(), new SystemWallClock());
+        Assert.Equal("42", after.GetString("Coins", ""));
+        Assert.False(after.HasKey("VehiclePurchase0"));
+    }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--bench")]
+    public void ScriptedOptionsParseAndTakeNoValue(string option)
+    {
+        Assert.True(DesktopOptions.TryParse([option], out var o, out _));
+        Assert.True(option == "--autoplay" ? o.Autoplay : o.Bench);
+        Assert.False(DesktopOptions.TryParse([option + "=1"], out _, out var error));
+        Assert.Equal($"{option} takes no value", error);
     }
 
     private static unsafe int DistinctColours(string png)

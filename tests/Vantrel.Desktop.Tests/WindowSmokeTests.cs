@@ -6,6 +6,7 @@ using Vantrel.Storage;
 namespace Vantrel.Desktop.Tests;
 
 /// <summary>The real window under a virtual display.</summary>
+[Collection(WindowTests.Collection)]
 public class WindowSmokeTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantrel-window-" + Guid.NewGuid().ToString("N"));

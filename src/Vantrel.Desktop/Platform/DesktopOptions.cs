@@ -16,8 +16,10 @@ public sealed class DesktopOptions
           --debug             debug log lines and the window library's own messages
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the window after the last frame (60 unless --frames)
-          --autoplay          play a short scripted session (buy, merge, race) for tests
-          --bench             print drawing figures (name value unit) and quit
+          --autoplay          play a short scripted session (buy, merge, race) for tests;
+                              the save is left untouched
+          --bench             print drawing figures (name value unit) and quit;
+                              the save is left untouched
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,

@@ -8,20 +8,10 @@ namespace Vantrel.Desktop.Platform;
 /// </summary>
 public static unsafe class DisplayCheck
 {
-    private static nint _connection;
-    private static nint _xlib;
-    private static delegate* unmanaged<nint, int> _close;
+    private static nint _held;
 
-    /// <summary>Closes the connection the check kept open; call once the window exists.</summary>
-    public static void Release()
-    {
-        if (_connection != 0)
-            _close(_connection);
-        if (_xlib != 0)
-            NativeLibrary.Free(_xlib);
-        _connection = 0;
-        _xlib = 0;
-    }
+    /// <summary>The connection held open by the last successful check (0 if none).</summary>
+    public static nint HeldConnection => _held;
 
     /// <summary>Null when a window can be tried, else why not.</summary>
     public static string? WhyNoDisplay()
@@ -36,18 +26,16 @@ public static unsafe class DisplayCheck
         try
         {
             var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(xlib, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
             var connection = open(null);
             if (connection == 0)
             {
                 NativeLibrary.Free(xlib);
                 return $"cannot connect to the display {display}";
             }
-            // Keep this connection until the window is up: an X server with no client left
-            // resets itself, and a window opened during that reset fails and crashes.
-            _connection = connection;
-            _close = close;
-            _xlib = xlib;
+            // Kept open for the life of the process: an X server resets when its last client
+            // leaves (Xvfb does by default), and the window library connecting during that
+            // reset fails and then crashes.
+            _held = connection;
             return null;
         }
         catch

@@ -25,6 +25,7 @@ public sealed class GameApp
     private LocalAdvertNetwork? _adverts;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
+    private DebugCarPicker? _picker;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -50,7 +51,6 @@ public sealed class GameApp
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(VirtualCanvas.DefaultWindowWidth, VirtualCanvas.DefaultWindowHeight, "Vantrel");
-        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             _log.Error("Cannot open a window: no display or no graphics driver.");
@@ -76,7 +76,11 @@ public sealed class GameApp
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
             _adverts = new LocalAdvertNetwork(_log);
-            var services = new GameServices(_store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
+            // Scripted sessions and figures must never change a player's save.
+            var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
+            if (!ReferenceEquals(store, _store))
+                _log.Info("Scripted session: the save is kept in memory and left untouched.");
+            var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
                 Analytics = _analytics,
                 Audio = new RaylibAudioChannels(audioReady),
@@ -137,7 +141,8 @@ public sealed class GameApp
 
     private IGameRenderer CreateRenderer()
     {
-        var renderer = new GameRenderer(_adverts);
+        _picker = _options.Debug ? new DebugCarPicker() : null;
+        var renderer = new GameRenderer(_adverts, _picker);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
@@ -185,11 +190,16 @@ public sealed class GameApp
                     else if (_autoplay is not null)
                         _autoplay.Feed();
                     else
+                    {
                         DesktopInput.Feed(host.Input, box);
+                        DesktopScroll.Feed(host);
+                        _picker?.Feed(host, box);
+                    }
                     _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }
 
+                renderer.Prepare(host);
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
                 renderer.Draw(host);

@@ -29,27 +29,29 @@ public sealed class CarTextures : IDisposable
         _shadow = TextureBaker.Bake(w, h, () =>
         {
             var c = new Vector2(w * 0.5f, h * 0.5f);
-            for (var i = 0; i < 8; i++)
+            for (var i = 0; i < 6; i++)
             {
-                var grow = i * 3f * Resolution;
-                var bw = (110 * Resolution) - (grow * 2) + (24 * Resolution);
-                var bh = (56 * Resolution) - (grow * 2) + (24 * Resolution);
-                Paint.RoundRect(c.X - (bw * 0.5f), c.Y - (bh * 0.5f), bw, bh, MathF.Min(bw, bh) * 0.45f, new Color(0, 0, 0, 22));
+                var grow = i * 2f * Resolution;
+                var bw = (108 * Resolution) - (grow * 2) + (12 * Resolution);
+                var bh = (52 * Resolution) - (grow * 2) + (12 * Resolution);
+                Paint.RoundRect(c.X - (bw * 0.5f), c.Y - (bh * 0.5f), bw, bh, MathF.Min(bw, bh) * 0.45f, new Color(0, 0, 0, 16));
             }
         });
     }
 
     public int Count => _cache.Count;
 
-    /// <summary>The texture of a definition, baking it now if this is its first use.</summary>
-    public Texture2D Get(VehicleDefinition def, int levelNumber)
+    public bool Has(VehicleDefinition def) => _cache.ContainsKey(def);
+
+    /// <summary>Draws a definition's look once; only outside the canvas (see the renderer's Prepare).</summary>
+    public void Prepare(VehicleDefinition def, int levelNumber)
     {
-        if (_cache.TryGetValue(def, out var texture))
-            return texture;
-        texture = Bake(def, levelNumber);
-        _cache[def] = texture;
-        return texture;
+        if (!_cache.ContainsKey(def))
+            _cache[def] = Bake(def, levelNumber);
     }
+
+    /// <summary>The texture of a definition, or none when it was not prepared (then nothing is drawn).</summary>
+    public bool TryGet(VehicleDefinition def, out Texture2D texture) => _cache.TryGetValue(def, out texture);
 
     // Apart from Get so that a cache hit does not pay for the drawing closure.
     private Texture2D Bake(VehicleDefinition def, int levelNumber)
@@ -66,7 +68,8 @@ public sealed class CarTextures : IDisposable
     /// </summary>
     public void Draw(VehicleDefinition def, int levelNumber, Vector2 centre, float rotation, float scale, Color tint, float shadowAlpha = 1f, float lift = 0f)
     {
-        var texture = Get(def, levelNumber);
+        if (!TryGet(def, out var texture))
+            return;
         var w = CarArt.HalfWidth * 2 * WorldPerCarUnit * scale;
         var h = CarArt.HalfHeight * 2 * WorldPerCarUnit * scale;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
@@ -83,7 +86,8 @@ public sealed class CarTextures : IDisposable
     /// <summary>A car as a flat dark shape: a level the player has not reached yet.</summary>
     public void DrawSilhouette(VehicleDefinition def, int levelNumber, Vector2 centre, float scale, Color colour)
     {
-        var texture = Get(def, levelNumber);
+        if (!TryGet(def, out var texture))
+            return;
         var w = CarArt.HalfWidth * 2 * scale;
         var h = CarArt.HalfHeight * 2 * scale;
         // Black tint keeps the alpha and drops the colours.

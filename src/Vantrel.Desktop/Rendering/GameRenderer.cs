@@ -29,10 +29,13 @@ public sealed class GameRenderer : IGameRenderer
     private MainScreenLayer? _mainScreen;
     private PanelsLayer? _panels;
     private Backdrop? _backdrop;
+    private bool _carsPrepared;
+    private readonly DebugCarPicker? _picker;
     private double _lastTime = -1;
 
-    public GameRenderer(LocalAdvertNetwork? adverts = null)
+    public GameRenderer(LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null)
     {
+        _picker = picker;
         _kit = new RenderKit();
         _board = new BoardLayer(_kit);
         _cars = new CarLayer(_kit);
@@ -48,6 +51,36 @@ public sealed class GameRenderer : IGameRenderer
 
     /// <summary>Which fonts were found, for the log.</summary>
     public string FontDescription => _kit.Fonts.Description;
+
+    public void Prepare(SceneHost host)
+    {
+        var board = host.Find<ParkingLotController>();
+        if (!_carsPrepared && board is not null)
+        {
+            _carsPrepared = true;
+            var list = board.vehiclesList;
+            for (var i = 0; i < list.vehicles.Count; i++)
+                _kit.Cars.Prepare(list.vehicles[i], i + 1);
+            for (var i = 0; i < list.specialVehicles.Count; i++)
+                _kit.Cars.Prepare(list.specialVehicles[i], 0);
+        }
+        _advert?.Prepare();
+
+        // A car made from a definition outside the list (none today) is drawn from its next frame.
+        var objects = host.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is Car car && !_kit.Cars.Has(car.Definition))
+                _kit.Cars.Prepare(car.Definition, car.isSpecial ? 0 : car.id + 1);
+        }
+
+        var track = host.Find<VehicleManagerPool>()?.trackSettings ?? _defaultTrack;
+        if (_backdrop is null || !_backdrop.Track.Matches(track.waypoints, track.roadWidth))
+        {
+            _backdrop?.Dispose();
+            _backdrop = new Backdrop(TrackGeometry.FromWaypoints(track.waypoints, track.roadWidth), TrackSettings.FinishLineWaypoint);
+        }
+    }
 
     public void Draw(SceneHost host)
     {
@@ -67,13 +100,8 @@ public sealed class GameRenderer : IGameRenderer
         }
 
         Raylib.ClearBackground(Palette.GrassLight);
-        var track = _scene.Pool?.trackSettings ?? _defaultTrack;
-        if (_backdrop is null || !_backdrop.Track.Matches(track.waypoints, track.roadWidth))
-        {
-            _backdrop?.Dispose();
-            _backdrop = new Backdrop(TrackGeometry.FromWaypoints(track.waypoints, track.roadWidth), TrackSettings.FinishLineWaypoint);
-        }
-        _backdrop.Draw();
+        TextureBaker.BeginCoverageBlend();
+        _backdrop?.Draw();
 
         _track.UpdateEffects(_scene);
         _track.DrawTrails(_scene);
@@ -86,6 +114,8 @@ public sealed class GameRenderer : IGameRenderer
         _mainScreen!.DrawBar();
         _board.DrawBin(_scene);
         _mainScreen.DrawButtons(_scene);
+        if (_picker is not null)
+            _mainScreen.DrawPicker(_scene, _picker);
         _hud.Income = _scene.Game?.incomePerSecond;
         _hud.Draw(_scene);
         _cars.DrawPicked(_scene);
@@ -93,6 +123,7 @@ public sealed class GameRenderer : IGameRenderer
         _panels!.Draw(_scene);
         _kit.Particles.Draw();
         _advert?.Draw();
+        Raylib.EndBlendMode();
     }
 
     public void Dispose()

@@ -7,5 +7,11 @@ namespace Vantrel.Desktop.Rendering;
 /// </summary>
 public interface IGameRenderer : IDisposable
 {
+    /// <summary>
+    /// Called each frame before the canvas is bound: the place to draw textures once (car looks,
+    /// the backdrop), since off-screen drawing cannot nest inside the canvas.
+    /// </summary>
+    void Prepare(SceneHost host);
+
     void Draw(SceneHost host);
 }

@@ -42,7 +42,9 @@ public static class Paint
         if (shadow > 0)
             SoftShadow(x, y, w, h, radius, 12f, shadow);
         RoundRect(x, y, w, h, radius, fill);
-        RoundRect(x + 3, y + 3, w - 6, (h * 0.45f) - 3, MathF.Max(0, radius - 3), Palette.WithAlpha(new Color(255, 255, 255, 255), 0.07f));
+        // A faint sheen on dark panels; light ones stay clean.
+        if (fill.R + fill.G + fill.B < 400)
+            RoundRect(x + 3, y + 3, w - 6, MathF.Min(h - 6, 28), MathF.Max(0, radius - 3), Palette.WithAlpha(new Color(255, 255, 255, 255), 0.06f));
     }
 
     /// <summary>A raised button face: a darker base under a lighter top.</summary>

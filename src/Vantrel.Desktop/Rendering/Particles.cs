@@ -81,7 +81,7 @@ public sealed class Particles
 
     public void Smoke(Vector2 at, Vector2 drift)
     {
-        Add(Kind.Smoke, at + new Vector2(Rand(-3f, 3f), Rand(-3f, 3f)), drift + new Vector2(Rand(-12f, 12f), Rand(-12f, 12f)), Rand(0.45f, 0.7f), Rand(7f, 11f), new Color(236, 238, 244, 255));
+        Add(Kind.Smoke, at + new Vector2(Rand(-3f, 3f), Rand(-3f, 3f)), drift + new Vector2(Rand(-14f, 14f), Rand(-14f, 14f)), Rand(0.5f, 0.8f), Rand(9f, 14f), new Color(244, 245, 250, 255));
     }
 
     public void Sparkle(Vector2 at, float radius, int count = 8)
@@ -142,7 +142,7 @@ public sealed class Particles
                     Raylib.DrawRectanglePro(new Rectangle(s.Position.X, s.Position.Y, w, s.Size * 0.55f), new Vector2(w * 0.5f, s.Size * 0.27f), s.Angle * 57.3f, Palette.WithAlpha(s.Colour, t < 0.8f ? 1f : (1f - t) / 0.2f));
                     break;
                 case Kind.Smoke:
-                    Raylib.DrawCircleV(s.Position, s.Size * (0.6f + t), Palette.WithAlpha(s.Colour, 0.55f * (1f - t)));
+                    Raylib.DrawCircleV(s.Position, s.Size * (0.6f + t), Palette.WithAlpha(s.Colour, 0.75f * (1f - t)));
                     break;
                 case Kind.Sparkle:
                     _icons.Draw(IconKind.Sparkle, s.Position, s.Size * (1f - MathF.Abs((t * 2f) - 1f)), Palette.WithAlpha(Color.White, 0.9f));

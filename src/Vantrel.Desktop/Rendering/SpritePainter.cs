@@ -30,7 +30,7 @@ public sealed class SpritePainter
         {
             var scale = MathF.Min(size.X / (CarArt.HalfWidth * 2), size.Y / (CarArt.HalfHeight * 2));
             if (silhouette)
-                _kit.Cars.DrawSilhouette(_cars[car], car + 1, centre, scale, new Color(40, 44, 62, (int)tint.A));
+                _kit.Cars.DrawSilhouette(_cars[car], car + 1, centre, scale, new Color(0, 0, 0, (int)(tint.A * 0.55f)));
             else
                 _kit.Cars.Draw(_cars[car], car + 1, centre, 0, scale, tint, 0.8f);
             return;

@@ -13,14 +13,23 @@ public static class TextureBaker
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// Normal blending for colour, but alpha that adds up instead of squaring, so translucent
+    /// paint over an opaque target leaves it opaque (a render texture would otherwise turn
+    /// see-through wherever a shadow or a dim was drawn). End with EndBlendMode.
+    /// </summary>
+    public static void BeginCoverageBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     public static Texture2D Bake(int width, int height, Action draw)
     {
         var target = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Keep coverage when translucent details go over opaque paint: alpha adds up instead of squaring.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginCoverageBlend();
         draw();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();

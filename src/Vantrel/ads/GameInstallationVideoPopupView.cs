@@ -6,8 +6,11 @@ namespace Vantrel;
 /// The pop-up that offers bucks for trying another game, as a special offer or when bucks run
 /// short. For now only its not-enough-bucks form: title, description and visibility.
 /// </summary>
-public sealed class GameInstallationVideoPopupView : SceneObject
+public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandler
 {
+    /// <summary>Above the main screen's controls: a tap anywhere closes the pop-up.</summary>
+    public const int BlockerOrder = 70;
+
     public const string NOT_ENOUGH_BUCKS_TITLE_FORMAT = "<size=80%>NOT ENOUGH   <sprite=0></size>";
     public const string NOT_ENOUGH_BUCKS_DESC_FORMAT = "INSTALL AND PLAY OTHER GAMES\nTO EARN MORE   <sprite=0>";
     public const string NOT_ENOUGH_BUCKS_VIDEO_TRACK_SOURCE = "NotEnoughBucksPopup";
@@ -62,6 +65,23 @@ public sealed class GameInstallationVideoPopupView : SceneObject
         _isVisible = false;
         SetActive(false);
         Event_OnHide?.Invoke();
+    }
+
+    public bool BlocksPointer => IsVisible;
+
+    public void OnPointerDown()
+    {
+    }
+
+    public void OnPointerUp()
+    {
+    }
+
+    // Until the cross-promotion cards arrive the pop-up has nothing to offer but its message.
+    public void OnPointerClick()
+    {
+        if (IsVisible)
+            Hide();
     }
 
     protected internal override void OnCreate()

@@ -23,6 +23,8 @@ public sealed class AdvertLayer
         _adverts = adverts;
     }
 
+    public void Prepare() => _kit.Cars.Prepare(_star, 0);
+
     public void Draw()
     {
         if (!_adverts.IsShowing)

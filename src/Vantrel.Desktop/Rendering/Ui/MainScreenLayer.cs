@@ -25,6 +25,28 @@ public sealed class MainScreenLayer
         Raylib.DrawRectangleRec(new Rectangle(0, 1152, 720, 3), Palette.HudEdge);
     }
 
+    /// <summary>The debug car picker, only when the board shows it.</summary>
+    public void DrawPicker(SceneIndex scene, Platform.DebugCarPicker picker)
+    {
+        if (scene.Board?.carsDropdown is not { Visible: true } options || options.Options.Count == 0)
+            return;
+        var all = Platform.DebugCarPicker.Previous;
+        var right = Platform.DebugCarPicker.Next;
+        Paint.RoundRect(all.X - 4, all.Y - 4, right.X + right.Width - all.X + 8, all.Height + 8, 18, new Color(255, 214, 90, 60));
+        Paint.RoundRect(all.X, all.Y, all.Width, all.Height, 12, Palette.WithAlpha(Palette.Paper, 0.9f));
+        Paint.RoundRect(right.X, right.Y, right.Width, right.Height, 12, Palette.WithAlpha(Palette.Paper, 0.9f));
+        _kit.Text.Draw("<", new Vector2(all.X + (all.Width * 0.5f), all.Y + (all.Height * 0.5f)), 30, Palette.Ink, TextAlign.Centre, bold: true);
+        _kit.Text.Draw(">", new Vector2(right.X + (right.Width * 0.5f), right.Y + (right.Height * 0.5f)), 30, Palette.Ink, TextAlign.Centre, bold: true);
+        var car = Platform.DebugCarPicker.Car;
+        var flash = picker.Flash > 0 ? 0.4f : 0f;
+        Paint.RoundRect(car.X, car.Y, car.Width, car.Height, 14, Palette.Lerp(Palette.LotSurface, Palette.SpaceBright, flash));
+        var index = Math.Clamp(picker.Shown, 0, options.Options.Count - 1);
+        var option = options.Options[index];
+        if (int.TryParse(option, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
+            _sprites.Draw(SpriteKeys.Car(id), new Vector2(car.X + (car.Width * 0.5f), car.Y + 36), new Vector2(110, 60), Color.White);
+        _kit.Text.Draw("DEBUG: ADD", new Vector2(car.X + (car.Width * 0.5f), car.Y + car.Height - 12), 14, Palette.GoldLight, TextAlign.Centre, bold: true);
+    }
+
     public void DrawButtons(SceneIndex scene)
     {
         if (scene.GarageButton is { } garage)

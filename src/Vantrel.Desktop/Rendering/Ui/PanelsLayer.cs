@@ -124,7 +124,7 @@ public sealed class PanelsLayer
         Paint.RoundRect(x, y + 3, w, h, 22, Palette.PaperShade);
         Paint.RoundRect(x, y, w, h, 22, Color.White);
         // The car in its little bay.
-        Paint.RoundRect(x + 10, y + 10, 150, h - 20, 16, Palette.LotSurface);
+        Paint.RoundRect(x + 10, y + 10, 150, h - 20, 16, row.icon.Visible ? Palette.LotSurface : new Color(214, 220, 232, 255));
         var carAt = new Vector2(x + 85, rc.Y);
         if (row.icon.Visible)
             _sprites.Draw(row.icon, carAt, new Vector2(136, 80));
@@ -169,15 +169,17 @@ public sealed class PanelsLayer
     private void DrawUnlock(UnlockMergeView view)
     {
         var k = Opening(view);
-        Dim(k * 1.1f);
+        Dim(k * 1.25f);
         var c = view.Transform.WorldPosition;
-        // Sun burst behind the new car.
+        // Slow sun rays and a warm glow behind the new car.
         var t = _kit.Time;
-        for (var i = 0; i < 16; i++)
+        var glowAt = c + new Vector2(0, -60);
+        for (var i = 0; i < 12; i++)
         {
-            var a = (i * 22.5f) + (t * 20f);
-            Raylib.DrawCircleSector(c + new Vector2(0, -20), 420 * k, a, a + 10, 4, new Color(255, 230, 140, 40));
+            var a = (i * 30f) + (t * 14f);
+            Raylib.DrawCircleSector(glowAt, 520 * k, a, a + 13, 6, new Color(255, 240, 190, 22));
         }
+        Raylib.DrawCircleGradient((int)glowAt.X, (int)glowAt.Y, 260 * k, new Color(255, 214, 120, 90), new Color(255, 214, 120, 0));
         var scale = Pop(k);
         _kit.Text.Draw(view.title.Text, c + new Vector2(0, -380), 50 * scale, Palette.GoldLight, TextAlign.Centre, bold: true, shadow: 2);
 
@@ -228,10 +230,11 @@ public sealed class PanelsLayer
         var x0 = c.X - (size.X * 0.5f);
         var y0 = c.Y - (size.Y * 0.5f);
         Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 70), 48, Palette.ButtonOrange, TextAlign.Centre, bold: true);
-        var badge = new Vector2(c.X, y0 + 200);
-        _kit.Icons.Draw(IconKind.Star, badge, 190, Color.White, MathF.Sin(_kit.Time * 1.5f) * 4f);
-        _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 10), 64, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 58), 48, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        var badge = new Vector2(c.X, y0 + 175);
+        Raylib.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));
+        _kit.Icons.Draw(IconKind.Star, badge, 160, Color.White, MathF.Sin(_kit.Time * 1.5f) * 4f);
+        _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 8), 56, Color.White, TextAlign.Centre, bold: true, shadow: 2);
         var any = false;
         var slots = view._rewardViews;
         for (var i = 0; i < slots.Count; i++)

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>
+/// The debug car picker on the right of the bottom bar (--debug): arrows step through the
+/// board's car list, a click on the car parks one of that level on a free space. The picker's
+/// choice is the board's; this only turns clicks into choices.
+/// </summary>
+public sealed class DebugCarPicker
+{
+    public static readonly Rectangle Previous = new(500, 1170, 44, 84);
+    public static readonly Rectangle Car = new(548, 1170, 124, 84);
+    public static readonly Rectangle Next = new(676, 1170, 44, 84);
+
+    /// <summary>The option shown in the middle, an index into the picker's options.</summary>
+    public int Shown { get; private set; }
+
+    /// <summary>Frames left of the little flash after a car was placed.</summary>
+    public float Flash { get; private set; }
+
+    public void Feed(SceneHost host, Letterbox box)
+    {
+        if (host.Find<ParkingLotController>()?.carsDropdown is not { Visible: true } picker)
+            return;
+        Flash = MathF.Max(0, Flash - Raylib.GetFrameTime());
+        var count = picker.Options.Count;
+        if (count == 0 || !Raylib.IsMouseButtonPressed(MouseButton.Left))
+            return;
+        Click(picker, box.ToCanvas(Raylib.GetMousePosition()));
+    }
+
+    /// <summary>A click at a canvas point; true when it landed on the picker.</summary>
+    public bool Click(CarPicker picker, Vector2 point)
+    {
+        var count = picker.Options.Count;
+        if (count == 0)
+            return false;
+        if (Raylib.CheckCollisionPointRec(point, Previous))
+        {
+            Shown = (Shown - 1 + count) % count;
+            return true;
+        }
+        if (Raylib.CheckCollisionPointRec(point, Next))
+        {
+            Shown = (Shown + 1) % count;
+            return true;
+        }
+        if (Raylib.CheckCollisionPointRec(point, Car))
+        {
+            picker.Choose(Shown);
+            Flash = 0.3f;
+            return true;
+        }
+        return false;
+    }
+}

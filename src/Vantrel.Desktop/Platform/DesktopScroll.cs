@@ -1,0 +1,18 @@
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>The mouse wheel scrolls the garage's list while it is open.</summary>
+public static class DesktopScroll
+{
+    private const float RowsPerNotch = 0.75f;
+
+    public static void Feed(SceneHost host)
+    {
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel == 0f)
+            return;
+        if (host.Find<GarageDialogView>() is { IsVisible: true } garage)
+            garage.Scroll(-wheel * GarageDialogView.RowHeight * RowsPerNotch);
+    }
+}
