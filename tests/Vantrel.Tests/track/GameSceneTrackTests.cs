@@ -212,16 +212,19 @@ public class GameSceneTrackTests
         // A repaired car keeps boosting itself on top of the burning tyre.
         scene.Board.SetCarIsRepaired(scene.Board.ParkingSpots[3]);
         scene.GameController.ActivateMegaRacer(scene.GameController.CreateSpecialCar(0));
-        scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
         var laps = 0;
+        var taps = 0;
         foreach (var driver in scene.VehicleManagerPool.Drivers)
             driver.OnCrossFinish += _ => laps++;
+        scene.GameController.OnTapSpeedup += () => taps++;
         t.TickSeconds(20f);
 
         var quietFrames = 0;
         for (var i = 0; i < 600; i++)
         {
-            // Taps on the track too: they end in the burning tyre's branch or the cool-down.
+            // Taps on the track first, then the burning tyre speeding everyone up.
+            if (i == 300)
+                scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
             t.Host.Input.SetPointer(TrackPoint, i % 40 == 0);
             var paid = laps;
             var events = t.Analytics.Events.Count;
@@ -234,6 +237,8 @@ public class GameSceneTrackTests
             Assert.True(bytes == 0, $"frame {i} allocated {bytes} B without paying a lap");
         }
         Assert.InRange(quietFrames, 300, 600);
+        // Four taps past the one-second cool-down, then a speed-up every quarter second.
+        Assert.InRange(taps, 4 + 18, 4 + 20);
         Assert.Equal(9, scene.GameController.CarManagers.Count + scene.GameController.SpecialCarManagers.Count);
     }
 
