@@ -140,6 +140,8 @@ public class GameSceneTrackTests
         Drag(t, spaces[3].Transform.WorldPosition, TrackPoint);
         Assert.Equal("3 / 3", scene.StartManager.textMesh.Text);
         Assert.Equal("63 / sec", scene.GameController.incomePerSecond.Text);
+        // One listener each way: a second one would put a car on the track twice and say so.
+        Assert.Empty(t.Log.ErrorLines);
     }
 
     [Fact]
