@@ -16,6 +16,8 @@ public sealed class DesktopOptions
           --debug             debug log lines and the window library's own messages
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the window after the last frame (60 unless --frames)
+          --autoplay          play a short scripted session (buy, merge, race) for tests
+          --bench             print drawing figures (name value unit) and quit
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -30,6 +32,8 @@ public sealed class DesktopOptions
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool Autoplay { get; private set; }
+    public bool Bench { get; private set; }
 
     /// <summary>How many frames to run, or null to run until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -103,6 +107,12 @@ public sealed class DesktopOptions
                 case "--debug":
                     options.Debug = true;
                     break;
+                case "--autoplay":
+                    options.Autoplay = true;
+                    break;
+                case "--bench":
+                    options.Bench = true;
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
@@ -125,5 +135,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench";
 }

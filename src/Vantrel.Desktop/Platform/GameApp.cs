@@ -22,6 +22,9 @@ public sealed class GameApp
     private readonly IAnalyticsService _analytics;
     private readonly QuitSignals _signals;
     private readonly AppLifecycle _lifecycle = new();
+    private LocalAdvertNetwork? _adverts;
+    private AutoplaySession? _autoplay;
+    private DrawBench? _bench;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -71,16 +74,25 @@ public sealed class GameApp
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
+            _adverts = new LocalAdvertNetwork(_log);
             var services = new GameServices(_store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
                 Analytics = _analytics,
                 Audio = new RaylibAudioChannels(audioReady),
+                Adverts = _adverts,
             };
             SceneHost host;
             try
             {
                 host = CreateScene(services);
                 host.Load();
+                if (_options.Autoplay)
+                    _autoplay = new AutoplaySession(host, _log);
+                if (_options.Bench)
+                {
+                    _bench = new DrawBench(Console.Out);
+                    DrawBench.Fill(host);
+                }
                 renderer = CreateRenderer();
             }
             catch (Exception e)
@@ -103,17 +115,38 @@ public sealed class GameApp
         }
     }
 
-    // The game scene plugs in here once it exists; until then the scene is empty.
-    private static SceneHost CreateScene(GameServices services) => new(services);
+    private SceneHost CreateScene(GameServices services)
+    {
+        var settings = SceneSettings.LoadDefault();
+        if (_options.Debug)
+        {
+            // Debug builds offer the car picker and the development keys.
+            var g = settings.globalSettings;
+            settings.globalSettings = new GlobalGameSettings
+            {
+                shouldSavePreferences = g.shouldSavePreferences,
+                isDebug = true,
+                maxCarsOnTrack = g.maxCarsOnTrack,
+                startSpotCount = g.startSpotCount,
+            };
+            settings.board.showCarPicker = true;
+        }
+        return GameScene.Build(services, settings).Host;
+    }
 
-    private static IGameRenderer CreateRenderer() => new PlaceholderRenderer();
+    private IGameRenderer CreateRenderer()
+    {
+        var renderer = new GameRenderer(_adverts);
+        _log.Info($"Text is drawn with {renderer.FontDescription}.");
+        return renderer;
+    }
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
     private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
     {
         var frame = 0;
-        var limit = _options.FrameLimit;
+        var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
         string reason;
         try
@@ -140,12 +173,26 @@ public sealed class GameApp
                 // A paused game stands still, as on a phone: the time away is paid as offline earnings.
                 if (!_lifecycle.IsPaused)
                 {
-                    DesktopInput.Feed(host.Input, box);
+                    // A full-screen advert takes the pointer; the game behind it only sees the button up.
+                    if (_adverts is { IsShowing: true } advert)
+                    {
+                        AdvertInput.Feed(advert, host.Input, box);
+                        // The scripted player waits out the countdown, then closes the advert.
+                        if (_autoplay is not null)
+                            advert.TryClose();
+                    }
+                    else if (_autoplay is not null)
+                        _autoplay.Feed();
+                    else
+                        DesktopInput.Feed(host.Input, box);
+                    _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }
 
                 Raylib.BeginTextureMode(canvas);
+                _bench?.BeforeDraw();
                 renderer.Draw(host);
+                _bench?.AfterDraw();
                 Raylib.EndTextureMode();
 
                 Raylib.BeginDrawing();
@@ -182,6 +229,7 @@ public sealed class GameApp
     {
         try
         {
+            _adverts?.Abandon();
             host.Quit();
             host.Unload();
         }

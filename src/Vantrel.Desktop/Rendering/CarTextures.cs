@@ -46,12 +46,18 @@ public sealed class CarTextures : IDisposable
     {
         if (_cache.TryGetValue(def, out var texture))
             return texture;
+        texture = Bake(def, levelNumber);
+        _cache[def] = texture;
+        return texture;
+    }
+
+    // Apart from Get so that a cache hit does not pay for the drawing closure.
+    private Texture2D Bake(VehicleDefinition def, int levelNumber)
+    {
         var w = (int)(CarArt.HalfWidth * 2 * Resolution);
         var h = (int)(CarArt.HalfHeight * 2 * Resolution);
         var number = levelNumber > 0 ? levelNumber.ToString(CultureInfo.InvariantCulture) : "";
-        texture = TextureBaker.Bake(w, h, () => CarArt.Draw(def, number, new Vector2(w * 0.5f, h * 0.5f), Resolution, _fonts));
-        _cache[def] = texture;
-        return texture;
+        return TextureBaker.Bake(w, h, () => CarArt.Draw(def, number, new Vector2(w * 0.5f, h * 0.5f), Resolution, _fonts));
     }
 
     /// <summary>

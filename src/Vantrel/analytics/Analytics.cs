@@ -18,6 +18,7 @@ public sealed class Analytics : SceneObject
 
     private LevelManager? _subscribedLevelManager;
     private VehicleUnlockController? _subscribedUnlockController;
+    private GarageManager? _subscribedGarage;
 
     public Analytics(string? name = null)
         : base(name ?? nameof(Analytics))
@@ -29,6 +30,9 @@ public sealed class Analytics : SceneObject
 
     /// <summary>Set in the scene; each newly reached car level is reported.</summary>
     public VehicleUnlockController? unlockController { get; set; }
+
+    /// <summary>Set in the scene; each opening of the garage is reported.</summary>
+    public GarageManager? garage { get; set; }
 
     /// <summary>Not used in any event; kept as a scene value.</summary>
     public string _resourceName { get; set; } = "Gems";
@@ -87,6 +91,11 @@ public sealed class Analytics : SceneObject
             _subscribedUnlockController = unlockController;
             _subscribedUnlockController.OnNewUnlocked += TrackNewCarUnlock;
         }
+        if (garage is not null)
+        {
+            _subscribedGarage = garage;
+            _subscribedGarage.OnGarageOpened += TrackEnteringGarage;
+        }
     }
 
     protected internal override void OnDestroyed()
@@ -97,6 +106,9 @@ public sealed class Analytics : SceneObject
         if (_subscribedUnlockController is not null)
             _subscribedUnlockController.OnNewUnlocked -= TrackNewCarUnlock;
         _subscribedUnlockController = null;
+        if (_subscribedGarage is not null)
+            _subscribedGarage.OnGarageOpened -= TrackEnteringGarage;
+        _subscribedGarage = null;
     }
 
     private static string NameOf(string[] names, int value) =>

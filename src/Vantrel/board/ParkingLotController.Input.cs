@@ -31,7 +31,7 @@ public sealed partial class ParkingLotController
         if (space is null || car is null || !ReferenceEquals(car, _draggedCar))
         {
             // The dragged car was taken away under the pointer (replaced or removed by another part).
-            EndDrag();
+            AbortDrag();
             return;
         }
         if (Input.HitTestPointer(groundMask) is not null)
@@ -53,7 +53,7 @@ public sealed partial class ParkingLotController
         var car = space.assignedCar;
         if (car is null || !ReferenceEquals(car, _draggedCar))
         {
-            EndDrag();
+            AbortDrag();
             return;
         }
         car.IsPicked = false;
@@ -107,6 +107,14 @@ public sealed partial class ParkingLotController
     }
 
     private static void PutBack(ParkingSpace space) => space.ReturnCarToSpace();
+
+    /// <summary>Ends a drag whose car was taken away: nothing is dropped, but the highlights go out.</summary>
+    private void AbortDrag()
+    {
+        var space = _space;
+        EndDrag();
+        Event_CarDrop?.Invoke(space?.assignedCar);
+    }
 
     private void EndDrag()
     {

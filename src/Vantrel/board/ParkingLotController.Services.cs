@@ -48,10 +48,10 @@ public sealed partial class ParkingLotController
             FinishMergeOn(space);
             if (space.assignedCar is not null)
                 TryReturnMovingCar(space);
-            if (ReferenceEquals(space, _space))
-                EndDrag();
             _spacesWaitingForStart.Remove(space);
             space.DeleteCar();
+            if (ReferenceEquals(space, _space))
+                AbortDrag();
             MarkBoardChanged();
         }
         InstantiateCarInSpace(space, newCarId);

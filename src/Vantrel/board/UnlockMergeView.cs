@@ -5,6 +5,9 @@ namespace Vantrel;
 /// <summary>The pop-up that celebrates a newly reached car level: the two old cars become the new one.</summary>
 public sealed class UnlockMergeView : UIShowable
 {
+    public const int PanelOrder = 50;
+    public const int ButtonOrder = 60;
+
     public static readonly Vector2 PanelSize = new(720f, 1280f);
 
     public readonly Picture _leftPreMergeCar = new();
@@ -22,8 +25,10 @@ public sealed class UnlockMergeView : UIShowable
         closeButton.Transform.SetParent(Transform);
         unlockAnimator.Transform.SetParent(Transform);
         conffetiEffect.Transform.SetParent(Transform);
-        // A modal panel: touches on it never reach the board below.
-        AddCollider(HitKind.Ui, PanelSize, order: -10);
+        // A modal panel over the whole canvas: touches never reach the board or the main-screen
+        // buttons below it, only its own close button.
+        AddCollider(HitKind.Ui, PanelSize, PanelOrder);
+        closeButton.Collider.Order = ButtonOrder;
     }
 
     public MyNewButton closeButton { get; }

@@ -15,6 +15,9 @@ public sealed class GameScene
     public SceneHost Host { get; }
     public SceneSettings Settings { get; }
 
+    /// <summary>Records the first-played version on every launch.</summary>
+    public GameStarter GameStarter { get; private set; } = null!;
+
     // --- wallet, levels, feedback, analytics, audio ---
     public WalletController Wallet { get; private set; } = null!;
     public LevelManager LevelManager { get; private set; } = null!;
@@ -58,6 +61,7 @@ public sealed class GameScene
     {
         var host = new SceneHost(services);
         var scene = new GameScene(host, settings);
+        scene.GameStarter = host.Add(new GameStarter());
         scene.BuildWallet();
         scene.BuildBoard();
         scene.BuildGarage();
@@ -155,16 +159,21 @@ public sealed class GameScene
     }
     // --- end board ---
     // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    // Between the bin and the quick-buy button, clear of both: an overlap would let a press on
+    // the garage's face buy a car instead.
+    public static readonly System.Numerics.Vector2 GarageButtonPosition = new(180f, 1212f);
+    public static readonly System.Numerics.Vector2 GarageButtonSize = new(104f, 104f);
+
     private void BuildGarage()
     {
         var garage = Settings.garage;
         GarageDialog = Host.Add(new GarageDialogView());
-        GarageButton = Host.Add(new MyNewButton(new System.Numerics.Vector2(120f, 104f), MyNewButtonStatus.Normal, "GarageButton")
+        GarageButton = Host.Add(new MyNewButton(GarageButtonSize, MyNewButtonStatus.Normal, "GarageButton")
         {
             Label = new Label("GARAGE"),
             Icon = new Picture("icon:garage"),
         });
-        GarageButton.Transform.LocalPosition = new System.Numerics.Vector2(200f, 1212f);
+        GarageButton.Transform.LocalPosition = GarageButtonPosition;
         QuickBuy = Host.Add(new QuickBuyButtonView(garage.quickBuyFormat));
         QuickBuy.Transform.LocalPosition = QuickBuyButtonView.Position;
         Garage = Host.Add(new GarageManager
@@ -183,7 +192,7 @@ public sealed class GameScene
             messageController = MessageController,
             audioManager = AudioManager,
         });
-        Garage.OnGarageOpened += Analytics.TrackEnteringGarage;
+        Analytics.garage = Garage;
     }
 
     private void BuildLevelupRewards()

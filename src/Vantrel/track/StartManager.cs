@@ -116,9 +116,11 @@ public sealed class StartManager : SceneObject
     protected internal override void OnCreate()
     {
         var count = Services.Store.GetInt(SPOTS_PREF, globalGameSettings.startSpotCount);
-        // Level-up rewards stop one short of the driver pool; more than that is a damaged save.
+        // Level-up rewards stop one short of the driver pool; more than that is a damaged save, and
+        // so is no spot at all, which would keep every car off the track for good.
         var most = Math.Max(globalGameSettings.startSpotCount, globalGameSettings.maxCarsOnTrack - 1);
-        if (count < 0 || count > most)
+        var least = Math.Min(1, globalGameSettings.startSpotCount);
+        if (count < least || count > most)
         {
             var fixedCount = Math.Clamp(count, globalGameSettings.startSpotCount, most);
             Services.Log.Error("Saved start spot count " + count + " is not valid; using " + fixedCount + ".");

@@ -109,4 +109,21 @@ public class AnalyticsTests
         unlocks.UnlockedId = 4;
         Assert.Equal(new[] { new AnalyticsRecord("design", "Vehicle level 5 unlocked.") }, kit.Analytics.Events);
     }
+
+    [Fact]
+    public void EachGarageOpeningIsReportedOnceUntilTheAnalyticsObjectIsGone()
+    {
+        var kit = SceneTestHost.WithGameScene().Load();
+        var scene = kit.Scene!;
+        kit.Tick();
+        kit.Press(scene.GarageButton);
+        kit.Press(scene.GarageDialog.closeButton);
+        Assert.Single(kit.Analytics.Events, e => e.Name == "Entering shop");
+
+        scene.Analytics.Destroy();
+        kit.Tick();
+        kit.Press(scene.GarageButton);
+        Assert.True(scene.GarageDialog.IsVisible);
+        Assert.Single(kit.Analytics.Events, e => e.Name == "Entering shop");
+    }
 }

@@ -98,6 +98,31 @@ public class BoardServicesTests
     }
 
     [Fact]
+    public void ReplacingTheDraggedCarEndsTheDragAndPutsEveryHighlightOut()
+    {
+        var f = new BoardFixture();
+        f.Park(0, 1);
+        f.Park(1, 1);
+        var drops = new List<Car?>();
+        f.Board.Event_CarDrop += drops.Add;
+        f.Press(f.SpacePoint(0));
+        f.MoveTo(f.SpacePoint(2));
+        Assert.True(f.Bin.IsHighlighted && f.Start.Spots[0].IsShining);
+
+        f.Board.AddOrReplaceCar(f.Spaces[0], 5);
+        f.MoveTo(f.SpacePoint(3));
+        f.Release(f.SpacePoint(3));
+
+        Assert.False(f.Board.IsDragging);
+        Assert.Equal([null], drops);
+        Assert.All(f.Spaces, s => Assert.False(s.IsBright || s.IsOutlined));
+        Assert.False(f.Bin.IsHighlighted);
+        Assert.All(f.Start.Spots, s => Assert.False(s.IsShining));
+        Assert.Equal(5, f.CarIdIn(0));
+        Assert.Null(f.CarIdIn(3));
+    }
+
+    [Fact]
     public void ACarThatBreaksWhileDrivingComesBackAndFreesItsSpot()
     {
         var f = new BoardFixture();

@@ -1,7 +1,25 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Core;
 
 public class GameStarterTests
 {
+    [Fact]
+    public void TheShippedSceneRecordsTheVersionAtLaunch()
+    {
+        var store = new MemoryPreferenceStore();
+        var first = SceneTestHost.WithGameScene(store: store).Load();
+        Assert.Equal("1.0.0", GameStarter.Instance.GameFirstEverPlayedVersion);
+        Assert.Equal("yes", store.GetString("ToSAccepted", "no"));
+        Assert.Equal("1.0.0", store.GetString("FirstEverPlayedVersion", ""));
+        first.Host.Unload();
+
+        store.SetString("FirstEverPlayedVersion", "0.9.0");
+        SceneTestHost.WithGameScene(store: store).Load();
+        Assert.True(GameStarter.Instance.IsEverStartedTheGame);
+        Assert.Equal("0.9.0", GameStarter.Instance.GameFirstEverPlayedVersion);
+    }
+
     [Fact]
     public void FirstLaunchRecordsTheRunningVersionAndKeepsItAfterAnUpdate()
     {

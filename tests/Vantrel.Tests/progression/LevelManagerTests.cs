@@ -139,4 +139,16 @@ public class LevelManagerTests
         Assert.Equal(60, f.Levels.Level);
         Assert.Equal(Utils.GetXPForVehicleLevel(40), f.Levels.CurrentXP);
     }
+
+    [Fact]
+    public void ALevelUpIsSavedAndShownBeforeItIsAnnounced()
+    {
+        var store = new MemoryPreferenceStore();
+        var f = new Fixture(store);
+        var seen = new List<string>();
+        f.Levels.OnLevelup += level => seen.Add(FormattableString.Invariant(
+            $"{level} {store.Ints["Level"]} {store.Ints["Experience"]} {f.Badge} {f.Bar} {f.Levels.PassPoint}"));
+        f.Levels.AddXPForCarLevel(7); // 17 XP: 7 of 20 at level 2
+        Assert.Equal(new[] { "2 2 7 2 0.35 20" }, seen);
+    }
 }

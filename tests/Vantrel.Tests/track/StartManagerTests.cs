@@ -63,6 +63,12 @@ public class StartManagerTests
         var f = new BoardFixture(store, settings: new GlobalGameSettings { maxCarsOnTrack = 8, startSpotCount = 3 });
         Assert.Equal(7, f.Start.Spots.Count);
         Assert.Single(f.Log.ErrorLines);
+
+        // No spot at all would keep every car off the track for good.
+        store.SetInt(StartManager.SPOTS_PREF, 0);
+        f = new BoardFixture(store, settings: new GlobalGameSettings { maxCarsOnTrack = 8, startSpotCount = 3 });
+        Assert.Equal("0 / 3", f.Start.textMesh.Text);
+        Assert.Single(f.Log.ErrorLines);
     }
 
     [Theory]

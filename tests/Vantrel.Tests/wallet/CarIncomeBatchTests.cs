@@ -47,4 +47,22 @@ public class CarIncomeBatchTests
         Assert.InRange(events.Count, 3, 4);
         Assert.Equal(60f, events.Sum(e => e.Amount));
     }
+
+    [Fact]
+    public void TheCauseNamesTheBatchLengthAndTheSavedBalanceIsWrittenBeforeTheChangeIsAnnounced()
+    {
+        var store = new MemoryPreferenceStore();
+        var f = new WalletFixture(store, settings: new WalletSettings { carIncomeAnalyticsBatchSeconds = 1.25f });
+        var seen = new List<string>();
+        f.Wallet.OnCoinAmountChange += amount => seen.Add(amount + " " + store.Strings["Coins"]);
+
+        f.Wallet.IncrementCoins(7, ResourceCoinEventCategory.CarIncome, "CarLevel_0", true);
+        f.Kit.TickSeconds(1.2f);
+        Assert.Empty(f.Resources("Coin"));
+        f.Kit.TickSeconds(0.1f);
+
+        var e = Assert.Single(f.Resources("Coin"));
+        Assert.Equal("SumOfCarsIncome_In_1.25_Seconds", e.ItemId);
+        Assert.Equal(new[] { "67 67" }, seen);
+    }
 }

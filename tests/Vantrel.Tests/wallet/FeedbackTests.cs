@@ -168,4 +168,24 @@ public class FeedbackTests
         Assert.Equal(3, effect.Tokens.Count);
         Assert.Single(kit.Log.ErrorLines);
     }
+
+    [Fact]
+    public void AMessageDuringTheFadeOfTheLastOneShowsAtFullOpacityForItsOwnTwoSeconds()
+    {
+        var kit = new SceneTestHost();
+        var view = kit.Add(new TemporaryMessage());
+        var messages = kit.Add(new TemporaryMesageController(view));
+        kit.Load();
+        messages.ShowMessage("Not enough Coins");
+        kit.TickSeconds(2.1f);
+        Assert.InRange(view.Opacity, 0.01f, 0.99f);
+
+        messages.ShowMessage("No more parking spaces");
+        Assert.Equal(1f, view.Opacity);
+        kit.TickSeconds(1.95f);
+        Assert.True(view.IsVisible);
+        Assert.Equal(1f, view.Opacity);
+        kit.TickSeconds(0.3f);
+        Assert.False(view.IsVisible);
+    }
 }

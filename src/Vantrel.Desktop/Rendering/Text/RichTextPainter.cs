@@ -48,8 +48,10 @@ public sealed class RichTextPainter
     {
         var rich = Get(text);
         float width = 0, line = 0, height = 0, lineHeight = size;
-        foreach (var run in rich.Runs)
+        var runs = rich.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var s = run.SizeFor(size);
             switch (run.Kind)
             {

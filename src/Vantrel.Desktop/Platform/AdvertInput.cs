@@ -1,0 +1,17 @@
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>While an advert covers the window the mouse belongs to it: a click may close it.</summary>
+public static class AdvertInput
+{
+    public static void Feed(LocalAdvertNetwork adverts, Input game, Letterbox box)
+    {
+        var point = box.ToCanvas(Raylib.GetMousePosition());
+        game.SetPointer(game.PointerPosition, false);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            adverts.Press(point);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            adverts.TryClose();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>
+/// The desktop figures (--bench): time from launch to the first drawn frame, and the cost and
+/// allocations of drawing one frame with a full board and every start spot driving. Printed
+/// as "name value unit" lines, like the headless figures.
+/// </summary>
+public sealed class DrawBench
+{
+    public const int WarmUpFrames = 60;
+    public const int MeasuredFrames = 300;
+
+    private readonly TextWriter _out;
+    private readonly Stopwatch _frame = new();
+    private double _drawTicks;
+    private long _allocated;
+    private long _allocStart;
+    private int _frames;
+    private bool _firstFrameSeen;
+
+    public DrawBench(TextWriter output) => _out = output;
+
+    public static int FrameCount => WarmUpFrames + MeasuredFrames;
+
+    /// <summary>Fills the board to its largest layout with mixed cars and sends cars to every start spot.</summary>
+    public static void Fill(SceneHost host)
+    {
+        var board = host.Find<ParkingLotController>();
+        var start = host.Find<StartManager>();
+        if (board is null)
+            return;
+        board.UpdateParkingSpaceLayout(12);
+        while (start is not null && start.Spots.Count < 8)
+            start.AddNewSpot();
+        var id = 0;
+        while (board.AreAnyFreeSpaces())
+            board.InstantiateCarInEmptySpace(id++ % Math.Max(1, board.VehicleCount));
+        foreach (var space in board.ParkingSpots)
+        {
+            if (start is null || !start.AreAnyFreeSpots())
+                break;
+            if (space.State == ParkingSpaceState.ParkedCar)
+                board.MoveCarFromSpaceToStartLine(space);
+        }
+    }
+
+    public void BeforeDraw()
+    {
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _frame.Restart();
+    }
+
+    /// <summary>After the frame's drawing, with the batch flushed to the driver so its cost is counted.</summary>
+    public void AfterDraw()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _frame.Stop();
+        if (!_firstFrameSeen)
+        {
+            _firstFrameSeen = true;
+            var launched = Process.GetCurrentProcess().StartTime;
+            Print("desktop_launch_to_first_frame", (DateTime.Now - launched).TotalMilliseconds, "ms");
+        }
+        if (_frames >= WarmUpFrames)
+        {
+            _drawTicks += _frame.Elapsed.TotalMilliseconds;
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        }
+        _frames++;
+        if (_frames == FrameCount)
+        {
+            Print("desktop_draw_frame_full_load", _drawTicks / MeasuredFrames, "ms");
+            Print("desktop_draw_alloc_per_frame", _allocated / (double)MeasuredFrames, "bytes");
+        }
+    }
+
+    private void Print(string name, double value, string unit) =>
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###} {unit}"));
+}

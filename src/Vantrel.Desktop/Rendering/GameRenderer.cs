@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Platform;
+using Vantrel.Desktop.Rendering.Hud;
+using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Ui;
+using Vantrel.Desktop.Rendering.World;
+
+namespace Vantrel.Desktop.Rendering;
+
+/// <summary>
+/// Draws the whole game from the scene's objects and view-models, back to front: ground and
+/// track, start spots, the board, cars, the dragged car, the top band, the bottom bar, feedback,
+/// queued panels and the advert. It reads the scene and never changes it.
+/// </summary>
+public sealed class GameRenderer : IGameRenderer
+{
+    private readonly RenderKit _kit;
+    private readonly SceneIndex _scene = new();
+    private readonly BoardLayer _board;
+    private readonly CarLayer _cars;
+    private readonly TrackLayer _track;
+    private readonly HudLayer _hud;
+    private readonly FeedbackLayer _feedback;
+    private readonly AdvertLayer? _advert;
+    private readonly ButtonPainter _buttons;
+    private readonly TrackSettings _defaultTrack = new();
+    private SpritePainter? _sprites;
+    private MainScreenLayer? _mainScreen;
+    private PanelsLayer? _panels;
+    private Backdrop? _backdrop;
+    private double _lastTime = -1;
+
+    public GameRenderer(LocalAdvertNetwork? adverts = null)
+    {
+        _kit = new RenderKit();
+        _board = new BoardLayer(_kit);
+        _cars = new CarLayer(_kit);
+        _track = new TrackLayer(_kit);
+        _hud = new HudLayer(_kit);
+        _feedback = new FeedbackLayer(_kit);
+        _buttons = new ButtonPainter(_kit);
+        if (adverts is not null)
+            _advert = new AdvertLayer(_kit, adverts);
+    }
+
+    public RenderKit Kit => _kit;
+
+    /// <summary>Which fonts were found, for the log.</summary>
+    public string FontDescription => _kit.Fonts.Description;
+
+    public void Draw(SceneHost host)
+    {
+        var now = Raylib.GetTime();
+        _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
+        _lastTime = now;
+        _kit.Time = host.Time.RealTime;
+        _scene.Gather(host);
+        _kit.Particles.Update(_kit.FrameSeconds);
+
+        if (_sprites is null)
+        {
+            var cars = _scene.Board?.vehiclesList.vehicles ?? (IReadOnlyList<VehicleDefinition>)Array.Empty<VehicleDefinition>();
+            _sprites = new SpritePainter(_kit, cars);
+            _mainScreen = new MainScreenLayer(_kit, _buttons, _sprites);
+            _panels = new PanelsLayer(_kit, _buttons, _sprites);
+        }
+
+        Raylib.ClearBackground(Palette.GrassLight);
+        var track = _scene.Pool?.trackSettings ?? _defaultTrack;
+        if (_backdrop is null || !_backdrop.Track.Matches(track.waypoints, track.roadWidth))
+        {
+            _backdrop?.Dispose();
+            _backdrop = new Backdrop(TrackGeometry.FromWaypoints(track.waypoints, track.roadWidth), TrackSettings.FinishLineWaypoint);
+        }
+        _backdrop.Draw();
+
+        _track.UpdateEffects(_scene);
+        _track.DrawTrails(_scene);
+        _track.DrawStartSpots(_scene);
+        _board.DrawLot(_scene);
+        _board.DrawSpaces(_scene);
+        _board.DrawGhosts(_scene);
+        _cars.DrawCars(_scene);
+        _board.DrawMarkers(_scene);
+        _mainScreen!.DrawBar();
+        _board.DrawBin(_scene);
+        _mainScreen.DrawButtons(_scene);
+        _hud.Income = _scene.Game?.incomePerSecond;
+        _hud.Draw(_scene);
+        _cars.DrawPicked(_scene);
+        _feedback.Draw(_scene);
+        _panels!.Draw(_scene);
+        _kit.Particles.Draw();
+        _advert?.Draw();
+    }
+
+    public void Dispose()
+    {
+        _backdrop?.Dispose();
+        _kit.Dispose();
+    }
+}

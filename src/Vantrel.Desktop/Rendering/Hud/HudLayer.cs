@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering.Hud;
+
+/// <summary>
+/// The top band: coins (with the slow count the wallet runs), bucks, the level badge with
+/// its progress bar, and the income per second under the coins.
+/// </summary>
+public sealed class HudLayer
+{
+    public static readonly Vector2 CoinIcon = new(46, 46);
+    public static readonly Vector2 BucksIcon = new(488, 46);
+    public static readonly Vector2 LevelBadge = new(360, 50);
+
+    private readonly RenderKit _kit;
+    private readonly LabelPulse _coinPulse = new();
+    private readonly LabelPulse _bucksPulse = new();
+    private readonly LabelPulse _levelPulse = new();
+
+    public HudLayer(RenderKit kit) => _kit = kit;
+
+    /// <summary>The label of the income per second, when the track offers one.</summary>
+    public Label? Income { get; set; }
+
+    public void Draw(SceneIndex scene)
+    {
+        var t = _kit.Time;
+        var dt = _kit.FrameSeconds;
+        // A soft dark wash behind the band keeps white text readable over the grass.
+        Paint.GradientV(0, 0, 720, 150, new Color(20, 26, 48, 150), new Color(20, 26, 48, 0));
+
+        var wallet = scene.Wallet;
+        if (wallet is not null)
+        {
+            var coinScale = _coinPulse.Update(wallet.coinAmount.Text, dt);
+            Paint.Panel(16, 18, 246, 56, 28, Palette.Hud, 0.8f);
+            _kit.Icons.Draw(IconKind.Coin, CoinIcon + new Vector2(0, MathF.Sin(t * 2.2f) * 1.5f), 60 * coinScale);
+            _kit.Text.Draw(wallet.coinAmount.Text, new Vector2(84, 46), 32 * coinScale, Color.White, TextAlign.Left, bold: true, shadow: 1);
+
+            var bucksScale = _bucksPulse.Update(wallet.bucksAmount.Text, dt);
+            Paint.Panel(458, 18, 246, 56, 28, Palette.Hud, 0.8f);
+            _kit.Icons.Draw(IconKind.Bucks, BucksIcon + new Vector2(0, MathF.Sin((t * 2.2f) + 1.3f) * 1.5f), 58 * bucksScale);
+            _kit.Text.Draw(wallet.bucksAmount.Text, new Vector2(526, 46), 32 * bucksScale, Color.White, TextAlign.Left, bold: true, shadow: 1);
+        }
+
+        if (Income is { Visible: true } income && income.Text.Length > 0)
+        {
+            var size = _kit.Text.Measure(income.Text, 22, bold: true);
+            Paint.RoundRect(24, 80, size.X + 54, 32, 16, Palette.WithAlpha(Palette.Hud, 0.8f));
+            _kit.Icons.Draw(IconKind.Bolt, new Vector2(44, 96), 24);
+            _kit.Text.Draw(income.Text, new Vector2(60, 96), 22, Palette.GoldLight, TextAlign.Left, bold: true, shadow: 1);
+        }
+
+        if (scene.Levels is { } levels)
+        {
+            var view = levels.levelView;
+            var centre = view.Transform.WorldPosition == Vector2.Zero ? LevelBadge : view.Transform.WorldPosition;
+            var pop = _levelPulse.Update(view._levelText.Text, dt);
+            // Bar first, badge over its left end.
+            const float barW = 150, barH = 16;
+            var barX = centre.X - (barW * 0.5f);
+            var barY = centre.Y + 38;
+            Paint.RoundRect(barX - 3, barY - 3, barW + 6, barH + 6, 11, Palette.Hud);
+            var fill = Math.Clamp(view._levelProgress.Value, 0f, 1f);
+            if (fill > 0)
+            {
+                Paint.RoundRect(barX, barY, MathF.Max(barH, barW * fill), barH, 8, Palette.Xp);
+                Paint.RoundRect(barX + 3, barY + 2, MathF.Max(barH - 6, (barW * fill) - 6), 5, 3, Palette.WithAlpha(Color.White, 0.35f));
+            }
+            var badge = centre + new Vector2(0, -6);
+            _kit.Icons.Draw(IconKind.Star, badge, 86 * pop);
+            _kit.Text.Draw(view._levelText.Text, badge + new Vector2(0, 4), 30 * pop, Color.White, TextAlign.Centre, bold: true, shadow: 1.5f);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Platform;
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering.Overlays;
+
+/// <summary>
+/// The local advert network's full-screen advert: a made-up promotion with a car racing
+/// across, a countdown ring and the close button once it may be closed.
+/// </summary>
+public sealed class AdvertLayer
+{
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
+    private readonly RenderKit _kit;
+    private readonly LocalAdvertNetwork _adverts;
+    private readonly VehicleDefinition _star = new() { name = "Ad_01_Star", style = "super", bodyColor = "#FF3D7F", accentColor = "#FFFFFF", decal = "twin", spoiler = true };
+
+    public AdvertLayer(RenderKit kit, LocalAdvertNetwork adverts)
+    {
+        _kit = kit;
+        _adverts = adverts;
+    }
+
+    public void Draw()
+    {
+        if (!_adverts.IsShowing)
+            return;
+        var t = _adverts.Elapsed;
+        Paint.GradientV(0, 0, 720, 1280, new Color(52, 22, 96, 255), new Color(255, 94, 98, 255));
+        // Sun rays turning slowly behind the title.
+        var centre = new Vector2(360, 520);
+        for (var i = 0; i < 12; i++)
+        {
+            var a = (i * 30f) + (t * 12f);
+            Raylib.DrawCircleSector(centre, 900, a, a + 14, 4, new Color(255, 255, 255, 18));
+        }
+        _kit.Text.Draw("ADVERTISEMENT", new Vector2(360, 150), 22, new Color(255, 255, 255, 170), TextAlign.Centre, bold: true);
+        _kit.Text.Draw("TURBO<size=60%> </size>TOWN", new Vector2(360, 300), 92, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        _kit.Text.Draw("Build the wildest garage in the valley!", new Vector2(360, 380), 28, new Color(255, 236, 200, 255), TextAlign.Centre);
+
+        // A car looping across the middle of the card.
+        var x = -140 + ((t * 260f) % 1000f);
+        _kit.Cars.Draw(_star, 0, new Vector2(x, 640), 0, 2.2f, Color.White, 1f, 6f);
+        if ((int)(t * 20) % 2 == 0)
+            _kit.Particles.Smoke(new Vector2(x - 140, 650), new Vector2(-60, 0));
+
+        Paint.Button(180, 900, 360, 110, 34, Palette.ButtonGreen, Palette.ButtonGreenDark);
+        _kit.Text.Draw("PLAY FREE", new Vector2(360, 950), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        _kit.Text.Draw(_adverts.IsRewarded ? "Watch to the end for your reward" : "A word from our sponsors", new Vector2(360, 1080), 24, new Color(255, 255, 255, 200), TextAlign.Centre);
+
+        var c = LocalAdvertNetwork.CloseCentre;
+        if (_adverts.CanClose)
+        {
+            _kit.Icons.Draw(IconKind.Close, c, LocalAdvertNetwork.CloseRadius * 2f);
+        }
+        else
+        {
+            var left = (int)MathF.Ceiling(_adverts.SecondsLeft);
+            Paint.Circle(c, LocalAdvertNetwork.CloseRadius, new Color(0, 0, 0, 110));
+            var done = _adverts.Elapsed / _adverts.Duration;
+            Raylib.DrawRing(c, LocalAdvertNetwork.CloseRadius - 7, LocalAdvertNetwork.CloseRadius - 1, -90, -90 + (360 * done), 36, Color.White);
+            var label = left >= 0 && left < Digits.Length ? Digits[left] : left.ToString(CultureInfo.InvariantCulture);
+            _kit.Text.Draw(label, c, 30, Color.White, TextAlign.Centre, bold: true);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering;
+
+/// <summary>What every layer draws with: fonts, text, icons, car looks, particles and the clock.</summary>
+public sealed class RenderKit : IDisposable
+{
+    public RenderKit()
+    {
+        Fonts = Fonts.Load();
+        Icons = new IconAtlas(Fonts);
+        Text = new RichTextPainter(Fonts, Icons);
+        Cars = new CarTextures(Fonts);
+        Particles = new Particles(Icons);
+    }
+
+    public Fonts Fonts { get; }
+    public IconAtlas Icons { get; }
+    public RichTextPainter Text { get; }
+    public CarTextures Cars { get; }
+    public Particles Particles { get; }
+
+    /// <summary>Real seconds since the scene started, for idle motion.</summary>
+    public float Time { get; set; }
+
+    /// <summary>Real seconds since the last frame.</summary>
+    public float FrameSeconds { get; set; }
+
+    public void Dispose()
+    {
+        Cars.Dispose();
+        Icons.Dispose();
+        Fonts.Dispose();
+    }
+}

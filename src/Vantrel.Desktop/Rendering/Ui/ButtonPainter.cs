@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering.Ui;
+
+/// <summary>
+/// Draws the game's buttons from their state: pressed sinks the face, disabled turns it grey,
+/// hidden draws nothing, becoming visible or popping up grows it in; main-screen buttons bob.
+/// </summary>
+public sealed class ButtonPainter
+{
+    private readonly RenderKit _kit;
+    private readonly Dictionary<MyNewButton, (MyNewButtonStatus Status, float Since)> _seen = new(ReferenceEqualityComparer.Instance);
+
+    public ButtonPainter(RenderKit kit) => _kit = kit;
+
+    public enum Look
+    {
+        Orange,
+        Blue,
+        Green,
+        Light,
+        Red,
+    }
+
+    /// <summary>How far through its appearing animation a button is, 0..1, and its press depth.</summary>
+    public (float Appear, float Press) State(MyNewButton button)
+    {
+        var status = button.Status;
+        if (!_seen.TryGetValue(button, out var s) || s.Status != status)
+        {
+            s = (status, _kit.Time);
+            _seen[button] = s;
+        }
+        var age = _kit.Time - s.Since;
+        var appear = status is MyNewButtonStatus.BecomeVisible or MyNewButtonStatus.PopUp ? Math.Clamp(age / 0.3f, 0f, 1f) : 1f;
+        return (appear, status == MyNewButtonStatus.Pressed ? 1f : 0f);
+    }
+
+    /// <summary>The face of a button at its collider's size; returns the face's centre.</summary>
+    public Vector2 DrawFace(MyNewButton button, Look look, float radius = 24f, float bob = 0f)
+    {
+        var (appear, press) = State(button);
+        var size = button.Collider.Size;
+        var grow = appear < 1f ? EaseOutBack(appear) : 1f;
+        size *= grow;
+        var c = button.Transform.WorldPosition + new Vector2(0, bob);
+        var disabled = button.Status == MyNewButtonStatus.Disabled;
+        var (face, bottom) = disabled ? (Palette.ButtonGrey, Palette.ButtonGreyDark) : look switch
+        {
+            Look.Blue => (Palette.ButtonBlue, Palette.ButtonBlueDark),
+            Look.Green => (Palette.ButtonGreen, Palette.ButtonGreenDark),
+            Look.Light => (Palette.Paper, Palette.PaperShade),
+            Look.Red => (Palette.Danger, Palette.Shade(Palette.Danger, -0.3f)),
+            _ => (Palette.ButtonOrange, Palette.ButtonOrangeDark),
+        };
+        Paint.Button(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, radius * grow, face, bottom, press);
+        return c + new Vector2(0, (press * 6f) - 3f);
+    }
+
+    /// <summary>A plain button with its label (and icon, when it has one).</summary>
+    public void Draw(MyNewButton button, Look look, float textSize = 30f, float bob = 0f)
+    {
+        if (!button.IsActive || button.Status == MyNewButtonStatus.Hidden)
+            return;
+        var c = DrawFace(button, look, 24f, bob);
+        var colour = look == Look.Light ? Palette.Ink : Color.White;
+        var label = button.Label?.Text ?? "";
+        if (button.Icon is { Visible: true } icon && icon.Sprite.Length > 0)
+        {
+            var size = button.Collider.Size;
+            var iconSize = MathF.Min(size.X, size.Y) * (label.Length > 0 ? 0.5f : 0.7f);
+            var iconAt = label.Length > 0 ? c + new Vector2(0, -size.Y * 0.14f) : c;
+            _kit.Icons.Draw(icon.Sprite == "icon:garage" ? IconKind.Garage : IconKind.Star, iconAt, iconSize);
+            if (label.Length > 0)
+                _kit.Text.Draw(label, c + new Vector2(0, size.Y * 0.26f), textSize * 0.6f, colour, TextAlign.Centre, bold: true, shadow: look == Look.Light ? 0 : 1);
+            return;
+        }
+        if (label.Length > 0)
+            _kit.Text.Draw(label, c, textSize, colour, TextAlign.Centre, bold: true, shadow: look == Look.Light ? 0 : 1);
+    }
+
+    private static float EaseOutBack(float t)
+    {
+        const float c1 = 1.70158f;
+        const float c3 = c1 + 1;
+        var u = t - 1;
+        return 1 + (c3 * u * u * u) + (c1 * u * u);
+    }
+}

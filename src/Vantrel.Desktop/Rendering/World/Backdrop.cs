@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Rendering.World;
+
+/// <summary>
+/// Everything that never moves, baked once into one canvas-sized texture: mown grass, the
+/// circuit with its kerbs, the start and finish lines, trees, the parking lot's surface.
+/// Baked again only if the track's waypoints change.
+/// </summary>
+public sealed class Backdrop : IDisposable
+{
+    public const int Width = 720;
+    public const int Height = 1280;
+
+    private Texture2D _texture;
+
+    public Backdrop(TrackGeometry track, int finishWaypoint)
+    {
+        Track = track;
+        _texture = TextureBaker.Bake(Width, Height, () => Paint(track, finishWaypoint));
+        // The whole canvas at 1:1: no mipmaps wanted, plain smooth sampling.
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+    }
+
+    public TrackGeometry Track { get; }
+
+    public void Draw() =>
+        Raylib.DrawTexturePro(_texture, new Rectangle(0, 0, _texture.Width, _texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, Color.White);
+
+    private static void Paint(TrackGeometry track, int finishWaypoint)
+    {
+        // Mown grass in broad diagonal bands.
+        Raylib.ClearBackground(Palette.GrassLight);
+        for (var i = -20; i < 40; i += 2)
+        {
+            var x = i * 60f;
+            Rendering.Paint.Quad(new Vector2(x, 0), new Vector2(x + 60, 0), new Vector2(x + 60 - 700, Height), new Vector2(x - 700, Height), Palette.GrassStripe);
+        }
+
+        DrawTrack(track);
+        DrawStartAndFinish(track, finishWaypoint);
+        DrawScenery();
+    }
+
+    private static void DrawTrack(TrackGeometry track)
+    {
+        var pts = track.Points;
+        var half = track.LaneWidth * 0.5f;
+        // Soft shadow of the whole ribbon, kerb ring, then asphalt.
+        Ribbon(pts, half + 16, new Color(0, 0, 0, 26), new Vector2(0, 6));
+        Ribbon(pts, half + 10, Palette.KerbWhite, Vector2.Zero);
+        Kerbs(track, half + 10, half);
+        Kerbs(track, -half, -half - 10);
+        Ribbon(pts, half, Palette.Asphalt, Vector2.Zero);
+        Ribbon(pts, half - 6, Palette.Shade(Palette.Asphalt, 0.04f), Vector2.Zero);
+        // Fine racing lines along the lane.
+        for (var i = 0; i < pts.Length; i += 2)
+        {
+            var n = track.Normal(i);
+            var a = pts[i] + (n * (half - 4));
+            var b = pts[(i + 1) % pts.Length] + (track.Normal((i + 1) % pts.Length) * (half - 4));
+            Rendering.Paint.Line(a, b, 2f, new Color(255, 255, 255, 60));
+            a = pts[i] - (n * (half - 4));
+            b = pts[(i + 1) % pts.Length] - (track.Normal((i + 1) % pts.Length) * (half - 4));
+            Rendering.Paint.Line(a, b, 2f, new Color(255, 255, 255, 60));
+        }
+    }
+
+    /// <summary>A band of the given half-width along the closed line: quads between samples, discs at joints.</summary>
+    private static void Ribbon(Vector2[] pts, float half, Color colour, Vector2 shift)
+    {
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = pts[i] + shift;
+            var b = pts[(i + 1) % pts.Length] + shift;
+            var d = b - a;
+            if (d.LengthSquared() < 1e-4f)
+                continue;
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * half;
+            Rendering.Paint.Quad(a + n, b + n, b - n, a - n, colour);
+            Raylib.DrawCircleV(a, half, colour);
+        }
+    }
+
+    /// <summary>Red blocks on a white ring between two offsets from the middle line.</summary>
+    private static void Kerbs(TrackGeometry track, float outer, float inner)
+    {
+        var pts = track.Points;
+        var step = 3;
+        for (var i = 0; i < pts.Length; i += step * 2)
+        {
+            var j = (i + step) % pts.Length;
+            var na = track.Normal(i);
+            var nb = track.Normal(j);
+            Rendering.Paint.Quad(pts[i] + (na * outer), pts[j] + (nb * outer), pts[j] + (nb * inner), pts[i] + (na * inner), Palette.KerbRed);
+        }
+    }
+
+    private static void DrawStartAndFinish(TrackGeometry track, int finishWaypoint)
+    {
+        var half = track.LaneWidth * 0.5f;
+        // Start: a plain white line where every car joins the track.
+        var s = track.SampleOf(0);
+        var t = track.Tangents[s];
+        var n = track.Normal(s);
+        var p = track.Points[s];
+        Rendering.Paint.Quad(p + (n * half) - (t * 3), p + (n * half) + (t * 3), p - (n * half) + (t * 3), p - (n * half) - (t * 3), new Color(255, 255, 255, 230));
+
+        // Finish: a chequered band two squares deep.
+        var f = track.SampleOf(finishWaypoint);
+        t = track.Tangents[f];
+        n = track.Normal(f);
+        p = track.Points[f];
+        const int across = 8;
+        var cell = track.LaneWidth / across;
+        for (var row = 0; row < 2; row++)
+        {
+            for (var k = 0; k < across; k++)
+            {
+                var c = ((row + k) & 1) == 0 ? Palette.Ink : Palette.KerbWhite;
+                var o = p + (n * (-half + (k * cell))) + (t * ((row - 1) * cell));
+                Rendering.Paint.Quad(o, o + (t * cell), o + (t * cell) + (n * cell), o + (n * cell), c);
+            }
+        }
+        // Posts of the finish gantry on both verges.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var post = p + (n * side * (half + 22));
+            Raylib.DrawCircleV(post + new Vector2(2, 4), 8, new Color(0, 0, 0, 40));
+            Raylib.DrawCircleV(post, 7, Palette.InkSoft);
+            Raylib.DrawCircleV(post, 4, Palette.KerbWhite);
+        }
+    }
+
+    private static void DrawScenery()
+    {
+        // Trees: the corners outside the circuit and a few in the infield.
+        Tree(new Vector2(30, 150), 22);
+        Tree(new Vector2(690, 150), 20);
+        Tree(new Vector2(26, 560), 20);
+        Tree(new Vector2(696, 566), 24);
+        Tree(new Vector2(180, 420), 18);
+        Tree(new Vector2(214, 440), 14);
+        Tree(new Vector2(560, 430), 16);
+        Tree(new Vector2(60, 700), 26);
+        Tree(new Vector2(56, 800), 20);
+        Tree(new Vector2(662, 700), 24);
+        Tree(new Vector2(668, 1000), 22);
+        Tree(new Vector2(52, 1060), 18);
+        // Flower bed in the infield.
+        Rendering.Paint.RoundRect(268, 388, 184, 46, 23, new Color(86, 150, 70, 255));
+        for (var i = 0; i < 11; i++)
+        {
+            var c = (i % 3) switch { 0 => new Color(255, 214, 90, 255), 1 => new Color(255, 140, 170, 255), _ => new Color(255, 255, 255, 255) };
+            Raylib.DrawCircleV(new Vector2(286 + (i * 15), 404 + ((i & 1) * 14)), 5, c);
+        }
+    }
+
+    private static void Tree(Vector2 at, float r)
+    {
+        Raylib.DrawCircleV(at + new Vector2(r * 0.35f, r * 0.45f), r, new Color(0, 0, 0, 38));
+        Raylib.DrawCircleV(at, r, new Color(58, 130, 62, 255));
+        Raylib.DrawCircleV(at + new Vector2(-r * 0.2f, -r * 0.22f), r * 0.72f, new Color(76, 156, 74, 255));
+        Raylib.DrawCircleV(at + new Vector2(-r * 0.35f, -r * 0.38f), r * 0.32f, new Color(110, 186, 96, 255));
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_texture);
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Vantrel.Tests.TestKit;
+
+namespace Vantrel.Tests.Board;
+
+/// <summary>The board played through the shipped scene with the pointer, as the player meets it.</summary>
+public class BoardScenePlayTests
+{
+    private static readonly Vector2 TrackPoint = new(360f, 300f);
+
+    private static void Drag(SceneTestHost t, Vector2 from, Vector2 to)
+    {
+        t.Host.Input.SetPointer(from, true);
+        t.Tick();
+        t.Host.Input.SetPointer(Vector2.Lerp(from, to, 0.5f), true);
+        t.Tick();
+        t.Host.Input.SetPointer(to, true);
+        t.Tick();
+        t.Host.Input.SetPointer(to, false);
+        t.Tick();
+    }
+
+    private static void DragSpace(SceneTestHost t, int from, int to) =>
+        Drag(t, Space(t, from).Transform.WorldPosition, Space(t, to).Transform.WorldPosition);
+
+    private static ParkingSpace Space(SceneTestHost t, int index) => t.Scene!.Board.ParkingSpots[index];
+
+    private static int[] Ids(ParkingLotController board) => board.ParkingSpots.Select(s => s.assignedCar?.id ?? -1).ToArray();
+
+    private static SceneTestHost RichGame(MemoryPreferenceStore? store = null)
+    {
+        var t = SceneTestHost.WithGameScene(store: store).Load();
+        t.Scene!.Wallet.IncrementCoins(1_000_000, ResourceCoinEventCategory.Other, "test", true);
+        return t;
+    }
+
+    [Fact]
+    public void TheUnlockPopupShieldsTheMainScreenUntilItsOwnButtonClosesIt()
+    {
+        var t = RichGame();
+        var s = t.Scene!;
+        t.Press(s.QuickBuy);
+        t.Press(s.QuickBuy);
+        DragSpace(t, 0, 1);
+        Assert.True(s.UnlockMergeView.IsVisible);
+
+        // Neither the quick-buy button, the garage button nor the bin's hint answer through it.
+        t.Press(s.QuickBuy);
+        t.Press(s.GarageButton);
+        t.PressAt(s.Bin.Transform.WorldPosition);
+        Assert.Equal(1, s.Board.ParkingSpots.Count(p => p.assignedCar is not null));
+        Assert.False(s.Bin._binPopup!.IsVisible);
+        Assert.Empty(UIController.Instance.ShowRequestQueue);
+
+        t.Press(s.UnlockMergeView.closeButton);
+        Assert.False(s.UnlockMergeView.IsVisible);
+        Assert.False(s.GarageDialog.IsVisible);
+        t.Press(s.QuickBuy);
+        Assert.Equal(2, s.Board.ParkingSpots.Count(p => p.assignedCar is not null));
+    }
+
+    [Fact]
+    public void BoughtMovedMergedAndDrivingCarsSurviveACrashWithoutAPause()
+    {
+        var store = new MemoryPreferenceStore();
+        var t = RichGame(store);
+        var s = t.Scene!;
+        for (var i = 0; i < 4; i++)
+            t.Press(s.QuickBuy);
+        Assert.Equal([0, 0, 0, 0], Ids(s.Board));
+        DragSpace(t, 0, 1);
+        t.Press(s.UnlockMergeView.closeButton);
+        Drag(t, Space(t, 2).Transform.WorldPosition, TrackPoint);
+        Assert.Equal("1 / 3", s.StartManager.textMesh.Text);
+        Drag(t, Space(t, 3).Transform.WorldPosition, s.Bin.Transform.WorldPosition);
+        t.Press(s.QuickBuy);
+        // The merge still animates when the process dies.
+        Assert.Single(s.Board.ActiveMerges);
+        t.Host.Unload();
+
+        var again = SceneTestHost.WithGameScene(store: store).Load();
+        var board = again.Scene!.Board;
+        Assert.Equal([0, 1, 0, -1], Ids(board));
+        again.TickSeconds(0.6f);
+        Assert.Equal(ParkingSpaceState.CarOnTrack, board.ParkingSpots[2].State);
+        Assert.Equal("1 / 3", again.Scene.StartManager.textMesh.Text);
+    }
+
+    [Fact]
+    public void ATapCallsADrivingCarBackAndPausingMidMergeSavesTheMergedCar()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var t = SceneTestHost.WithGameScene(store: store).Load();
+        var s = t.Scene!;
+        var board = s.Board;
+        board.InstantiateCarInEmptySpace(2);
+        board.InstantiateCarInEmptySpace(2);
+        board.InstantiateCarInEmptySpace(5);
+        Drag(t, Space(t, 2).Transform.WorldPosition, TrackPoint);
+        var returned = new List<int>();
+        board.OnReturnCar += c => returned.Add(c.id);
+
+        t.PressAt(Space(t, 2).Transform.WorldPosition);
+        Assert.Equal([5], returned);
+        Assert.Equal(ParkingSpaceState.ParkedCar, Space(t, 2).State);
+        Assert.Equal("0 / 3", s.StartManager.textMesh.Text);
+        Assert.False(board.IsDragging);
+
+        DragSpace(t, 0, 1);
+        Assert.Single(board.ActiveMerges);
+        t.Host.Pause(true);
+        Assert.Empty(board.ActiveMerges);
+        Assert.Equal("{\"spotToCarMap\":[-1,3,5,-1],\"isParked\":[false,true,true,false]}", store.Strings[ParkingLotController.PARKING_SAVE_PREF]);
+    }
+
+    [Fact]
+    public void ALevelUpFromAMergeGrowsTheBoardAndTheStartSpots()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var t = SceneTestHost.WithGameScene(store: store).Load();
+        var s = t.Scene!;
+        var board = s.Board;
+        board.InstantiateCarInEmptySpace(6);
+        board.InstantiateCarInEmptySpace(6);
+        board.InstantiateCarInEmptySpace(1);
+        Assert.True(s.LevelManager.DoesAddingCarXPIncreasePlayerLevel(8));
+
+        DragSpace(t, 0, 1);
+
+        Assert.Equal(2, s.LevelManager.Level);
+        Assert.Equal(2, board.LayoutLevel);
+        Assert.Equal(2, store.Ints[ParkingLotController.LAYOUT_LEVEL_PREF]);
+        Assert.Equal(5, board.ParkingSpots.Count);
+        Assert.Equal("0 / 4", s.StartManager.textMesh.Text);
+        Assert.Equal(4, store.Ints[StartManager.SPOTS_PREF]);
+        // The new space in the middle of the third row takes drops at once.
+        Drag(t, Space(t, 2).Transform.WorldPosition, Space(t, 4).Transform.WorldPosition);
+        Assert.Equal(1, board.ParkingSpots[4].assignedCar?.id);
+    }
+
+    [Fact]
+    public void AnUnlockThatDoesNotLevelUpMayBeFollowedByTheMergeAdvert()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(LevelManager.LEVEL_PREF, 20);
+        var t = SceneTestHost.WithGameScene(store: store).Load();
+        var s = t.Scene!;
+        s.Board.InstantiateCarInEmptySpace(3);
+        s.Board.InstantiateCarInEmptySpace(3);
+        t.Random.EnqueueFloat(0.5f);
+
+        DragSpace(t, 0, 1);
+        Assert.Equal(4, s.VehicleUnlocks.UnlockedId);
+        t.Press(s.UnlockMergeView.closeButton);
+        Assert.Empty(t.Adverts.Interstitials);
+        t.TickSeconds(1f);
+
+        Assert.Equal(["CarMerge"], t.Adverts.Interstitials);
+        Assert.Equal(s.RewardedAds.adTimerMaxTime, s.RewardedAds.AdTimeCounter);
+    }
+}
