@@ -7,6 +7,11 @@ public static class DesktopProcess
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    // xvfb-run -a races when several start at once (two pick the same free display and one
+    // crashes), so every run gets its own starting display number and window runs go one by one.
+    private static int _nextServer = 100 + (Environment.ProcessId % 400 * 20);
+    private static readonly SemaphoreSlim WindowRuns = new(1, 1);
+
     public static string Program => Path.Combine(AppContext.BaseDirectory, "Vantrel.Desktop.dll");
 
     public sealed record Result(int ExitCode, string Out, string Err);
@@ -18,6 +23,8 @@ public static class DesktopProcess
         {
             start = new ProcessStartInfo(FindOnPath("xvfb-run")!);
             start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add(Interlocked.Increment(ref _nextServer).ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add("-screen 0 1280x1024x24");
             start.ArgumentList.Add(DotnetHost());
@@ -37,6 +44,21 @@ public static class DesktopProcess
     }
 
     public static async Task<Result> RunAsync(bool withDisplay, params string[] args)
+    {
+        if (!withDisplay)
+            return await RunOnceAsync(false, args);
+        await WindowRuns.WaitAsync();
+        try
+        {
+            return await RunOnceAsync(true, args);
+        }
+        finally
+        {
+            WindowRuns.Release();
+        }
+    }
+
+    private static async Task<Result> RunOnceAsync(bool withDisplay, string[] args)
     {
         using var p = Process.Start(StartInfo(withDisplay, args))!;
         var output = p.StandardOutput.ReadToEndAsync();

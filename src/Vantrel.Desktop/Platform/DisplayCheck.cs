@@ -8,6 +8,21 @@ namespace Vantrel.Desktop.Platform;
 /// </summary>
 public static unsafe class DisplayCheck
 {
+    private static nint _connection;
+    private static nint _xlib;
+    private static delegate* unmanaged<nint, int> _close;
+
+    /// <summary>Closes the connection the check kept open; call once the window exists.</summary>
+    public static void Release()
+    {
+        if (_connection != 0)
+            _close(_connection);
+        if (_xlib != 0)
+            NativeLibrary.Free(_xlib);
+        _connection = 0;
+        _xlib = 0;
+    }
+
     /// <summary>Null when a window can be tried, else why not.</summary>
     public static string? WhyNoDisplay()
     {
@@ -24,13 +39,21 @@ public static unsafe class DisplayCheck
             var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(xlib, "XCloseDisplay");
             var connection = open(null);
             if (connection == 0)
+            {
+                NativeLibrary.Free(xlib);
                 return $"cannot connect to the display {display}";
-            close(connection);
+            }
+            // Keep this connection until the window is up: an X server with no client left
+            // resets itself, and a window opened during that reset fails and crashes.
+            _connection = connection;
+            _close = close;
+            _xlib = xlib;
             return null;
         }
-        finally
+        catch
         {
             NativeLibrary.Free(xlib);
+            throw;
         }
     }
 }

@@ -50,6 +50,7 @@ public sealed class GameApp
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(VirtualCanvas.DefaultWindowWidth, VirtualCanvas.DefaultWindowHeight, "Vantrel");
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             _log.Error("Cannot open a window: no display or no graphics driver.");
