@@ -141,7 +141,8 @@ public sealed class StartManager : SceneObject
     protected internal override void OnFrame()
     {
         // A keyboard shortcut for testing the track; a release build must not hand out free spots.
-        if (globalGameSettings.isDebug && Input.KeyPressed(GameKey.Space))
+        // It also stops one short of the driver pool, which must keep a driver for the event car.
+        if (globalGameSettings.isDebug && Input.KeyPressed(GameKey.Space) && _spots.Count < globalGameSettings.maxCarsOnTrack - 1)
             AddNewSpot();
     }
 

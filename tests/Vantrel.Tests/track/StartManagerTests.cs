@@ -83,6 +83,18 @@ public class StartManagerTests
     }
 
     [Fact]
+    public void TheDebugSpaceBarStopsOneShortOfTheDriverPool()
+    {
+        var f = new BoardFixture(settings: new GlobalGameSettings { isDebug = true, startSpotCount = 3, maxCarsOnTrack = 5 });
+        for (var i = 0; i < 4; i++)
+        {
+            f.Host.Input.PressKey(GameKey.Space);
+            f.Tick();
+        }
+        Assert.Equal(4, f.Start.Spots.Count);
+    }
+
+    [Fact]
     public void SpotsShineOnlyWhileACarIsHeld()
     {
         var f = new BoardFixture();
