@@ -106,6 +106,7 @@ public sealed class GameRenderer : IGameRenderer
         _track.UpdateEffects(_scene);
         _track.DrawTrails(_scene);
         _track.DrawStartSpots(_scene);
+        _track.DrawFinishBadge(_scene);
         _board.DrawLot(_scene);
         _board.DrawSpaces(_scene);
         _board.DrawGhosts(_scene);
