@@ -85,6 +85,8 @@ public sealed class GameApp
                 Analytics = _analytics,
                 Audio = new RaylibAudioChannels(audioReady),
                 Adverts = _adverts,
+                // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
+                AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
             };
             SceneHost host;
             try

@@ -51,7 +51,7 @@ public sealed class StoredAdvertisingIdProvider : IAdvertisingIdProvider
             if (dash ? c != '-' : !char.IsAsciiHexDigitLower(c))
                 return false;
         }
-        return true;
+        return id[14] == '4' && id[19] is ('8' or '9' or 'a' or 'b');
     }
 
     private string NewId()

@@ -28,6 +28,7 @@ public sealed class GameController : SceneObject
     private readonly Dictionary<Car, VehicleManager> _specialCarManagerMap = new();
     private readonly List<int> _idsScratch = new();
     private readonly Action<string, bool, string> _onAdvertisingId;
+    private readonly VehicleManagerEventHandler _increaseMoney;
     private string?[] _incomeCauses = new string?[64];
     private List<BoostInfo> _activeBoosts = new();
     private BigInteger _incomePerSecond;
@@ -48,6 +49,8 @@ public sealed class GameController : SceneObject
         speedupTapMask = _trackSettings.speedupTapMask;
         isSpeedupEnabled = _trackSettings.isSpeedupEnabled;
         _onAdvertisingId = OnAdvertisingIdAnswer;
+        // One handler for every driver, so sending a car out allocates only its lap path.
+        _increaseMoney = IncreaseMoney;
     }
 
     public ParkingLotController? parkingController { get; set; }
@@ -103,7 +106,7 @@ public sealed class GameController : SceneObject
         var driver = pool.SetupUnusedVehicleManager(car);
         driver.StartDriving();
         UpdateCarManagerTimeScale(driver);
-        driver.OnCrossFinish += IncreaseMoney;
+        driver.OnCrossFinish += _increaseMoney;
         map.Add(car, driver);
         UpdateIncomePerSecond();
     }
@@ -116,7 +119,7 @@ public sealed class GameController : SceneObject
             Services.Log.Error($"GameController: car {car.id} is not on the track; nothing to take off.");
             return;
         }
-        driver.OnCrossFinish -= IncreaseMoney;
+        driver.OnCrossFinish -= _increaseMoney;
         Require(vehicleManagerPool, nameof(vehicleManagerPool)).ReleaseUsedVehicleManager(driver);
         UpdateIncomePerSecond();
     }
@@ -392,9 +395,9 @@ public sealed class GameController : SceneObject
         if (powerups is not null)
             powerups.OnLevelChange -= ProcessPowerupLevelChange;
         foreach (var pair in _carManagerMap)
-            pair.Value.OnCrossFinish -= IncreaseMoney;
+            pair.Value.OnCrossFinish -= _increaseMoney;
         foreach (var pair in _specialCarManagerMap)
-            pair.Value.OnCrossFinish -= IncreaseMoney;
+            pair.Value.OnCrossFinish -= _increaseMoney;
     }
 
     private void OnAdvertisingIdAnswer(string advertisingId, bool trackingEnabled, string error)

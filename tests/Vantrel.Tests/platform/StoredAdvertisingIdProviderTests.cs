@@ -39,4 +39,16 @@ public class StoredAdvertisingIdProviderTests
         Assert.DoesNotContain("script", line);
         Assert.DoesNotContain(id, line);
     }
+
+    [Theory]
+    [InlineData("3f2a9c4e-1b7d-4e0a-9c55-0d1e2f3a4b5c", true)]
+    [InlineData("3f2a9c4e-1b7d-4e0a-bc55-0d1e2f3a4b5c", true)]
+    // A zeroed identifier, a wrong version or variant, upper case: not one this install made.
+    [InlineData("00000000-0000-0000-0000-000000000000", false)]
+    [InlineData("3f2a9c4e-1b7d-1e0a-9c55-0d1e2f3a4b5c", false)]
+    [InlineData("3f2a9c4e-1b7d-4e0a-7c55-0d1e2f3a4b5c", false)]
+    [InlineData("3F2A9C4E-1B7D-4E0A-9C55-0D1E2F3A4B5C", false)]
+    [InlineData("3f2a9c4e1b7d4e0a9c550d1e2f3a4b5c", false)]
+    public void OnlyARandomIdentifierInLowerCaseCountsAsStored(string id, bool wellFormed) =>
+        Assert.Equal(wellFormed, StoredAdvertisingIdProvider.IsWellFormed(id));
 }

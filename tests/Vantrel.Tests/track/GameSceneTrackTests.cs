@@ -112,4 +112,154 @@ public class GameSceneTrackTests
         Assert.Empty(scene.GameController.CarManagers);
         Assert.Equal(scene.VehicleManagerPool.Drivers.Count, scene.VehicleManagerPool.FreeCount);
     }
+    [Fact]
+    public void WithEveryStartSpotTakenADroppedCarStaysParkedUntilACallBackFreesASpot()
+    {
+        var t = SceneTestHost.WithGameScene().Load();
+        var scene = t.Scene!;
+        for (var id = 0; id < 4; id++)
+            scene.Board.InstantiateCarInEmptySpace(id);
+        var spaces = scene.Board.ParkingSpots;
+        Assert.Equal("0 / 3", scene.StartManager.textMesh.Text);
+        for (var i = 0; i < 3; i++)
+            Drag(t, spaces[i].Transform.WorldPosition, TrackPoint);
+        Assert.Equal("3 / 3", scene.StartManager.textMesh.Text);
+
+        Drag(t, spaces[3].Transform.WorldPosition, TrackPoint);
+        Assert.True(spaces[3].isParked);
+        Assert.Same(spaces[3].Transform, spaces[3].assignedCar!.Transform.Parent);
+        Assert.Equal(3, scene.GameController.CarManagers.Count);
+        Assert.Equal("3 / 3", scene.StartManager.textMesh.Text);
+        Assert.Equal("32 / sec", scene.GameController.incomePerSecond.Text);
+
+        // A tap on the place of a driving car calls it back and frees its spot and driver.
+        t.PressAt(spaces[1].Transform.WorldPosition);
+        Assert.Equal("2 / 3", scene.StartManager.textMesh.Text);
+        Assert.Equal(scene.VehicleManagerPool.Drivers.Count - 2, scene.VehicleManagerPool.FreeCount);
+        Assert.Equal("23 / sec", scene.GameController.incomePerSecond.Text);
+        Drag(t, spaces[3].Transform.WorldPosition, TrackPoint);
+        Assert.Equal("3 / 3", scene.StartManager.textMesh.Text);
+        Assert.Equal("63 / sec", scene.GameController.incomePerSecond.Text);
+        // One listener each way: a second one would put a car on the track twice and say so.
+        Assert.Empty(t.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void AFullTrackRestoredAtLaunchStillLeavesTheMegaRacerADriver()
+    {
+        var t = SceneTestHost.WithGameScene(store: FullTrackSave()).Load();
+        var scene = t.Scene!;
+        Assert.Empty(scene.GameController.CarManagers);
+        t.TickSeconds(4.2f);
+        Assert.Equal(8, scene.GameController.CarManagers.Count);
+        Assert.Equal("8 / 8", scene.StartManager.textMesh.Text);
+        Assert.Equal(1, scene.VehicleManagerPool.FreeCount);
+        var board = FullTrackIncome();
+
+        var mega = scene.GameController.CreateSpecialCar(0);
+        scene.GameController.ActivateMegaRacer(mega);
+        Assert.Equal(7, mega.id);
+        Assert.Equal(0, scene.VehicleManagerPool.FreeCount);
+        Assert.Equal((board * 10) + (Utils.GetCarIncomePerSecond(7) * 10), scene.GameController.IncomePerSecond);
+        var coins = scene.Wallet.Coins;
+        t.TickSeconds(3f);
+        Assert.True(scene.Wallet.Coins > coins);
+
+        scene.GameController.DeactivateMegaRacer();
+        Assert.Equal(1, scene.VehicleManagerPool.FreeCount);
+        Assert.Equal(board, scene.GameController.IncomePerSecond);
+    }
+
+    [Fact]
+    public void BurningTyreBoostSpeedsTheTrackAndCountsInTheIncomeAcrossARelaunch()
+    {
+        var start = new DateTime(2026, 2, 1, 18, 0, 0);
+        var t = SceneTestHost.WithGameScene(now: start).Load();
+        var scene = t.Scene!;
+        scene.Board.InstantiateCarInEmptySpace(1);
+        scene.Board.InstantiateCarInEmptySpace(2);
+        Drag(t, scene.Board.ParkingSpots[0].Transform.WorldPosition, TrackPoint);
+        Drag(t, scene.Board.ParkingSpots[1].Transform.WorldPosition, TrackPoint);
+        t.TickSeconds(3f);
+        scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
+        Assert.Equal("56 / sec", scene.GameController.incomePerSecond.Text);
+        t.TickSeconds(1f);
+        Assert.All(scene.GameController.CarManagers.Values, d => Assert.Equal(2f, d.SpeedFactor, 4));
+        t.Host.Pause(true);
+        t.Host.Unload();
+
+        // Back ten seconds later: the rest of the boost runs on the restored cars.
+        var again = SceneTestHost.WithGameScene(store: t.Store, now: start.AddSeconds(10)).Load();
+        var game = again.Scene!.GameController;
+        Assert.Equal("0 / sec", game.incomePerSecond.Text);
+        again.TickSeconds(1.5f);
+        Assert.Equal("56 / sec", game.incomePerSecond.Text);
+        Assert.All(game.CarManagers.Values, d => Assert.Equal(2f, d.SpeedFactor, 4));
+
+        again.Clock.Now = start.AddSeconds(30);
+        again.TickSeconds(1.2f);
+        Assert.False(again.Scene.BurningWheel.CurrentBoost.IsActive);
+        Assert.Equal("28 / sec", game.incomePerSecond.Text);
+        again.TickSeconds(2f);
+        Assert.All(game.CarManagers.Values, d => Assert.Equal(1f, d.SpeedFactor, 4));
+    }
+
+    [Fact]
+    public void AtFullLoadAFrameThatPaysNoLapAllocatesNothing()
+    {
+        var t = SceneTestHost.WithGameScene(store: FullTrackSave()).Load();
+        var scene = t.Scene!;
+        Utils.SetGuideState(GuideState.TutorialCompleted);
+        t.TickSeconds(4.2f);
+        // A repaired car keeps boosting itself on top of the burning tyre.
+        scene.Board.SetCarIsRepaired(scene.Board.ParkingSpots[3]);
+        scene.GameController.ActivateMegaRacer(scene.GameController.CreateSpecialCar(0));
+        var laps = 0;
+        var taps = 0;
+        foreach (var driver in scene.VehicleManagerPool.Drivers)
+            driver.OnCrossFinish += _ => laps++;
+        scene.GameController.OnTapSpeedup += () => taps++;
+        t.TickSeconds(20f);
+
+        var quietFrames = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            // Taps on the track first, then the burning tyre speeding everyone up.
+            if (i == 300)
+                scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
+            t.Host.Input.SetPointer(TrackPoint, i % 40 == 0);
+            var paid = laps;
+            var events = t.Analytics.Events.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Tick();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (laps != paid || t.Analytics.Events.Count != events)
+                continue;
+            quietFrames++;
+            Assert.True(bytes == 0, $"frame {i} allocated {bytes} B without paying a lap");
+        }
+        Assert.InRange(quietFrames, 300, 600);
+        // Four taps past the one-second cool-down, then a speed-up every quarter second.
+        Assert.InRange(taps, 4 + 18, 4 + 20);
+        Assert.Equal(9, scene.GameController.CarManagers.Count + scene.GameController.SpecialCarManagers.Count);
+    }
+
+    // Nine spaces, eight start spots and a save with eight cars out on the track and one parked.
+    private static MemoryPreferenceStore FullTrackSave()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(ParkingLotController.LAYOUT_LEVEL_PREF, 6);
+        store.SetInt(StartManager.SPOTS_PREF, 8);
+        store.SetString(ParkingLotController.PARKING_SAVE_PREF,
+            "{\"spotToCarMap\":[0,1,2,3,4,5,6,7,9],\"isParked\":[false,false,false,false,false,false,false,false,true]}");
+        return store;
+    }
+
+    private static BigInteger FullTrackIncome()
+    {
+        var sum = BigInteger.Zero;
+        for (var id = 0; id < 8; id++)
+            sum += Utils.GetCarIncomePerSecond(id);
+        return sum;
+    }
 }

@@ -10,7 +10,7 @@ internal sealed class TrackScene
         Random = random ?? new ScriptedRandomSource();
         Clock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Services = new GameServices(store ?? new MemoryPreferenceStore(), Clock, Random, new RecordingDebugLog(), new FixedAppInfo("1.0.0"));
-        Global = global ?? new GlobalGameSettings { maxCarsOnTrack = maxCarsOnTrack, startSpotCount = 3 };
+        Global = global ?? new GlobalGameSettings { maxCarsOnTrack = maxCarsOnTrack, startSpotCount = Math.Min(3, maxCarsOnTrack - 1) };
         Host = new SceneHost(Services);
         Pool = Host.Add(new VehicleManagerPool(Global, Settings));
         FinishLine = Host.Add(new FinishLine(Settings));

@@ -106,6 +106,18 @@ public class VehicleManagerPoolTests
         Assert.Throws<InvalidDataException>(new TrackSettings { waypoints = [new(0, 0), new(0, 0), new(1, 0), new(2, 0), new(3, float.NaN)] }.Validate);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(3, 5)]
+    public void APoolWithNoDriverLeftForTheEventCarIsRefusedAtLoad(int maxCarsOnTrack, int startSpotCount)
+    {
+        var host = new SceneHost(GameServices.CreateInMemory());
+        host.Add(new VehicleManagerPool(new GlobalGameSettings { maxCarsOnTrack = maxCarsOnTrack, startSpotCount = startSpotCount }));
+        var e = Assert.Throws<InvalidDataException>(host.Load);
+        Assert.Contains("maxCarsOnTrack is " + maxCarsOnTrack, e.Message);
+    }
+
     [Fact]
     public void TheTapAreaCoversTheTrackRectangle()
     {
