@@ -55,7 +55,7 @@ public sealed class DrawBench
     }
 
     /// <summary>After the frame's drawing, with the batch flushed to the driver so its cost is counted.</summary>
-    public void AfterDraw()
+    public void AfterDraw(Rendering.IGameRenderer renderer)
     {
         Rlgl.DrawRenderBatchActive();
         _frame.Stop();
@@ -64,6 +64,7 @@ public sealed class DrawBench
             _firstFrameSeen = true;
             var launched = Process.GetCurrentProcess().StartTime;
             Print("desktop_launch_to_first_frame", (DateTime.Now - launched).TotalMilliseconds, "ms");
+
         }
         if (_frames >= WarmUpFrames)
         {
@@ -75,6 +76,8 @@ public sealed class DrawBench
         {
             Print("desktop_draw_frame_full_load", _drawTicks / MeasuredFrames, "ms");
             Print("desktop_draw_alloc_per_frame", _allocated / (double)MeasuredFrames, "bytes");
+            if (renderer is Rendering.GameRenderer game)
+                Print("desktop_car_looks_all_drawn", game.CarLooksMilliseconds, "ms");
         }
     }
 

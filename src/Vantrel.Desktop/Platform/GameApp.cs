@@ -205,7 +205,7 @@ public sealed class GameApp
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
                 renderer.Draw(host);
-                _bench?.AfterDraw();
+                _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 
                 Raylib.BeginDrawing();

@@ -77,8 +77,9 @@ public sealed class CarTextures : IDisposable
         if (shadowAlpha > 0)
         {
             var drop = (4f + lift) * scale;
-            var shadowTint = new Color(255, 255, 255, (int)(255 * Math.Clamp(shadowAlpha * (tint.A / 255f) * (1f - (lift * 0.02f)), 0f, 1f)));
-            Raylib.DrawTexturePro(_shadow, source, new Rectangle(centre.X + (drop * 0.6f), centre.Y + drop, w * (1 + (lift * 0.01f)), h * (1 + (lift * 0.01f))), origin, rotation, shadowTint);
+            var shadowTint = new Color(255, 255, 255, (int)(190 * Math.Clamp(shadowAlpha * (tint.A / 255f) * (1f - (lift * 0.02f)), 0f, 1f)));
+            var grow = 0.94f + (lift * 0.01f);
+            Raylib.DrawTexturePro(_shadow, source, new Rectangle(centre.X + (drop * 0.6f), centre.Y + drop, w * grow, h * grow), origin * grow, rotation, shadowTint);
         }
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, w, h), origin, rotation, tint);
     }

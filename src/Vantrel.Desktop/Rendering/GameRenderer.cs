@@ -29,7 +29,8 @@ public sealed class GameRenderer : IGameRenderer
     private MainScreenLayer? _mainScreen;
     private PanelsLayer? _panels;
     private Backdrop? _backdrop;
-    private bool _carsPrepared;
+    private const int LooksPerFrame = 2;
+    private int _nextLook;
     private readonly DebugCarPicker? _picker;
     private double _lastTime = -1;
 
@@ -49,30 +50,54 @@ public sealed class GameRenderer : IGameRenderer
 
     public RenderKit Kit => _kit;
 
+    /// <summary>How long drawing car looks has taken so far (each is drawn once).</summary>
+    public double CarLooksMilliseconds { get; private set; }
+
+    private void PrepareSprite(VehicleList list, string sprite)
+    {
+        if (!sprite.StartsWith("car:", StringComparison.Ordinal)
+            || !int.TryParse(sprite.AsSpan(4), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            || id < 0 || id >= list.vehicles.Count)
+            return;
+        _kit.Cars.Prepare(list.vehicles[id], id + 1);
+    }
+
     /// <summary>Which fonts were found, for the log.</summary>
     public string FontDescription => _kit.Fonts.Description;
 
     public void Prepare(SceneHost host)
     {
-        var board = host.Find<ParkingLotController>();
-        if (!_carsPrepared && board is not null)
-        {
-            _carsPrepared = true;
-            var list = board.vehiclesList;
-            for (var i = 0; i < list.vehicles.Count; i++)
-                _kit.Cars.Prepare(list.vehicles[i], i + 1);
-            for (var i = 0; i < list.specialVehicles.Count; i++)
-                _kit.Cars.Prepare(list.specialVehicles[i], 0);
-        }
-        _advert?.Prepare();
-
-        // A car made from a definition outside the list (none today) is drawn from its next frame.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The looks on screen now first (cars in the scene, the quick-buy car), then the rest of
+        // the list a couple per frame, so the first frame comes quickly and the garage later
+        // opens without a stall.
         var objects = host.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             if (objects[i] is Car car && !_kit.Cars.Has(car.Definition))
                 _kit.Cars.Prepare(car.Definition, car.isSpecial ? 0 : car.id + 1);
         }
+        var board = host.Find<ParkingLotController>();
+        if (board is not null && _nextLook >= 0)
+        {
+            var list = board.vehiclesList;
+            if (host.Find<QuickBuyButtonView>() is { } quick)
+                PrepareSprite(list, quick.carIcon.Sprite);
+            var wanted = host.Find<GarageDialogView>() is { IsVisible: true } || host.Find<UnlockMergeView>() is { IsVisible: true } ? int.MaxValue : LooksPerFrame;
+            var all = list.vehicles.Count + list.specialVehicles.Count;
+            for (var n = 0; n < wanted && _nextLook < all; _nextLook++)
+            {
+                var def = _nextLook < list.vehicles.Count ? list.vehicles[_nextLook] : list.specialVehicles[_nextLook - list.vehicles.Count];
+                if (_kit.Cars.Has(def))
+                    continue;
+                _kit.Cars.Prepare(def, _nextLook < list.vehicles.Count ? _nextLook + 1 : 0);
+                n++;
+            }
+            if (_nextLook >= all)
+                _nextLook = -1;
+        }
+        _advert?.Prepare();
+        CarLooksMilliseconds += clock.Elapsed.TotalMilliseconds;
 
         var track = host.Find<VehicleManagerPool>()?.trackSettings ?? _defaultTrack;
         if (_backdrop is null || !_backdrop.Track.Matches(track.waypoints, track.roadWidth))
@@ -106,6 +131,7 @@ public sealed class GameRenderer : IGameRenderer
         _track.UpdateEffects(_scene);
         _track.DrawTrails(_scene);
         _track.DrawStartSpots(_scene);
+        _track.DrawFinishBadge(_scene);
         _board.DrawLot(_scene);
         _board.DrawSpaces(_scene);
         _board.DrawGhosts(_scene);

@@ -32,7 +32,7 @@ public sealed class SpritePainter
             if (silhouette)
                 _kit.Cars.DrawSilhouette(_cars[car], car + 1, centre, scale, new Color(0, 0, 0, (int)(tint.A * 0.55f)));
             else
-                _kit.Cars.Draw(_cars[car], car + 1, centre, 0, scale, tint, 0.8f);
+                _kit.Cars.Draw(_cars[car], car + 1, centre, 0, scale, tint, 0.3f);
             return;
         }
         if (car == -1)

@@ -81,7 +81,7 @@ public sealed class PanelsLayer
             var tw = GarageDialogView.TabButtonSize.X;
             var th = GarageDialogView.TabButtonSize.Y;
             Paint.RoundRect(tc.X - (tw * 0.5f), tc.Y - (th * 0.5f), tw, th, 22, selected ? Palette.ButtonOrange : Palette.PaperShade);
-            var text = i == GarageDialogView.VehicleTab ? "CARS" : "TIME WARP";
+            var text = tab.Label?.Text ?? "";
             _kit.Text.Draw(text, tc, 26, selected ? Color.White : Palette.InkSoft, TextAlign.Centre, bold: true, shadow: selected ? 1 : 0);
         }
 
@@ -107,7 +107,8 @@ public sealed class PanelsLayer
         }
         else
         {
-            _kit.Text.Draw("Time warps are coming soon", new Vector2(c.X, (top + bottom) * 0.5f), 28, Palette.InkSoft, TextAlign.Centre);
+            // The time-warp offers arrive later; until then the tab shows its clock, empty.
+            _kit.Icons.Draw(IconKind.Bolt, new Vector2(c.X, (top + bottom) * 0.5f), 120, Palette.WithAlpha(Color.White, 0.35f));
         }
 
         var close = view.closeButton;
@@ -235,22 +236,18 @@ public sealed class PanelsLayer
         Raylib.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));
         _kit.Icons.Draw(IconKind.Star, badge, 160, Color.White, MathF.Sin(_kit.Time * 1.5f) * 4f);
         _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 8), 56, Color.White, TextAlign.Centre, bold: true, shadow: 2);
-        var any = false;
         var slots = view._rewardViews;
         for (var i = 0; i < slots.Count; i++)
         {
             var slot = slots[i];
             if (!slot.Visible)
                 continue;
-            any = true;
             var p = slot.Position;
             Paint.RoundRect(p.X - 240, p.Y - 44, 480, 88, 24, Color.White);
             Paint.RoundRectLines(p.X - 240, p.Y - 44, 480, 88, 24, 2, Palette.PaperShade);
             _sprites.Draw(slot.icon, new Vector2(p.X - 180, p.Y), new Vector2(60, 60));
             _kit.Text.Draw(slot.caption.Text, new Vector2(p.X - 130, p.Y), 30, Palette.Ink, TextAlign.Left, bold: true);
         }
-        if (!any)
-            _kit.Text.Draw("Keep merging to grow your empire!", new Vector2(c.X, LevelUpRewardView.FirstSlotY), 26, Palette.InkSoft, TextAlign.Centre);
         _buttons.Draw(view._closeButton, ButtonPainter.Look.Green, 34, MathF.Sin(_kit.Time * 3f) * 2f);
     }
 

@@ -124,7 +124,5 @@ public sealed class BoardLayer
         Paint.Circle(c, Bin.Radius, lit ? Palette.Lerp(Palette.Danger, Palette.Shade(Palette.Danger, 0.3f), glow) : Palette.Paper);
         Paint.Ring(c, Bin.Radius - 5, Bin.Radius, lit ? Color.White : Palette.PaperShade);
         _kit.Icons.Draw(IconKind.Bin, c + new Vector2(0, -2), lit ? 66 + (glow * 6) : 62, lit ? Color.White : Color.White);
-        if (!lit)
-            _kit.Text.Draw("BIN", c + new Vector2(0, 40), 14, Palette.InkSoft, TextAlign.Centre, bold: true);
     }
 }

@@ -74,6 +74,18 @@ public sealed class TrackLayer
         }
     }
 
+    /// <summary>During double earnings the finish line wears a golden "x2" banner.</summary>
+    public void DrawFinishBadge(SceneIndex scene)
+    {
+        if (scene.FinishLine is not { Is2xSpriteShown: true } || scene.Pool is not { } pool || pool.Waypoints.Count <= TrackSettings.FinishLineWaypoint)
+            return;
+        var at = pool.Waypoints[TrackSettings.FinishLineWaypoint] + new Vector2(0, -58 + (MathF.Sin(_kit.Time * 4f) * 3f));
+        Paint.Circle(at + new Vector2(0, 3), 24, new Color(0, 0, 0, 60));
+        Paint.Circle(at, 24, Palette.Gold);
+        Paint.Ring(at, 20, 24, Palette.GoldDark);
+        _kit.Text.Draw("x2", at, 24, Palette.Ink, TextAlign.Centre, bold: true);
+    }
+
     public void DrawStartSpots(SceneIndex scene)
     {
         foreach (var spot in scene.StartSpots)
