@@ -47,6 +47,25 @@ public class GameSceneTrackTests
     }
 
     [Fact]
+    public void ATapOnTheTrackSpeedsTheCarsUpInTheShippedGameBeforeAnyTutorial()
+    {
+        var t = SceneTestHost.WithGameScene().Load();
+        var scene = t.Scene!;
+        scene.Board.InstantiateCarInEmptySpace(0);
+        var car = scene.Board.ParkingSpots[0].assignedCar!;
+        Drag(t, scene.Board.ParkingSpots[0].Transform.WorldPosition, TrackPoint);
+        t.TickSeconds(3f);
+        var driver = scene.GameController.CarManagers[car];
+        Assert.False(driver.IsSpeedBoosted);
+
+        t.Host.Input.SetPointer(new Vector2(360f, 470f), true);
+        t.Tick();
+        t.Host.Input.SetPointer(new Vector2(360f, 470f), false);
+        t.Tick();
+        Assert.True(driver.IsSpeedBoosted);
+    }
+
+    [Fact]
     public void CarsThatWereDrivingDriveAgainAfterARelaunch()
     {
         var store = new MemoryPreferenceStore();
