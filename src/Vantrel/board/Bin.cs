@@ -18,6 +18,9 @@ public sealed class Bin : SceneObject, IPointerHandler
 
     public BinPopup? _binPopup;
 
+    /// <summary>The word under the bin, so it reads as a bin before anyone taps it.</summary>
+    public Label caption { get; } = new("BIN");
+
     /// <summary>The bin's highlight while a car is dragged.</summary>
     public bool IsHighlighted { get; private set; }
 

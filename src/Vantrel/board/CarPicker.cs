@@ -7,6 +7,9 @@ public sealed class CarPicker
 
     public IReadOnlyList<string> Options => _options;
     public bool Visible { get; set; }
+
+    /// <summary>Says what a press on the shown car does.</summary>
+    public Label caption { get; } = new("DEBUG: ADD");
     public int Value { get; private set; }
 
     /// <summary>Raised with the chosen option's text.</summary>

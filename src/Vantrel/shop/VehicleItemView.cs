@@ -16,8 +16,14 @@ public sealed class VehicleItemView : SceneObject
         this.lockedButton = lockedButton;
     }
 
+    /// <summary>What the name slot shows while the car is still unknown.</summary>
+    public const string UnknownName = "???";
+
     public int CarId { get; }
     public Label nameLabel { get; } = new();
+
+    /// <summary>The name slot's text: the car's name once revealed, else <see cref="UnknownName"/>.</summary>
+    public string ShownName => nameLabel.Text.Length > 0 ? nameLabel.Text : UnknownName;
     public Picture icon { get; } = new() { Visible = false };
 
     /// <summary>Shown in place of the icon while the car is not unlocked.</summary>

@@ -63,6 +63,20 @@ public class GarageManagerTests
         Assert.Equal("3", rows[1].priceLabel.Text);
     }
 
+    [Fact]
+    public void UnknownCarsShowQuestionMarksUntilTheirNameIsRevealed()
+    {
+        var g = new GarageScene(s => GarageScene.SeedUnlocked(s, 2));
+        var rows = g.Garage.ItemViews;
+        Assert.Equal("Sand Hopper", rows[0].ShownName);
+        Assert.Equal("Mud Skipper +", rows[1].ShownName);
+        Assert.Equal("???", rows[3].ShownName);
+        Assert.Equal("???", rows[^1].ShownName);
+
+        rows[3].Reveal("Any Name", rows[3].silhouette.Sprite);
+        Assert.Equal("Any Name", rows[3].ShownName);
+    }
+
     [Theory]
     [InlineData(0, "Sand Hopper")]
     [InlineData(1, "Mud Skipper +")]

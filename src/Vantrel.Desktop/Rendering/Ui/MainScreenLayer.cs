@@ -44,7 +44,8 @@ public sealed class MainScreenLayer
         var option = options.Options[index];
         if (int.TryParse(option, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
             _sprites.Draw(SpriteKeys.Car(id), new Vector2(car.X + (car.Width * 0.5f), car.Y + 36), new Vector2(110, 60), Color.White);
-        _kit.Text.Draw("DEBUG: ADD", new Vector2(car.X + (car.Width * 0.5f), car.Y + car.Height - 12), 14, Palette.GoldLight, TextAlign.Centre, bold: true);
+        if (options.caption is { Visible: true, Text.Length: > 0 } caption)
+            _kit.Text.Draw(caption.Text, new Vector2(car.X + (car.Width * 0.5f), car.Y + car.Height - 12), 14, Palette.GoldLight, TextAlign.Centre, bold: true);
     }
 
     public void DrawButtons(SceneIndex scene)

@@ -67,10 +67,13 @@ public sealed class PanelsLayer
         var y0 = c.Y - (size.Y * 0.5f) + ((1 - k) * 60);
         var x0 = c.X - (size.X * 0.5f);
         Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
-        Paint.RoundRect(x0, y0, size.X, 96, 34, Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 60, size.X, 36), Palette.ButtonBlue);
-        _kit.Icons.Draw(IconKind.Garage, new Vector2(x0 + 70, y0 + 48), 56);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 48), 42, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        // The header band stops short of the tabs so they sit on the paper, not under the band.
+        const float band = 78f;
+        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
+        _kit.Icons.Draw(IconKind.Garage, new Vector2(x0 + 70, y0 + (band * 0.5f)), 52);
+        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 42, Color.White, TextAlign.Centre, bold: true, shadow: 1);
 
         // Tabs: cars and (later) time warp.
         for (var i = 0; i < view.tabButtons.Length; i++)
@@ -87,7 +90,7 @@ public sealed class PanelsLayer
 
         var top = GarageDialogView.ViewportTop;
         var bottom = GarageDialogView.ViewportBottom;
-        if (view.CurrentTab == GarageDialogView.VehicleTab)
+        if (view.vehicleTab.ActiveSelf)
         {
             Raylib.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)GarageDialogView.ViewportHeight);
             var rows = view.Rows;
@@ -105,10 +108,12 @@ public sealed class PanelsLayer
             Paint.GradientV(x0 + 10, bottom - 24, size.X - 20, 24, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);
             DrawScrollBar(view, x0 + size.X - 18, top, GarageDialogView.ViewportHeight);
         }
-        else
+        else if (view.timeWarpTab.ActiveSelf && view.timeWarpEmptyLabel is { Visible: true, Text.Length: > 0 } empty)
         {
-            // The time-warp offers arrive later; until then the tab shows its clock, empty.
-            _kit.Icons.Draw(IconKind.Bolt, new Vector2(c.X, (top + bottom) * 0.5f), 120, Palette.WithAlpha(Color.White, 0.35f));
+            var mid = (top + bottom) * 0.5f;
+            Raylib.DrawCircleV(new Vector2(c.X, mid - 40), 84, Palette.PaperShade);
+            _kit.Icons.Draw(IconKind.Bolt, new Vector2(c.X, mid - 40), 110);
+            _kit.Text.Draw(empty.Text, new Vector2(c.X, mid + 86), 30, Palette.InkSoft, TextAlign.Centre, bold: true);
         }
 
         var close = view.closeButton;
@@ -132,8 +137,7 @@ public sealed class PanelsLayer
         else if (row.silhouette.Visible)
             _sprites.Draw(row.silhouette, carAt, new Vector2(136, 80));
 
-        var name = row.nameLabel.Text.Length > 0 ? row.nameLabel.Text : "???";
-        _kit.Text.Draw(name, new Vector2(x + 176, rc.Y - 20), 26, Palette.Ink, TextAlign.Left, bold: true);
+        _kit.Text.Draw(row.ShownName, new Vector2(x + 176, rc.Y - 20), 26, Palette.Ink, TextAlign.Left, bold: true);
         if (row.earningsLabel.Text.Length > 0)
         {
             _kit.Icons.Draw(IconKind.Coin, new Vector2(x + 188, rc.Y + 20), 22);

@@ -123,6 +123,9 @@ public sealed class BoardLayer
         Paint.Circle(c + new Vector2(0, 5), Bin.Radius, new Color(0, 0, 0, 50));
         Paint.Circle(c, Bin.Radius, lit ? Palette.Lerp(Palette.Danger, Palette.Shade(Palette.Danger, 0.3f), glow) : Palette.Paper);
         Paint.Ring(c, Bin.Radius - 5, Bin.Radius, lit ? Color.White : Palette.PaperShade);
-        _kit.Icons.Draw(IconKind.Bin, c + new Vector2(0, -2), lit ? 66 + (glow * 6) : 62, lit ? Color.White : Color.White);
+        _kit.Icons.Draw(IconKind.Bin, c + new Vector2(0, -2), lit ? 66 + (glow * 6) : 62);
+        // The caption sits under the bin, on the bottom bar.
+        if (bin.caption is { Visible: true, Text.Length: > 0 } caption)
+            _kit.Text.Draw(caption.Text, c + new Vector2(0, Bin.Radius + 17), 16, lit ? Palette.GoldLight : Palette.WithAlpha(Color.White, 0.8f), TextAlign.Centre, bold: true, shadow: 1);
     }
 }
