@@ -10,9 +10,10 @@ namespace Vantrel.Desktop.Platform;
 /// </summary>
 public sealed class DebugCarPicker
 {
-    public static readonly Rectangle Previous = new(500, 1170, 44, 84);
-    public static readonly Rectangle Car = new(548, 1170, 124, 84);
-    public static readonly Rectangle Next = new(676, 1170, 44, 84);
+    // Kept clear of the quick-buy button on the left and of the canvas edge on the right.
+    public static readonly Rectangle Previous = new(494, 1170, 40, 84);
+    public static readonly Rectangle Car = new(538, 1170, 124, 84);
+    public static readonly Rectangle Next = new(666, 1170, 40, 84);
 
     /// <summary>The option shown in the middle, an index into the picker's options.</summary>
     public int Shown { get; private set; }

@@ -12,7 +12,12 @@ namespace Vantrel.Desktop.Platform;
 /// </summary>
 public sealed class GameApp
 {
-    private static readonly Color BarColour = new(0, 0, 0, 255);
+    // The bars round the canvas take the bottom bar's navy, a shade darker, so a wide or tall
+    // window frames the game instead of cutting it out of black.
+    private static readonly Color BarColour = new(22, 27, 45, 255);
+    private static readonly Color BarShadow = new(8, 10, 20, 150);
+    private static readonly Color BarShadowEnd = new(8, 10, 20, 0);
+    private const int BarShadowWidth = 18;
 
     private readonly DesktopOptions _options;
     private readonly string _dataFolder;
@@ -213,6 +218,7 @@ public sealed class GameApp
                 // Render textures are stored upside down: flip the source rectangle.
                 var source = new Rectangle(0, 0, VirtualCanvas.Width, -VirtualCanvas.Height);
                 var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
+                DrawBarShadows(box);
                 Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
                 frame++;
                 var last = limit is int n && frame >= n;
@@ -236,6 +242,25 @@ public sealed class GameApp
         _log.Info($"Quitting: {reason}.");
         QuitScene(host);
         return exitCode;
+    }
+
+    /// <summary>A soft shadow the canvas casts on the bars beside it.</summary>
+    private static void DrawBarShadows(Letterbox box)
+    {
+        var x = (int)MathF.Round(box.Offset.X);
+        var y = (int)MathF.Round(box.Offset.Y);
+        var w = (int)MathF.Round(box.Size.X);
+        var h = (int)MathF.Round(box.Size.Y);
+        if (x > 0)
+        {
+            Raylib.DrawRectangleGradientH(x - BarShadowWidth, y, BarShadowWidth, h, BarShadowEnd, BarShadow);
+            Raylib.DrawRectangleGradientH(x + w, y, BarShadowWidth, h, BarShadow, BarShadowEnd);
+        }
+        if (y > 0)
+        {
+            Raylib.DrawRectangleGradientV(x, y - BarShadowWidth, w, BarShadowWidth, BarShadowEnd, BarShadow);
+            Raylib.DrawRectangleGradientV(x, y + h, w, BarShadowWidth, BarShadow, BarShadowEnd);
+        }
     }
 
     private void QuitScene(SceneHost host)

@@ -96,11 +96,13 @@ public sealed class FeedbackLayer
         var a = Math.Clamp(hint.Alpha, 0f, 1f);
         var text = hint.text.Text;
         var size = _kit.Text.Measure(text, 22);
-        var anchor = bin.Transform.WorldPosition + new Vector2(-30, -78);
+        // The bubble's tail points down at the bin itself and stops just above its rim.
+        var c = bin.Transform.WorldPosition;
+        var anchor = new Vector2(MathF.Max(12, c.X - 30), c.Y - Bin.Radius - 44);
         var w = size.X + 36;
         Paint.SoftShadow(anchor.X, anchor.Y - 24, w, 48, 20, 8, a);
         Paint.RoundRect(anchor.X, anchor.Y - 24, w, 48, 20, Palette.WithAlpha(Palette.Paper, a));
-        Paint.Triangle(anchor + new Vector2(88, 22), anchor + new Vector2(116, 22), anchor + new Vector2(100, 40), Palette.WithAlpha(Palette.Paper, a));
+        Paint.Triangle(new Vector2(c.X - 13, anchor.Y + 22), new Vector2(c.X + 13, anchor.Y + 22), new Vector2(c.X, anchor.Y + 38), Palette.WithAlpha(Palette.Paper, a));
         _kit.Text.Draw(text, anchor + new Vector2(18, 0), 22, Palette.WithAlpha(Palette.Ink, a));
     }
 
