@@ -84,13 +84,7 @@ public sealed class SceneTestHost
     public void TickSeconds(float seconds, float dt = Frame) => TickFrames((int)Math.Round(seconds / dt), dt);
 
     /// <summary>Presses and releases over two frames at a point.</summary>
-    public void PressAt(Vector2 point, float dt = Frame)
-    {
-        Host.Input.SetPointer(point, true);
-        Host.Tick(dt);
-        Host.Input.SetPointer(point, false);
-        Host.Tick(dt);
-    }
+    public void PressAt(Vector2 point, float dt = Frame) => PointerScript.Tap(Host, point, dt);
 
     public void Press(MyNewButton button, float dt = Frame) => PressAt(button.Collider.Center, dt);
 

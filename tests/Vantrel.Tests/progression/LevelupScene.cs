@@ -30,14 +30,7 @@ internal sealed class LevelupScene
     public static LevelupScene OneXpBelow(int level) => new(level - 1, Utils.GetXPForPlayerLevel(level) - 1);
 
     /// <summary>A press and release on the button's centre, as the player does it.</summary>
-    public void Press(SceneObject button)
-    {
-        var at = button.Transform.WorldPosition;
-        Host.Input.SetPointer(at, true);
-        Host.Tick(Frame);
-        Host.Input.SetPointer(at, false);
-        Host.Tick(Frame);
-    }
+    public void Press(SceneObject button) => Vantrel.Tests.TestKit.PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
 
     public void TickSeconds(float seconds)
     {

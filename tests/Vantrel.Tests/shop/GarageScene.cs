@@ -61,14 +61,7 @@ internal sealed class GarageScene
     public int CarsOnBoard() => Board.ParkingSpots.Count(s => s.assignedCar is not null);
 
     /// <summary>A press and release on the button's centre, as the player does it.</summary>
-    public void Press(SceneObject button)
-    {
-        var at = button.Transform.WorldPosition;
-        Host.Input.SetPointer(at, true);
-        Host.Tick(Frame);
-        Host.Input.SetPointer(at, false);
-        Host.Tick(Frame);
-    }
+    public void Press(SceneObject button) => Vantrel.Tests.TestKit.PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
 
     public void TickSeconds(float seconds)
     {
