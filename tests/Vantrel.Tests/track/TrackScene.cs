@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Track;
 
 /// <summary>The track's own objects in a loaded scene over in-memory services, and helpers to play it.</summary>
@@ -69,14 +71,7 @@ internal sealed class TrackScene
 
     public void Tick(float dt = Frame) => Host.Tick(dt);
 
-    /// <summary>A press and release on one spot, one frame each.</summary>
-    public void Tap(System.Numerics.Vector2 at)
-    {
-        Host.Input.SetPointer(at, true);
-        Host.Tick(Frame);
-        Host.Input.SetPointer(at, false);
-        Host.Tick(Frame);
-    }
+    public void Tap(System.Numerics.Vector2 at) => PointerScript.Tap(Host, at, Frame);
 
     public void RaisePowerup(Powerup powerup, int toLevel)
     {
