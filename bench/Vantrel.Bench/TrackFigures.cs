@@ -27,33 +27,14 @@ internal sealed class TrackFigures
         FrameCost("track_only_frame_full", TrackOnlyScene(8));
     }
 
-    /// <summary>
-    /// The shipped scene, new game. Full load: 15 spaces filled, all 8 start spots driving (some
-    /// repaired, so permanently boosted) and the burning-tyre boost speeding everyone up.
-    /// </summary>
+    /// <summary>The shipped scene, new game, optionally at <see cref="FullLoad"/>.</summary>
     private static SceneHost GameSceneAt(bool fullLoad)
     {
         var scene = GameScene.Build(GameServices.CreateInMemory(), SceneSettings.LoadDefault());
         var host = scene.Host;
         host.Load();
         if (fullLoad)
-        {
-            var board = scene.Board;
-            while (board.ParkingSpots.Count < 15)
-                board.OnGiveParkingSpot();
-            while (scene.StartManager.Spots.Count < scene.Settings.globalSettings.maxCarsOnTrack - 1)
-                scene.StartManager.AddNewSpot();
-            for (var i = 0; i < 15; i++)
-                board.InstantiateCarInEmptySpace(i * 2);
-            for (var i = 0; i < scene.StartManager.Spots.Count; i++)
-            {
-                var space = board.ParkingSpots[i];
-                if (i % 3 == 0)
-                    board.SetCarIsRepaired(space);
-                board.MoveCarFromSpaceToStartLine(space);
-            }
-            scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
-        }
+            FullLoad.Apply(scene);
         for (var i = 0; i < 1200; i++)
             host.Tick(Frame);
         return host;

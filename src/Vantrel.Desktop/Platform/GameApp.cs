@@ -96,14 +96,15 @@ public sealed class GameApp
             SceneHost host;
             try
             {
-                host = CreateScene(services);
+                var scene = CreateScene(services);
+                host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
-                    _autoplay = new AutoplaySession(host, _log);
+                    _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
                     _bench = new DrawBench(Console.Out);
-                    DrawBench.Fill(host);
+                    FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer();
             }
@@ -127,7 +128,7 @@ public sealed class GameApp
         }
     }
 
-    private SceneHost CreateScene(GameServices services)
+    private GameScene CreateScene(GameServices services)
     {
         var settings = SceneSettings.LoadDefault();
         if (_options.Debug)
@@ -143,7 +144,7 @@ public sealed class GameApp
             };
             settings.board.showCarPicker = true;
         }
-        return GameScene.Build(services, settings).Host;
+        return GameScene.Build(services, settings);
     }
 
     private IGameRenderer CreateRenderer()

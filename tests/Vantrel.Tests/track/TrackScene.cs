@@ -72,14 +72,7 @@ internal sealed class TrackScene
 
     public void Tick(float dt = Frame) => Host.Tick(dt);
 
-    /// <summary>A press and release on one spot, one frame each.</summary>
-    public void Tap(System.Numerics.Vector2 at)
-    {
-        Host.Input.SetPointer(at, true);
-        Host.Tick(Frame);
-        Host.Input.SetPointer(at, false);
-        Host.Tick(Frame);
-    }
+    public void Tap(System.Numerics.Vector2 at) => PointerScript.Tap(Host, at, Frame);
 
     public void RaisePowerup(Powerup powerup, int toLevel)
     {
