@@ -101,11 +101,11 @@ public sealed class GameApp
                 host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
-                    _autoplay = new AutoplaySession(host, _log);
+                    _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
                     _bench = new DrawBench(Console.Out);
-                    DrawBench.Fill(host);
+                    FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
             }

@@ -26,7 +26,7 @@ public class ScreenLayerTests
         s.Wallet.IncrementCoins(1_000_000, ResourceCoinEventCategory.Other, "test", true);
         t.Press(s.QuickBuy);
         t.Press(s.QuickBuy);
-        PointerScript.Drag(t.Host, s.Board.ParkingSpots[0].Transform.WorldPosition, s.Board.ParkingSpots[1].Transform.WorldPosition, 3, SceneTestHost.Frame);
+        PointerScript.DragCar(t.Host, s.Board.ParkingSpots[0], s.Board.ParkingSpots[1]);
         Assert.True(s.UnlockMergeView.IsVisible);
         Assert.True(s.UnlockMergeView.conffetiEffect.IsPlaying);
 
