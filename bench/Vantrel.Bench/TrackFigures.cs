@@ -49,7 +49,13 @@ internal sealed class TrackFigures
         var pool = host.Add(new VehicleManagerPool(global, track));
         var finish = host.Add(new FinishLine(track));
         var powerups = host.Add(new PowerupsController(global));
-        var wallet = host.Add(new WalletController(new WalletSettings(), global));
+        var message = host.Add(new TemporaryMessage());
+        var wallet = host.Add(new WalletController(new WalletSettings(), global)
+        {
+            analytics = host.Add(new OrvaskIntegration.Analytics()),
+            messageController = host.Add(new TemporaryMesageController(message)),
+            VideoPopupView = host.Add(new GameInstallationVideoPopupView()),
+        });
         var wheel = host.Add(new BurningWheelController());
         var controller = host.Add(new GameController(global, track)
         {
@@ -58,6 +64,8 @@ internal sealed class TrackFigures
             vehicleManagerPool = pool,
             finishLine = finish,
             burningWheelController = wheel,
+            audioManager = host.Add(new AudioManager()),
+            vehiclesList = new VehicleList(),
         });
         wheel.gameController = controller;
         host.Load();

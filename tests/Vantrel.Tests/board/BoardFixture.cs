@@ -40,6 +40,7 @@ public sealed class BoardFixture
         Board = new ParkingLotController
         {
             vehiclesList = Vehicles,
+            vehicleIcons = new VehicleIconList(Vehicles.vehicles.Count),
             globalSettings = Settings,
             levelManager = Level,
             unlockController = Unlocks,

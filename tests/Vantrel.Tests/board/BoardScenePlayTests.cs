@@ -36,7 +36,7 @@ public class BoardScenePlayTests
         t.Press(s.GarageButton);
         t.Tap(s.Bin.Transform.WorldPosition);
         Assert.Equal(1, s.Board.ParkingSpots.Count(p => p.assignedCar is not null));
-        Assert.False(s.Bin._binPopup!.IsVisible);
+        Assert.False(s.Bin._binPopup.IsVisible);
         Assert.Empty(UIController.Instance.ShowRequestQueue);
 
         t.Press(s.UnlockMergeView.closeButton);

@@ -17,7 +17,7 @@ internal sealed class TrackScene
         Pool = Host.Add(new VehicleManagerPool(Global, Settings));
         FinishLine = Host.Add(new FinishLine(Settings));
         Powerups = Host.Add(new PowerupsController(Global));
-        Wallet = Host.Add(new WalletController(new WalletSettings { startCoinAmount = 0 }, Global));
+        Wallet = SceneParts.Wallet(Host, new WalletSettings { startCoinAmount = 0 }, Global);
         BurningWheel = Host.Add(new BurningWheelController());
         Controller = Host.Add(new GameController(Global, Settings)
         {
@@ -26,6 +26,7 @@ internal sealed class TrackScene
             vehicleManagerPool = Pool,
             finishLine = FinishLine,
             burningWheelController = BurningWheel,
+            audioManager = Host.Add(new AudioManager()),
             vehiclesList = new VehicleList
             {
                 specialVehicles = [new VehicleDefinition { name = "Special_01_MegaRacer", transformSettings = new() { parkedScale = new(1.05f, 1.05f) } }],
