@@ -44,6 +44,7 @@ public sealed class GameRenderer : IGameRenderer
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
+            new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),
             new MessagesLayer(_kit, scene),
         };
         if (adverts is not null)

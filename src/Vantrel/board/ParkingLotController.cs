@@ -48,6 +48,9 @@ public sealed partial class ParkingLotController : SceneObject
     public required GlobalGameSettings globalSettings { get; init; }
     public required XPGainEffectController xpGainEffectController { get; init; }
 
+    /// <summary>Asks before the best car made so far goes in the bin.</summary>
+    public required BinConfirmDialog binConfirmDialog { get; init; }
+
     private readonly List<ParkingSpace> _parkingSpots = new();
     private readonly List<MergeState> _activeMergeAnimators = new();
     private readonly List<int> _allInitialCarIdsThatAreGoingToStartMoving = new();
@@ -62,6 +65,8 @@ public sealed partial class ParkingLotController : SceneObject
     private bool _isMergingAnimationIn3DWorldFinished;
     private bool _isMergingPopupClosed;
     private bool _started;
+    private ParkingSpace? _binAskedFor;
+    private Car? _binAskedCar;
 
     public ParkingLotController()
         : base("ParkingLotController")
@@ -120,6 +125,7 @@ public sealed partial class ParkingLotController : SceneObject
         Event_CarPick += OnCarPick;
         Event_CarDrop += OnCarDrop;
         unlockView.closeButton.Event_OnClick += OnUnlockCloseButtonClick;
+        binConfirmDialog.OnAnswered += OnBinAnswered;
         _started = true;
     }
 
@@ -164,6 +170,7 @@ public sealed partial class ParkingLotController : SceneObject
         Event_CarPick -= OnCarPick;
         Event_CarDrop -= OnCarDrop;
         unlockView.closeButton.Event_OnClick -= OnUnlockCloseButtonClick;
+        binConfirmDialog.OnAnswered -= OnBinAnswered;
     }
 
     /// <summary>Handler of the level-up reward that grows the board by one space.</summary>

@@ -40,6 +40,7 @@ public sealed class GameScene
     public RewardedAdsController RewardedAds { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
+    public BinConfirmDialog BinConfirmDialog { get; internal set; } = null!;
     // --- end board ---
     // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
     public GarageManager Garage { get; internal set; } = null!;

@@ -37,6 +37,7 @@ public sealed class BoardFixture
         CloseButton.Transform.LocalPosition = new Vector2(0f, 400f);
         BinPopup = Host.Add(new BinPopup());
         Bin = Host.Add(new Bin(new Vector2(70f, 1195f), BinPopup));
+        BinConfirm = Host.Add(new BinConfirmDialog(Host.Add(new MyNewButton(BinConfirmDialog.ButtonSize)), Host.Add(new MyNewButton(BinConfirmDialog.ButtonSize))));
         Board = new ParkingLotController
         {
             vehiclesList = Vehicles,
@@ -50,6 +51,7 @@ public sealed class BoardFixture
             xpGainEffectController = XpStars,
             unlockView = UnlockView,
             trashCan = Bin,
+            binConfirmDialog = BinConfirm,
         };
         Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
         Board.startManager = Start;
@@ -73,6 +75,7 @@ public sealed class BoardFixture
     public XPGainEffectController XpStars { get; }
     public MyNewButton CloseButton { get; }
     public UnlockMergeView UnlockView { get; }
+    public BinConfirmDialog BinConfirm { get; }
     public BinPopup BinPopup { get; }
     public Bin Bin { get; }
     public ParkingLotController Board { get; }
