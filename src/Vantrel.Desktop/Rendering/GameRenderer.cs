@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.World;
 
@@ -24,6 +25,7 @@ public sealed class GameRenderer : IGameRenderer
     private readonly FeedbackLayer _feedback;
     private readonly AdvertLayer? _advert;
     private readonly ButtonPainter _buttons;
+    private readonly SettingsLayer _settings;
     private readonly TrackSettings _defaultTrack = new();
     private SpritePainter? _sprites;
     private MainScreenLayer? _mainScreen;
@@ -44,6 +46,7 @@ public sealed class GameRenderer : IGameRenderer
         _hud = new HudLayer(_kit);
         _feedback = new FeedbackLayer(_kit);
         _buttons = new ButtonPainter(_kit);
+        _settings = new SettingsLayer(_kit, _buttons);
         if (adverts is not null)
             _advert = new AdvertLayer(_kit, adverts);
     }
@@ -140,6 +143,7 @@ public sealed class GameRenderer : IGameRenderer
         _mainScreen!.DrawBar();
         _board.DrawBin(_scene);
         _mainScreen.DrawButtons(_scene);
+        _settings.DrawButton(_scene.SettingsPage);
         if (_picker is not null)
             _mainScreen.DrawPicker(_scene, _picker);
         _hud.Income = _scene.Game?.incomePerSecond;
@@ -147,6 +151,7 @@ public sealed class GameRenderer : IGameRenderer
         _cars.DrawPicked(_scene);
         _feedback.Draw(_scene);
         _panels!.Draw(_scene);
+        _settings.DrawPage(_scene.SettingsView);
         _kit.Particles.Draw();
         _advert?.Draw();
         Raylib.EndBlendMode();

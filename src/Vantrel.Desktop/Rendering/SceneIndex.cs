@@ -35,6 +35,8 @@ public sealed class SceneIndex
     public UnlockMergeView? UnlockView { get; private set; }
     public LevelUpRewardView? LevelUpView { get; private set; }
     public GarageManager? Garage { get; private set; }
+    public SettingsView? SettingsView { get; private set; }
+    public SettingsController? SettingsPage { get; private set; }
 
     public void Gather(SceneHost host)
     {
@@ -66,6 +68,8 @@ public sealed class SceneIndex
         UnlockView = null;
         LevelUpView = null;
         Garage = null;
+        SettingsView = null;
+        SettingsPage = null;
 
         var objects = host.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -109,6 +113,13 @@ public sealed class SceneIndex
                 case LevelUpRewardView lv:
                     LevelUpView = lv;
                     Panels.Add(lv);
+                    break;
+                case SettingsView sv:
+                    SettingsView = sv;
+                    Panels.Add(sv);
+                    break;
+                case SettingsController sc:
+                    SettingsPage = sc;
                     break;
                 case UIShowable p:
                     Panels.Add(p);

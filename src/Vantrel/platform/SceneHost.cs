@@ -39,6 +39,9 @@ public sealed class SceneHost
     public bool IsLoaded => _loaded;
     public bool IsQuit { get; private set; }
 
+    /// <summary>A UI control was clicked by the pointer (after its own click step), for the click sound.</summary>
+    public event Action<IPointerHandler>? OnUiClick;
+
     /// <summary>Adds an object. Before Load it waits for Load; after it, its creation step runs now and its first-frame step before the next frame.</summary>
     public T Add<T>(T obj)
         where T : SceneObject
@@ -279,7 +282,10 @@ public sealed class SceneHost
             pressed.OnPointerUp();
             var hit = Input.HitTestUi(Input.PointerPosition);
             if (ReferenceEquals(hit?.Owner, pressed))
+            {
                 pressed.OnPointerClick();
+                OnUiClick?.Invoke(pressed);
+            }
         }
     }
 

@@ -4,7 +4,7 @@ namespace Vantrel;
 /// The one game scene: creates every controller from the settings, wires their references and
 /// registers them with a host. Tests and the desktop build the same scene.
 /// </summary>
-public sealed class GameScene
+public sealed partial class GameScene
 {
     private GameScene(SceneHost host, SceneSettings settings)
     {
@@ -68,6 +68,7 @@ public sealed class GameScene
         scene.BuildLevelupRewards();
         scene.WireLevelupRewards();
         scene.BuildTrack();
+        scene.BuildSettings();
         return scene;
     }
 
