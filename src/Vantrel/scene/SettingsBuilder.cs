@@ -1,33 +1,29 @@
 namespace Vantrel;
 
-// Settings page, its main-screen button and the sounds no single controller owns.
-public sealed partial class GameScene
+/// <summary>The settings page, its main-screen button and the sounds no single controller owns.</summary>
+internal static class SettingsBuilder
 {
-    public SettingsView SettingsView { get; private set; } = null!;
-    public MyNewButton SettingsButton { get; private set; } = null!;
-    public SettingsController SettingsPage { get; private set; } = null!;
-    public AudioCues AudioCues { get; private set; } = null!;
-
-    private void BuildSettings()
+    public static void Build(GameScene scene)
     {
-        var page = Settings.settingsPage;
-        SettingsView = Host.Add(new SettingsView());
-        SettingsButton = Host.Add(new MyNewButton(page.settingsButtonSize, MyNewButtonStatus.Normal, "SettingsButton")
+        var host = scene.Host;
+        var page = scene.Settings.settingsPage;
+        scene.SettingsView = host.Add(new SettingsView());
+        scene.SettingsButton = host.Add(new MyNewButton(page.settingsButtonSize, MyNewButtonStatus.Normal, "SettingsButton")
         {
             Icon = new Picture("icon:settings"),
         });
-        SettingsButton.Transform.LocalPosition = page.settingsButtonPosition;
-        SettingsPage = Host.Add(new SettingsController
+        scene.SettingsButton.Transform.LocalPosition = page.settingsButtonPosition;
+        scene.SettingsPage = host.Add(new SettingsController
         {
-            view = SettingsView,
-            btnSettings = SettingsButton,
-            _audioManager = AudioManager,
+            view = scene.SettingsView,
+            btnSettings = scene.SettingsButton,
+            _audioManager = scene.AudioManager,
         });
-        AudioCues = Host.Add(new AudioCues
+        scene.AudioCues = host.Add(new AudioCues
         {
-            audioManager = AudioManager,
-            wallet = Wallet,
-            levelManager = LevelManager,
+            audioManager = scene.AudioManager,
+            wallet = scene.Wallet,
+            levelManager = scene.LevelManager,
         });
     }
 }

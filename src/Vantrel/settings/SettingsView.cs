@@ -53,6 +53,10 @@ public sealed class SettingsView : UIShowable
     public string sprMusicIconNormal { get; init; } = MusicIconNormal;
     public string sprMusicIconMuted { get; init; } = MusicIconMuted;
 
+    /// <summary>What the toggles show, for drawing them lit or dark.</summary>
+    public bool IsSfxShownMuted { get; private set; }
+    public bool IsMusicShownMuted { get; private set; }
+
     /// <summary>Under each toggle: "On" or "Off".</summary>
     public Label sfxState { get; } = new();
     public Label musicState { get; } = new();
@@ -117,6 +121,8 @@ public sealed class SettingsView : UIShowable
     /// <summary>Shows the muted or the normal icon of each toggle.</summary>
     public void UpdateUI(bool isSFXMuted, bool isMusicMuted)
     {
+        IsSfxShownMuted = isSFXMuted;
+        IsMusicShownMuted = isMusicMuted;
         imgSFXIcon.Sprite = isSFXMuted ? sprSFXIconMuted : sprSFXIconNormal;
         imgMusicIcon.Sprite = isMusicMuted ? sprMusicIconMuted : sprMusicIconNormal;
         sfxState.Text = isSFXMuted ? "Off" : "On";

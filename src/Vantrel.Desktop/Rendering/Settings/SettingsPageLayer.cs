@@ -5,41 +5,33 @@ using Vantrel.Desktop.Rendering.Ui;
 
 namespace Vantrel.Desktop.Rendering.Settings;
 
-/// <summary>The main-screen settings button and the settings page over a dimmed game.</summary>
-public sealed class SettingsLayer
+/// <summary>The settings page over a dimmed game: the two mute toggles, the row buttons, the small print.</summary>
+public sealed class SettingsPageLayer : IRenderLayer
 {
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
-    private float _openedAt = -1f;
+    private readonly SettingsView _view;
+    private readonly DialogClock _clock = new();
 
-    public SettingsLayer(RenderKit kit, ButtonPainter buttons)
+    public SettingsPageLayer(RenderKit kit, ButtonPainter buttons, SettingsView view)
     {
         _kit = kit;
         _buttons = buttons;
+        _view = view;
     }
 
-    /// <summary>Seconds the page takes to pop open; shorter with reduced animations.</summary>
-    public float OpeningSeconds { get; set; } = 0.25f;
+    public ScreenLayer Band => _view.Layer;
 
-    public void DrawButton(SettingsController? page)
+    public void Draw()
     {
-        if (page?.btnSettings is not { IsActive: true } button || button.Status == MyNewButtonStatus.Hidden)
-            return;
-        var c = _buttons.DrawFace(button, ButtonPainter.Look.Blue, button.Collider.Size.X * 0.5f);
-        SettingsIcons.Gear(c, button.Collider.Size.X * 0.72f, Color.White);
-    }
-
-    public void DrawPage(SettingsView? view)
-    {
-        if (view is not { IsVisible: true })
+        var view = _view;
+        if (!view.IsVisible)
         {
-            _openedAt = -1f;
+            _clock.Reset();
             return;
         }
-        if (_openedAt < 0f)
-            _openedAt = _kit.Time;
-        var k = OpeningSeconds <= 0f ? 1f : Math.Clamp((_kit.Time - _openedAt) / OpeningSeconds, 0f, 1f);
-        Raylib.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, k));
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
 
         var lift = (1 - k) * 60f;
         var c = SettingsView.Centre + new Vector2(0, lift);
@@ -54,10 +46,11 @@ public sealed class SettingsLayer
         SettingsIcons.Gear(new Vector2(x0 + 56, y0 + (band * 0.5f)), 46, Color.White);
         _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
 
-        DrawToggle(view.btnSFX, view.sfxState, lift);
-        DrawToggle(view.btnMusic, view.musicState, lift);
-        foreach (var row in view.Rows)
-            DrawRow(row, lift);
+        DrawToggle(view.btnSFX, view.sfxState, view.IsSfxShownMuted, lift);
+        DrawToggle(view.btnMusic, view.musicState, view.IsMusicShownMuted, lift);
+        var rows = view.Rows;
+        for (var i = 0; i < rows.Count; i++)
+            DrawRow(rows[i], lift);
 
         if (view.footnote is { Visible: true, Text.Length: > 0 } note)
             _kit.Text.Draw(note.Text, new Vector2(c.X, y0 + size.Y - 44), 20, Palette.InkSoft, TextAlign.Centre);
@@ -67,9 +60,8 @@ public sealed class SettingsLayer
         _kit.Icons.Draw(IconKind.Close, cc, SettingsView.CloseButtonSize.X);
     }
 
-    private void DrawToggle(MyNewButton toggle, Label state, float lift)
+    private void DrawToggle(MyNewButton toggle, Label state, bool off, float lift)
     {
-        var off = state.Text == "Off";
         var look = off ? ButtonPainter.Look.Light : ButtonPainter.Look.Green;
         var c = _buttons.DrawFace(toggle, look, 28f, lift);
         var size = toggle.Collider.Size;
@@ -86,7 +78,6 @@ public sealed class SettingsLayer
         if (!row.IsActive || row.Status == MyNewButtonStatus.Hidden)
             return;
         var c = _buttons.DrawFace(row, ButtonPainter.Look.Light, 20f, lift);
-        var text = row.Label?.Text ?? "";
-        _kit.Text.Draw(text, c, 26, Palette.Ink, TextAlign.Centre, bold: true);
+        _kit.Text.Draw(row.Label?.Text ?? "", c, 26, Palette.Ink, TextAlign.Centre, bold: true);
     }
 }
