@@ -57,6 +57,8 @@ public sealed class GameScene
     public GameController GameController { get; private set; } = null!;
     // --- end track ---
 
+    public GiftBoxController Gifts { get; private set; } = null!;
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var host = new SceneHost(services);
@@ -68,6 +70,7 @@ public sealed class GameScene
         scene.BuildLevelupRewards();
         scene.WireLevelupRewards();
         scene.BuildTrack();
+        scene.Gifts = GiftsBuilder.Build(host, settings, scene.Board, scene.VehicleUnlocks);
         return scene;
     }
 
