@@ -19,6 +19,7 @@ public sealed class GameRenderer : IGameRenderer
     private readonly SceneIndex _scene = new();
     private readonly BoardLayer _board;
     private readonly CarLayer _cars;
+    private readonly GiftBoxLayer _gifts;
     private readonly TrackLayer _track;
     private readonly HudLayer _hud;
     private readonly FeedbackLayer _feedback;
@@ -40,6 +41,7 @@ public sealed class GameRenderer : IGameRenderer
         _kit = new RenderKit();
         _board = new BoardLayer(_kit);
         _cars = new CarLayer(_kit);
+        _gifts = new GiftBoxLayer(_kit);
         _track = new TrackLayer(_kit);
         _hud = new HudLayer(_kit);
         _feedback = new FeedbackLayer(_kit);
@@ -136,6 +138,7 @@ public sealed class GameRenderer : IGameRenderer
         _board.DrawSpaces(_scene);
         _board.DrawGhosts(_scene);
         _cars.DrawCars(_scene);
+        _gifts.Draw(_scene.Gifts);
         _board.DrawMarkers(_scene);
         _mainScreen!.DrawBar();
         _board.DrawBin(_scene);

@@ -35,6 +35,7 @@ public sealed class SceneIndex
     public UnlockMergeView? UnlockView { get; private set; }
     public LevelUpRewardView? LevelUpView { get; private set; }
     public GarageManager? Garage { get; private set; }
+    public GiftBoxController? Gifts { get; private set; }
 
     public void Gather(SceneHost host)
     {
@@ -66,6 +67,7 @@ public sealed class SceneIndex
         UnlockView = null;
         LevelUpView = null;
         Garage = null;
+        Gifts = null;
 
         var objects = host.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -154,6 +156,9 @@ public sealed class SceneIndex
                     break;
                 case BinPopup bp:
                     BinPopup = bp;
+                    break;
+                case GiftBoxController gifts:
+                    Gifts = gifts;
                     break;
             }
         }
