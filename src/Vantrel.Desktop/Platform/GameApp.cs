@@ -93,19 +93,21 @@ public sealed class GameApp
                 // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
                 AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
             };
+            GameScene scene;
             SceneHost host;
             try
             {
-                host = CreateScene(services);
+                scene = CreateScene(services);
+                host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
-                    _autoplay = new AutoplaySession(host, _log);
+                    _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
                     _bench = new DrawBench(Console.Out);
-                    DrawBench.Fill(host);
+                    FullLoad.Apply(scene);
                 }
-                renderer = CreateRenderer();
+                renderer = CreateRenderer(scene);
             }
             catch (Exception e)
             {
@@ -114,7 +116,7 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(host, renderer, canvas);
+            return Loop(scene, renderer, canvas);
         }
         finally
         {
@@ -127,7 +129,7 @@ public sealed class GameApp
         }
     }
 
-    private SceneHost CreateScene(GameServices services)
+    private GameScene CreateScene(GameServices services)
     {
         var settings = SceneSettings.LoadDefault();
         if (_options.Debug)
@@ -143,21 +145,22 @@ public sealed class GameApp
             };
             settings.board.showCarPicker = true;
         }
-        return GameScene.Build(services, settings).Host;
+        return GameScene.Build(services, settings);
     }
 
-    private IGameRenderer CreateRenderer()
+    private IGameRenderer CreateRenderer(GameScene scene)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker);
+        var renderer = new GameRenderer(scene, _adverts, _picker);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
+    private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
     {
+        var host = scene.Host;
         var frame = 0;
         var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
@@ -199,17 +202,17 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(host);
-                        _picker?.Feed(host, box);
+                        DesktopScroll.Feed(scene.GarageDialog);
+                        _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }
 
-                renderer.Prepare(host);
+                renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
-                renderer.Draw(host);
+                renderer.Draw();
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 

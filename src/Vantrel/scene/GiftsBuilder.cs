@@ -1,14 +1,17 @@
 namespace Vantrel;
 
-/// <summary>Builds the gift boxes. Added after the board, so saved boxes land beside its restored cars.</summary>
-public static class GiftsBuilder
+/// <summary>The gift boxes. Added after the board, so saved boxes land beside its restored cars.</summary>
+internal static class GiftsBuilder
 {
-    public static GiftBoxController Build(SceneHost host, SceneSettings settings, ParkingLotController board, VehicleUnlockController unlocks) =>
-        host.Add(new GiftBoxController
+    public static void Build(GameScene scene)
+    {
+        var settings = scene.Settings;
+        scene.Gifts = scene.Host.Add(new GiftBoxController
         {
-            parkingLot = board,
-            vehicleUnlock = unlocks,
+            parkingLot = scene.Board,
+            vehicleUnlock = scene.VehicleUnlocks,
             settings = settings.gifts,
             globalSettings = settings.globalSettings,
         });
+    }
 }

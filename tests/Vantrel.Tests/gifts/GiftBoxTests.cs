@@ -17,11 +17,8 @@ public class GiftBoxTests
     private static SceneTestHost Game(SceneSettings? settings = null, MemoryPreferenceStore? store = null) =>
         SceneTestHost.WithGameScene(settings ?? Settings(), store).Load();
 
-    private static void TickUntilTime(SceneTestHost t, float seconds)
-    {
-        while (t.Host.Time.Time < seconds)
-            t.Tick();
-    }
+    private static void TickUntilTime(SceneTestHost t, float seconds) =>
+        t.TickUntil(() => t.Host.Time.Time >= seconds, seconds + 1f);
 
     [Fact]
     public void ABoxDropsWhenTheWaitIsOverOntoAFreeSpaceWithTheFirstCar()
@@ -118,8 +115,8 @@ public class GiftBoxTests
         var space = box.assignedSpace!;
         t.TickSeconds(0.7f);
 
-        t.PressAt(box.Collider.Center);
-        t.PressAt(box.Collider.Center);
+        t.Tap(box.Collider.Center);
+        t.Tap(box.Collider.Center);
 
         Assert.Equal(1, opened);
         Assert.Empty(gifts.ActiveGiftBoxes);
