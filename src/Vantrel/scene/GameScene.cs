@@ -66,6 +66,10 @@ public sealed class GameScene
     public AudioCues AudioCues { get; internal set; } = null!;
     // --- end settings ---
 
+    // --- gift boxes ---
+    public GiftBoxController Gifts { get; internal set; } = null!;
+    // --- end gift boxes ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var scene = new GameScene(new SceneHost(services), settings);
@@ -78,6 +82,7 @@ public sealed class GameScene
         ProgressionBuilder.Build(scene);
         TrackBuilder.Build(scene);
         SettingsBuilder.Build(scene);
+        GiftsBuilder.Build(scene);
         return scene;
     }
 }
