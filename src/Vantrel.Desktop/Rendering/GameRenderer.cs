@@ -49,6 +49,7 @@ public sealed class GameRenderer : IGameRenderer
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new SettingsButtonLayer(buttons, scene.SettingsButton),
             new SettingsPageLayer(_kit, buttons, scene.SettingsView),
+            new StatsPageLayer(_kit, scene.StatsView),
             new MessagesLayer(_kit, scene),
         };
         if (adverts is not null)

@@ -64,6 +64,8 @@ public sealed class GameScene
     public MyNewButton SettingsButton { get; internal set; } = null!;
     public SettingsController SettingsPage { get; internal set; } = null!;
     public AudioCues AudioCues { get; internal set; } = null!;
+    public StatsView StatsView { get; internal set; } = null!;
+    public StatsController Stats { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---
@@ -81,8 +83,8 @@ public sealed class GameScene
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
         TrackBuilder.Build(scene);
-        SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
         return scene;
     }
 }
