@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Rendering;
+using Vantrel.Desktop.Rendering.Overlays;
 
 namespace Vantrel.Desktop.Platform;
 
@@ -31,6 +32,7 @@ public sealed class GameApp
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
+    private GameScene? _scene;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -80,7 +82,7 @@ public sealed class GameApp
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
-            _adverts = new LocalAdvertNetwork(_log);
+            _adverts = CreateAdverts();
             // Scripted sessions and figures must never change a player's save.
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
             if (!ReferenceEquals(store, _store))
@@ -143,13 +145,22 @@ public sealed class GameApp
             };
             settings.board.showCarPicker = true;
         }
-        return GameScene.Build(services, settings).Host;
+        _scene = GameScene.Build(services, settings);
+        return _scene.Host;
+    }
+
+    private LocalAdvertNetwork CreateAdverts()
+    {
+        var settings = SceneSettings.LoadDefault().ads;
+        var placements = AdPlacementTypeExtensions.ShowablePlacements.Select(static p => p.PlacementId()).Append(settings.bannerPlacementId);
+        return new LocalAdvertNetwork(_log, placements,
+            static id => Enum.TryParse<AdPlacementType>(id, out var p) && p.IsRewarded());
     }
 
     private IGameRenderer CreateRenderer()
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker);
+        var renderer = new GameRenderer(_adverts, _picker, _scene);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
@@ -187,11 +198,12 @@ public sealed class GameApp
                 if (!_lifecycle.IsPaused)
                 {
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
+                    var advertShowing = _adverts is { IsShowing: true };
                     if (_adverts is { IsShowing: true } advert)
                     {
                         AdvertInput.Feed(advert, host.Input, box);
-                        // The scripted player waits out the countdown, then closes the advert.
-                        if (_autoplay is not null)
+                        // The scripted player watches to the end, then closes the advert.
+                        if (_autoplay is not null && advert.IsFinished)
                             advert.TryClose();
                     }
                     else if (_autoplay is not null)
@@ -203,7 +215,9 @@ public sealed class GameApp
                         _picker?.Feed(host, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
-                    host.Tick(Raylib.GetFrameTime());
+                    // Game time stands still behind a full-screen advert (the wall clock runs on);
+                    // the frame still runs so the advert's answer is handled and saved with it.
+                    host.Tick(advertShowing ? 0f : Raylib.GetFrameTime());
                 }
 
                 renderer.Prepare(host);
@@ -220,6 +234,8 @@ public sealed class GameApp
                 var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
                 DrawBarShadows(box);
                 Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+                if (_adverts is not null)
+                    BannerStrip.Draw(_adverts, box, renderer);
                 frame++;
                 var last = limit is int n && frame >= n;
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))

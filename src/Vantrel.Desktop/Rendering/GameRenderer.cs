@@ -34,9 +34,15 @@ public sealed class GameRenderer : IGameRenderer
     private readonly DebugCarPicker? _picker;
     private double _lastTime = -1;
 
-    public GameRenderer(LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null)
+    private readonly GameScene? _game;
+    private readonly List<Action> _extraHud = new();
+    private readonly List<Action> _extraDialogs = new();
+    private readonly List<Action> _extraMessages = new();
+
+    public GameRenderer(LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, GameScene? game = null)
     {
         _picker = picker;
+        _game = game;
         _kit = new RenderKit();
         _board = new BoardLayer(_kit);
         _cars = new CarLayer(_kit);
@@ -122,6 +128,8 @@ public sealed class GameRenderer : IGameRenderer
             _sprites = new SpritePainter(_kit, cars);
             _mainScreen = new MainScreenLayer(_kit, _buttons, _sprites);
             _panels = new PanelsLayer(_kit, _buttons, _sprites);
+            if (_game is not null)
+                AddGameLayers(_game);
         }
 
         Raylib.ClearBackground(Palette.GrassLight);
@@ -140,6 +148,8 @@ public sealed class GameRenderer : IGameRenderer
         _mainScreen!.DrawBar();
         _board.DrawBin(_scene);
         _mainScreen.DrawButtons(_scene);
+        foreach (var draw in _extraHud)
+            draw();
         if (_picker is not null)
             _mainScreen.DrawPicker(_scene, _picker);
         _hud.Income = _scene.Game?.incomePerSecond;
@@ -147,9 +157,20 @@ public sealed class GameRenderer : IGameRenderer
         _cars.DrawPicked(_scene);
         _feedback.Draw(_scene);
         _panels!.Draw(_scene);
+        foreach (var draw in _extraDialogs)
+            draw();
+        foreach (var draw in _extraMessages)
+            draw();
         _kit.Particles.Draw();
         _advert?.Draw();
         Raylib.EndBlendMode();
+    }
+
+    // The adverts', boosts' and reward pop-ups' layers, drawn from the typed scene.
+    private void AddGameLayers(GameScene game)
+    {
+        _extraHud.Add(new TimedAdButtonLayer(_kit, _buttons, game.TimedAdButton).Draw);
+        _extraMessages.Add(new RewardPopupsLayer(_kit, _buttons, _sprites!, game.RewardPopups, game.CurrencyRewardPopup).Draw);
     }
 
     public void Dispose()

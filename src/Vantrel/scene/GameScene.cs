@@ -30,12 +30,18 @@ public sealed class GameScene
     public AudioManager AudioManager { get; private set; } = null!;
     // --- end wallet ---
 
+    // --- ads: advert controller, timed-ad button, reward pop-ups ---
+    public RewardedAdsController RewardedAds { get; internal set; } = null!;
+    public MyNewButton TimedAdButton { get; internal set; } = null!;
+    public RewardPopupController RewardPopups { get; internal set; } = null!;
+    public CurrencyRewardPopupView CurrencyRewardPopup { get; internal set; } = null!;
+    // --- end ads ---
+
     // --- board, start spots, unlocks ---
     public ParkingLotController Board { get; private set; } = null!;
     public StartManager StartManager { get; private set; } = null!;
     public VehicleUnlockController VehicleUnlocks { get; private set; } = null!;
     public WheelDurabilityController WheelDurability { get; private set; } = null!;
-    public RewardedAdsController RewardedAds { get; private set; } = null!;
     public UnlockMergeView UnlockMergeView { get; private set; } = null!;
     public Bin Bin { get; private set; } = null!;
     // --- end board ---
@@ -63,6 +69,7 @@ public sealed class GameScene
         var scene = new GameScene(host, settings);
         scene.GameStarter = host.Add(new GameStarter());
         scene.BuildWallet();
+        AdsBuilder.Build(scene);
         scene.BuildBoard();
         scene.BuildGarage();
         scene.BuildLevelupRewards();
@@ -107,7 +114,6 @@ public sealed class GameScene
         VehicleUnlocks = Host.Add(new VehicleUnlockController { globalSettings = global });
         Analytics.unlockController = VehicleUnlocks;
         WheelDurability = Host.Add(new WheelDurabilityController());
-        RewardedAds = Host.Add(new RewardedAdsController());
 
         var closeButton = Host.Add(new MyNewButton(new System.Numerics.Vector2(240f, 80f), name: "UnlockMergeView close"));
         closeButton.Label = new Label("Great!");
