@@ -32,7 +32,6 @@ public sealed class GameApp
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
-    private GameScene? _scene;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -95,19 +94,21 @@ public sealed class GameApp
                 // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
                 AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
             };
+            GameScene scene;
             SceneHost host;
             try
             {
-                host = CreateScene(services);
+                scene = CreateScene(services);
+                host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
-                    _autoplay = new AutoplaySession(host, _log);
+                    _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
                     _bench = new DrawBench(Console.Out);
-                    DrawBench.Fill(host);
+                    FullLoad.Apply(scene);
                 }
-                renderer = CreateRenderer();
+                renderer = CreateRenderer(scene);
             }
             catch (Exception e)
             {
@@ -116,7 +117,7 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(host, renderer, canvas);
+            return Loop(scene, renderer, canvas);
         }
         finally
         {
@@ -129,7 +130,7 @@ public sealed class GameApp
         }
     }
 
-    private SceneHost CreateScene(GameServices services)
+    private GameScene CreateScene(GameServices services)
     {
         var settings = SceneSettings.LoadDefault();
         if (_options.Debug)
@@ -145,8 +146,7 @@ public sealed class GameApp
             };
             settings.board.showCarPicker = true;
         }
-        _scene = GameScene.Build(services, settings);
-        return _scene.Host;
+        return GameScene.Build(services, settings);
     }
 
     private LocalAdvertNetwork CreateAdverts()
@@ -157,18 +157,19 @@ public sealed class GameApp
             static id => Enum.TryParse<AdPlacementType>(id, out var p) && p.IsRewarded());
     }
 
-    private IGameRenderer CreateRenderer()
+    private IGameRenderer CreateRenderer(GameScene scene)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker, _scene);
+        var renderer = new GameRenderer(scene, _adverts, _picker);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
+    private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
     {
+        var host = scene.Host;
         var frame = 0;
         var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
@@ -211,8 +212,8 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(host);
-                        _picker?.Feed(host, box);
+                        DesktopScroll.Feed(scene.GarageDialog);
+                        _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
                     // Game time stands still behind a full-screen advert (the wall clock runs on);
@@ -220,10 +221,10 @@ public sealed class GameApp
                     host.Tick(advertShowing ? 0f : Raylib.GetFrameTime());
                 }
 
-                renderer.Prepare(host);
+                renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
-                renderer.Draw(host);
+                renderer.Draw();
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 

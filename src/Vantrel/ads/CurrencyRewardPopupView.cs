@@ -49,6 +49,9 @@ public sealed class CurrencyRewardPopupView : SceneObject
 
     public string _sprCoin { get; init; } = "icon:coin";
     public string _sprBucks { get; init; } = "icon:bucks";
+    /// <summary>Reward cards sit over the dialogs they answer (a wheel, a tutorial step).</summary>
+    public ScreenLayer Layer => ScreenLayer.Messages;
+
     public MyNewButton _btnClose { get; }
     public MyNewButton _btnOk { get; }
     public Picture _imgIcon { get; } = new();

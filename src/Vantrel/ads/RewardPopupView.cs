@@ -38,6 +38,9 @@ public sealed class RewardPopupView : SceneObject
     /// <summary>Raised by a press on the claim or the close button.</summary>
     public event Action? OnButtonPress;
 
+    /// <summary>Reward cards sit over the dialogs they answer (a wheel, a tutorial step).</summary>
+    public ScreenLayer Layer => ScreenLayer.Messages;
+
     public MyNewButton claimButton { get; }
     public MyNewButton closeButton { get; }
     public Label _amountText { get; } = new();

@@ -20,7 +20,7 @@ public sealed partial class ParkingLotController
     public void SaveCars()
     {
         WriteBoardRecord();
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
     }
 
     /// <summary>The record of the board as it stands; a merge in progress counts as its finished car.</summary>
@@ -71,8 +71,8 @@ public sealed partial class ParkingLotController
         if (map.Length > _parkingSpots.Count)
             Services.Log.Error("The saved board has " + map.Length + " spaces but the layout only " + _parkingSpots.Count + "; the cars beyond it are placed in free spaces.");
 
-        var broken = wheelDurabilityController?.lastSessionBrokenCarLevels;
-        var repaired = wheelDurabilityController?.lastSessionRepairedCarLevels;
+        var broken = wheelDurabilityController.lastSessionBrokenCarLevels;
+        var repaired = wheelDurabilityController.lastSessionRepairedCarLevels;
         var goingToTrack = new List<ParkingSpace>();
         var leftOver = new List<int>();
         for (var i = 0; i < map.Length; i++)
@@ -95,12 +95,12 @@ public sealed partial class ParkingLotController
             var car = space.assignedCar;
             if (car is null)
                 continue;
-            if (broken is not null && broken.Remove(id))
+            if (broken.Remove(id))
             {
                 space.SetHasABrokenCar(true);
                 car.SetIsBroken(true);
             }
-            else if (repaired is not null && repaired.Remove(id))
+            else if (repaired.Remove(id))
             {
                 car.SetIsRepaired(true);
             }
@@ -130,7 +130,7 @@ public sealed partial class ParkingLotController
         }
         if (goingToTrack.Count == 0)
             _didAllLoadedMovingCarsStartedMoving = true;
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
     }
 
     public IEnumerator<Wait> DelayedPlaceCarToStart(ParkingSpace space, float waitTimeSeconds, bool afterThisSetAllInitialCarsStartedMoving)
@@ -141,7 +141,7 @@ public sealed partial class ParkingLotController
         // The space may have been given another car meanwhile (a prize replacing it); that one stays.
         if (car is not null && ReferenceEquals(space.assignedCar, car) && space.isParked)
         {
-            if (startManager is null || startManager.AreAnyFreeSpots())
+            if (startManager.AreAnyFreeSpots())
             {
                 MoveCarFromSpaceToStartLine(space);
             }

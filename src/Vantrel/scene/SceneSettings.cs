@@ -35,6 +35,9 @@ public sealed class SceneSettings
     // adverts and reward pop-ups
     public AdsSettings ads = new();
 
+    // gift boxes
+    public GiftsSettings gifts = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");

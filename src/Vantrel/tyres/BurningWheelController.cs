@@ -22,7 +22,8 @@ public sealed class BurningWheelController : SceneObject
     {
     }
 
-    public GameController? gameController { get; set; }
+    /// <summary>Set once the game controller exists: the two refer to each other.</summary>
+    public GameController gameController { get; set; } = null!;
 
     public BoostInfo CurrentBoost => _currentBoostInfo;
 
@@ -38,7 +39,7 @@ public sealed class BurningWheelController : SceneObject
     public void FinishBoost(BoostInfo boostInfo)
     {
         boostInfo.IsActive = false;
-        gameController?.UpdateActiveBoosts();
+        gameController.UpdateActiveBoosts();
         SaveBoost(boostInfo);
     }
 
@@ -80,7 +81,7 @@ public sealed class BurningWheelController : SceneObject
     public void DoRelatedUpdatesForAnActiveBoost(BoostInfo boostInfo)
     {
         _ = boostInfo;
-        gameController?.UpdateActiveBoosts();
+        gameController.UpdateActiveBoosts();
     }
 
     protected internal override void OnCreate() => _currentBoostInfo.Coef = BoostCoef;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Track;
 
@@ -276,7 +277,7 @@ public class GameControllerTests
             AdvertisingId = new StoredAdvertisingIdProvider(store, new SeededRandomSource(5)),
         };
         var host = new SceneHost(services);
-        var controller = host.Add(new GameController());
+        var controller = SceneParts.Track(host);
         host.Load();
         var id = store.GetString("AdvertisingId", "");
         Assert.Equal(id, controller.AdvertisingId);

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Tyres;
 
 public class BurningWheelControllerTests
@@ -8,7 +10,7 @@ public class BurningWheelControllerTests
     {
         var clock = new ManualWallClock(now);
         var host = new SceneHost(new GameServices(store, clock, new ScriptedRandomSource(), new RecordingDebugLog(), new FixedAppInfo("1.0.0")));
-        var wheel = host.Add(new BurningWheelController());
+        var wheel = SceneParts.Track(host).burningWheelController;
         host.Load();
         return (host, wheel, clock);
     }

@@ -8,7 +8,7 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// The reward cards over everything but the advert: each open bucks reward pop-up, and the
 /// currency reward pop-up with its coin or bucks icon.
 /// </summary>
-public sealed class RewardPopupsLayer
+public sealed class RewardPopupsLayer : IRenderLayer
 {
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
@@ -24,6 +24,8 @@ public sealed class RewardPopupsLayer
         _bucksPopups = bucksPopups;
         _currency = currency;
     }
+
+    public ScreenLayer Band => _currency.Layer;
 
     public void Draw()
     {
@@ -60,7 +62,7 @@ public sealed class RewardPopupsLayer
         _kit.Text.Draw("YOU'VE GOT", c + new Vector2(0, -180), 34, Palette.ButtonOrange, TextAlign.Centre, bold: true);
         var glow = c + new Vector2(0, -60);
         Rays(glow, k);
-        _sprites.Draw(view._imgIcon.Sprite, glow, new Vector2(130, 130) * k, Color.White);
+        _sprites.Draw(view._imgIcon, glow, new Vector2(130, 130) * k);
         _kit.Text.Draw(view._txtAmount.Text, c + new Vector2(0, 60), 64, Palette.Ink, TextAlign.Centre, bold: true);
         if (!hiding)
         {

@@ -4,7 +4,7 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Ui;
 
 /// <summary>The timed-ad button beside the lot, while it is offered.</summary>
-public sealed class TimedAdButtonLayer
+public sealed class TimedAdButtonLayer : IRenderLayer
 {
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
@@ -16,6 +16,8 @@ public sealed class TimedAdButtonLayer
         _buttons = buttons;
         _button = button;
     }
+
+    public ScreenLayer Band => ScreenLayer.Hud;
 
     public void Draw()
     {
