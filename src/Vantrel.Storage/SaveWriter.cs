@@ -111,6 +111,16 @@ internal sealed class SaveWriter : IDisposable
         }
     }
 
+    /// <summary>Waits until every batch handed over was written or failed (no checkpoint); for tests that need one transaction per frame.</summary>
+    internal void WaitIdle()
+    {
+        lock (_gate)
+        {
+            while ((!_outbox.IsEmpty || (!_writing.IsEmpty && _problem == (int)SaveProblem.None)) && _thread.IsAlive)
+                Monitor.Wait(_gate, 100);
+        }
+    }
+
     /// <summary>True when nothing waits to be written.</summary>
     public bool IsIdle
     {

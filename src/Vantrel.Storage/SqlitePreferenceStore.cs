@@ -41,6 +41,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SaveWriter? _writer;
     private SaveProblem _reportedProblem;
     private bool _disposed;
+    private bool _hasTables;
 
     /// <summary>Opens or creates the store; the folder is created when missing.</summary>
     /// <exception cref="PreferenceStoreException">The folder or the file cannot be used.</exception>
@@ -205,18 +206,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
             throw new PreferenceStoreException($"The save file {Path} cannot be written (read-only file or folder).");
 
+        var check = Scalar("PRAGMA quick_check;");
+        if (!string.Equals(check, "ok", StringComparison.Ordinal))
+            throw new DamagedSaveException("integrity check: " + check);
+        // Before anything is written: another program's database is left exactly as it was.
+        CheckSchema();
+
         var mode = Scalar("PRAGMA journal_mode=WAL;");
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             _log.Info($"The save file {Path} runs in journal mode {mode} instead of WAL.");
         // Commits are not synced one by one; the writer's checkpoints sync. A kill loses nothing
         // committed, a power loss only the last moments, and neither damages the file.
         Execute("PRAGMA synchronous=NORMAL;");
-
-        var check = Scalar("PRAGMA quick_check;");
-        if (!string.Equals(check, "ok", StringComparison.Ordinal))
-            throw new DamagedSaveException("integrity check: " + check);
-
-        CheckSchema();
+        CreateTables();
         LoadInts();
         LoadStrings();
         _writer = new SaveWriter(_connection);
@@ -248,7 +250,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (own > 0 && !HasOwnShape(table))
                 throw new DamagedSaveException($"unexpected table layout of \"{table}\"");
         }
-        if (own == OwnTables.Length)
+        _hasTables = own == OwnTables.Length;
+    }
+
+    private void CreateTables()
+    {
+        if (_hasTables)
             return;
         Execute(
             "BEGIN IMMEDIATE;" +

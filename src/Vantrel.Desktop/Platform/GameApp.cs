@@ -96,7 +96,8 @@ public sealed class GameApp
             SceneHost host;
             try
             {
-                host = CreateScene(services);
+                var scene = CreateScene(services);
+                host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
                     _autoplay = new AutoplaySession(host, _log);
@@ -105,7 +106,7 @@ public sealed class GameApp
                     _bench = new DrawBench(Console.Out);
                     DrawBench.Fill(host);
                 }
-                renderer = CreateRenderer();
+                renderer = CreateRenderer(scene.SaveWarning);
             }
             catch (Exception e)
             {
@@ -127,7 +128,7 @@ public sealed class GameApp
         }
     }
 
-    private SceneHost CreateScene(GameServices services)
+    private GameScene CreateScene(GameServices services)
     {
         var settings = SceneSettings.LoadDefault();
         if (_options.Debug)
@@ -143,13 +144,13 @@ public sealed class GameApp
             };
             settings.board.showCarPicker = true;
         }
-        return GameScene.Build(services, settings).Host;
+        return GameScene.Build(services, settings);
     }
 
-    private IGameRenderer CreateRenderer()
+    private IGameRenderer CreateRenderer(SaveWarningView saveWarning)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker);
+        var renderer = new GameRenderer(_adverts, _picker) { SaveWarning = saveWarning };
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }

@@ -23,6 +23,7 @@ public sealed class GameRenderer : IGameRenderer
     private readonly HudLayer _hud;
     private readonly FeedbackLayer _feedback;
     private readonly AdvertLayer? _advert;
+    private readonly SaveWarningLayer _saveWarning;
     private readonly ButtonPainter _buttons;
     private readonly TrackSettings _defaultTrack = new();
     private SpritePainter? _sprites;
@@ -44,11 +45,15 @@ public sealed class GameRenderer : IGameRenderer
         _hud = new HudLayer(_kit);
         _feedback = new FeedbackLayer(_kit);
         _buttons = new ButtonPainter(_kit);
+        _saveWarning = new SaveWarningLayer(_kit);
         if (adverts is not null)
             _advert = new AdvertLayer(_kit, adverts);
     }
 
     public RenderKit Kit => _kit;
+
+    /// <summary>The banner shown while progress cannot be saved; drawn over everything.</summary>
+    public SaveWarningView? SaveWarning { get; set; }
 
     /// <summary>How long drawing car looks has taken so far (each is drawn once).</summary>
     public double CarLooksMilliseconds { get; private set; }
@@ -149,6 +154,7 @@ public sealed class GameRenderer : IGameRenderer
         _panels!.Draw(_scene);
         _kit.Particles.Draw();
         _advert?.Draw();
+        _saveWarning.Draw(SaveWarning);
         Raylib.EndBlendMode();
     }
 

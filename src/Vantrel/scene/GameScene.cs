@@ -57,6 +57,9 @@ public sealed class GameScene
     public GameController GameController { get; private set; } = null!;
     // --- end track ---
 
+    /// <summary>The banner shown while progress cannot be saved.</summary>
+    public SaveWarningView SaveWarning { get; private set; } = null!;
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var host = new SceneHost(services);
@@ -68,6 +71,7 @@ public sealed class GameScene
         scene.BuildLevelupRewards();
         scene.WireLevelupRewards();
         scene.BuildTrack();
+        scene.SaveWarning = SavesBuilder.Build(host);
         return scene;
     }
 
