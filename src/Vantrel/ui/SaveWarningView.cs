@@ -7,9 +7,9 @@ namespace Vantrel;
 public sealed class SaveWarningView : SceneObject
 {
     public const string DiskFullTitle = "Your progress cannot be saved: the disk is full";
-    public const string DiskFullDetail = "Free some disk space. The game keeps trying and saves everything as soon as it can.";
+    public const string DiskFullDetail = "Free some disk space: the game keeps trying and saves it all then.";
     public const string CannotWriteTitle = "Your progress cannot be saved: the save file cannot be written";
-    public const string CannotWriteDetail = "The game keeps trying and saves everything as soon as it can.";
+    public const string CannotWriteDetail = "The game keeps trying and saves it all as soon as it can.";
 
     private SaveProblem _shown;
 
