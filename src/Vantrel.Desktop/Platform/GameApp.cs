@@ -93,10 +93,11 @@ public sealed class GameApp
                 // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
                 AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
             };
+            GameScene scene;
             SceneHost host;
             try
             {
-                var scene = CreateScene(services);
+                scene = CreateScene(services);
                 host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
@@ -106,7 +107,7 @@ public sealed class GameApp
                     _bench = new DrawBench(Console.Out);
                     FullLoad.Apply(scene);
                 }
-                renderer = CreateRenderer();
+                renderer = CreateRenderer(scene);
             }
             catch (Exception e)
             {
@@ -115,7 +116,7 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(host, renderer, canvas);
+            return Loop(scene, renderer, canvas);
         }
         finally
         {
@@ -147,18 +148,19 @@ public sealed class GameApp
         return GameScene.Build(services, settings);
     }
 
-    private IGameRenderer CreateRenderer()
+    private IGameRenderer CreateRenderer(GameScene scene)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker);
+        var renderer = new GameRenderer(scene, _adverts, _picker);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
+    private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
     {
+        var host = scene.Host;
         var frame = 0;
         var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
@@ -200,17 +202,17 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(host);
-                        _picker?.Feed(host, box);
+                        DesktopScroll.Feed(scene.GarageDialog);
+                        _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }
 
-                renderer.Prepare(host);
+                renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
-                renderer.Draw(host);
+                renderer.Draw();
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 

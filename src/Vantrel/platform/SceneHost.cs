@@ -12,7 +12,14 @@ public sealed class SceneHost
     [ThreadStatic]
     private static SceneHost? _current;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> _hasFrameStep = new();
+
     private readonly List<SceneObject> _objects = new();
+    // The frame walks only objects with a per-frame step and objects whose animator plays, in creation order.
+    private readonly List<SceneObject> _framed = new();
+    private readonly List<SceneObject> _animated = new();
+    private int _animatedCursor = -1;
+    private long _nextSequence;
     private readonly List<SceneObject> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<DelayedRoutine> _routines = new();
@@ -72,6 +79,9 @@ public sealed class SceneHost
         public void Dispose() => _current = _previous;
     }
 
+    /// <summary>Changes whenever an object is shown, hidden, re-parented or destroyed; cached activity is valid for one version.</summary>
+    internal int HierarchyVersion { get; private set; }
+
     /// <summary>Adds an object. Before Load it waits for Load; after it, its creation step runs now and its first-frame step before the next frame.</summary>
     public T Add<T>(T obj)
         where T : SceneObject
@@ -79,7 +89,12 @@ public sealed class SceneHost
         if (obj.Host is not null)
             throw new InvalidOperationException($"{obj.Name} is already in a scene.");
         obj.Host = this;
+        obj.Sequence = _nextSequence++;
         _objects.Add(obj);
+        if (HasFrameStep(obj.GetType()))
+            _framed.Add(obj);
+        HierarchyChanged();
+        ListAnimatorIfPlaying(obj);
         if (_loaded)
         {
             obj.Created = true;
@@ -133,22 +148,17 @@ public sealed class SceneHost
         RunPendingStarts();
         RouteUiPointer();
 
-        var count = _objects.Count;
+        var count = _framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var o = _objects[i];
+            var o = _framed[i];
             if (o.Started && o.IsActive)
                 o.OnFrame();
         }
 
         AdvanceRoutines();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var o = _objects[i];
-            if (o.Animator is not null && o.IsActive)
-                o.Animator.Update(Time.DeltaTime);
-        }
+        UpdateAnimators();
 
         FlushDestroyed();
         Input.EndFrame();
@@ -198,6 +208,7 @@ public sealed class SceneHost
         if (obj.IsDestroyed || !ReferenceEquals(obj.Host, this))
             return;
         obj.IsDestroyed = true;
+        HierarchyChanged();
         StopRoutinesOf(obj);
         Tweens.KillOwnedBy(obj);
         _pendingDestroy.Add(obj);
@@ -281,6 +292,51 @@ public sealed class SceneHost
         return best;
     }
 
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Puts an object whose animator has started playing on the animated list, in creation order.</summary>
+    internal void ListAnimatorIfPlaying(SceneObject obj)
+    {
+        if (obj.AnimatorListed || obj.IsDestroyed || !ReferenceEquals(obj.Host, this) || obj.Animator is not { IsPlaying: true })
+            return;
+        obj.AnimatorListed = true;
+        var at = _animated.Count;
+        while (at > 0 && _animated[at - 1].Sequence > obj.Sequence)
+            at--;
+        _animated.Insert(at, obj);
+        // Listed during the animators' pass ahead of the cursor: keep the cursor on the same object.
+        if (_animatedCursor >= 0 && at <= _animatedCursor)
+            _animatedCursor++;
+    }
+
+    private void UpdateAnimators()
+    {
+        var dt = Time.DeltaTime;
+        // Animators started by a callback during this pass are stepped too, as in one walk over every object.
+        for (_animatedCursor = 0; _animatedCursor < _animated.Count; _animatedCursor++)
+        {
+            var o = _animated[_animatedCursor];
+            if (o.IsActive && o.Animator is { } animator)
+                animator.Update(dt);
+        }
+        _animatedCursor = -1;
+        var keep = 0;
+        for (var i = 0; i < _animated.Count; i++)
+        {
+            var o = _animated[i];
+            if (!o.IsDestroyed && o.Animator is { IsPlaying: true })
+                _animated[keep++] = o;
+            else
+                o.AnimatorListed = false;
+        }
+        if (keep < _animated.Count)
+            _animated.RemoveRange(keep, _animated.Count - keep);
+    }
+
+    private static bool HasFrameStep(Type type) =>
+        _hasFrameStep.GetOrAdd(type, static t =>
+            t.GetMethod(nameof(SceneObject.OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(SceneObject));
+
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0)
@@ -332,6 +388,12 @@ public sealed class SceneHost
             var o = _pendingDestroy[i];
             o.OnDestroyed();
             _objects.Remove(o);
+            _framed.Remove(o);
+            if (o.AnimatorListed)
+            {
+                o.AnimatorListed = false;
+                _animated.Remove(o);
+            }
             o.Host = null;
         }
         _pendingDestroy.Clear();

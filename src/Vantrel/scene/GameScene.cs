@@ -59,6 +59,10 @@ public sealed class GameScene
     public GameController GameController { get; internal set; } = null!;
     // --- end track ---
 
+    // --- gift boxes ---
+    public GiftBoxController Gifts { get; internal set; } = null!;
+    // --- end gift boxes ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var scene = new GameScene(new SceneHost(services), settings);
@@ -70,6 +74,7 @@ public sealed class GameScene
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        GiftsBuilder.Build(scene);
         return scene;
     }
 }

@@ -32,6 +32,9 @@ public sealed class SceneSettings
     // track
     public TrackSettings track = new();
 
+    // gift boxes
+    public GiftsSettings gifts = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");
