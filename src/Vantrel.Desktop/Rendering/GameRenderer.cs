@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.World;
 
@@ -46,6 +47,8 @@ public sealed class GameRenderer : IGameRenderer
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
+            new SettingsButtonLayer(buttons, scene.SettingsButton),
+            new SettingsPageLayer(_kit, buttons, scene.SettingsView),
             new MessagesLayer(_kit, scene),
         };
         if (adverts is not null)

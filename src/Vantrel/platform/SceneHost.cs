@@ -79,6 +79,9 @@ public sealed class SceneHost
         public void Dispose() => _current = _previous;
     }
 
+    /// <summary>A UI control was clicked by the pointer (after its own click step), for the click sound.</summary>
+    public event Action<IPointerHandler>? OnUiClick;
+
     /// <summary>Changes whenever an object is shown, hidden, re-parented or destroyed; cached activity is valid for one version.</summary>
     internal int HierarchyVersion { get; private set; }
 
@@ -367,7 +370,10 @@ public sealed class SceneHost
             pressed.OnPointerUp();
             var hit = Input.HitTestUi(Input.PointerPosition);
             if (ReferenceEquals(hit?.Owner, pressed))
+            {
                 pressed.OnPointerClick();
+                OnUiClick?.Invoke(pressed);
+            }
         }
     }
 
