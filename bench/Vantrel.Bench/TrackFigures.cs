@@ -27,33 +27,14 @@ internal sealed class TrackFigures
         FrameCost("track_only_frame_full", TrackOnlyScene(8));
     }
 
-    /// <summary>
-    /// The shipped scene, new game. Full load: 15 spaces filled, all 8 start spots driving (some
-    /// repaired, so permanently boosted) and the burning-tyre boost speeding everyone up.
-    /// </summary>
+    /// <summary>The shipped scene, new game, optionally at <see cref="FullLoad"/>.</summary>
     private static SceneHost GameSceneAt(bool fullLoad)
     {
         var scene = GameScene.Build(GameServices.CreateInMemory(), SceneSettings.LoadDefault());
         var host = scene.Host;
         host.Load();
         if (fullLoad)
-        {
-            var board = scene.Board;
-            while (board.ParkingSpots.Count < 15)
-                board.OnGiveParkingSpot();
-            while (scene.StartManager.Spots.Count < scene.Settings.globalSettings.maxCarsOnTrack - 1)
-                scene.StartManager.AddNewSpot();
-            for (var i = 0; i < 15; i++)
-                board.InstantiateCarInEmptySpace(i * 2);
-            for (var i = 0; i < scene.StartManager.Spots.Count; i++)
-            {
-                var space = board.ParkingSpots[i];
-                if (i % 3 == 0)
-                    board.SetCarIsRepaired(space);
-                board.MoveCarFromSpaceToStartLine(space);
-            }
-            scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
-        }
+            FullLoad.Apply(scene);
         for (var i = 0; i < 1200; i++)
             host.Tick(Frame);
         return host;
@@ -68,7 +49,13 @@ internal sealed class TrackFigures
         var pool = host.Add(new VehicleManagerPool(global, track));
         var finish = host.Add(new FinishLine(track));
         var powerups = host.Add(new PowerupsController(global));
-        var wallet = host.Add(new WalletController(new WalletSettings(), global));
+        var message = host.Add(new TemporaryMessage());
+        var wallet = host.Add(new WalletController(new WalletSettings(), global)
+        {
+            analytics = host.Add(new OrvaskIntegration.Analytics()),
+            messageController = host.Add(new TemporaryMesageController(message)),
+            VideoPopupView = host.Add(new GameInstallationVideoPopupView()),
+        });
         var wheel = host.Add(new BurningWheelController());
         var controller = host.Add(new GameController(global, track)
         {
@@ -77,6 +64,8 @@ internal sealed class TrackFigures
             vehicleManagerPool = pool,
             finishLine = finish,
             burningWheelController = wheel,
+            audioManager = host.Add(new AudioManager()),
+            vehiclesList = new VehicleList(),
         });
         wheel.gameController = controller;
         host.Load();

@@ -7,12 +7,12 @@ public static class DesktopScroll
 {
     private const float RowsPerNotch = 0.75f;
 
-    public static void Feed(SceneHost host)
+    public static void Feed(GarageDialogView garage)
     {
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel == 0f)
             return;
-        if (host.Find<GarageDialogView>() is { IsVisible: true } garage)
+        if (garage.IsVisible)
             garage.Scroll(-wheel * GarageDialogView.RowHeight * RowsPerNotch);
     }
 }

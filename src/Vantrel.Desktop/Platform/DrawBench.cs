@@ -26,28 +26,6 @@ public sealed class DrawBench
 
     public static int FrameCount => WarmUpFrames + MeasuredFrames;
 
-    /// <summary>Fills the board to its largest layout with mixed cars and sends cars to every start spot.</summary>
-    public static void Fill(SceneHost host)
-    {
-        var board = host.Find<ParkingLotController>();
-        var start = host.Find<StartManager>();
-        if (board is null)
-            return;
-        board.UpdateParkingSpaceLayout(12);
-        while (start is not null && start.Spots.Count < 8)
-            start.AddNewSpot();
-        var id = 0;
-        while (board.AreAnyFreeSpaces())
-            board.InstantiateCarInEmptySpace(id++ % Math.Max(1, board.VehicleCount));
-        foreach (var space in board.ParkingSpots)
-        {
-            if (start is null || !start.AreAnyFreeSpots())
-                break;
-            if (space.State == ParkingSpaceState.ParkedCar)
-                board.MoveCarFromSpaceToStartLine(space);
-        }
-    }
-
     public void BeforeDraw()
     {
         _allocStart = GC.GetAllocatedBytesForCurrentThread();

@@ -31,6 +31,7 @@ public sealed class GameApp
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
+    private RaylibAudioChannels? _audio;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -77,6 +78,9 @@ public sealed class GameApp
             if (!audioReady)
                 _log.Info("No sound device: the game runs silently.");
 
+            _audio = new RaylibAudioChannels(audioReady, _log);
+            _audio.Load();
+
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
@@ -88,25 +92,26 @@ public sealed class GameApp
             var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
                 Analytics = _analytics,
-                Audio = new RaylibAudioChannels(audioReady),
+                Audio = _audio,
                 Adverts = _adverts,
                 // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
                 AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
             };
+            GameScene scene;
             SceneHost host;
             try
             {
-                var scene = CreateScene(services);
+                scene = CreateScene(services);
                 host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
-                    _autoplay = new AutoplaySession(host, _log);
+                    _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
                     _bench = new DrawBench(Console.Out);
-                    DrawBench.Fill(host);
+                    FullLoad.Apply(scene);
                 }
-                renderer = CreateRenderer(scene.SaveWarning);
+                renderer = CreateRenderer(scene);
             }
             catch (Exception e)
             {
@@ -115,13 +120,14 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(host, renderer, canvas);
+            return Loop(scene, renderer, canvas);
         }
         finally
         {
             renderer?.Dispose();
             if (canvas.Id != 0)
                 Raylib.UnloadRenderTexture(canvas);
+            _audio?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
@@ -147,18 +153,19 @@ public sealed class GameApp
         return GameScene.Build(services, settings);
     }
 
-    private IGameRenderer CreateRenderer(SaveWarningView saveWarning)
+    private IGameRenderer CreateRenderer(GameScene scene)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker) { SaveWarning = saveWarning };
+        var renderer = new GameRenderer(scene, _adverts, _picker);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
+    private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
     {
+        var host = scene.Host;
         var frame = 0;
         var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
@@ -183,6 +190,7 @@ public sealed class GameApp
                 {
                     _log.Info(paused ? "App paused." : "App resumed.");
                     host.Pause(paused);
+                    _audio?.Pause(paused);
                 }
                 // A paused game stands still, as on a phone: the time away is paid as offline earnings.
                 if (!_lifecycle.IsPaused)
@@ -200,17 +208,18 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(host);
-                        _picker?.Feed(host, box);
+                        DesktopScroll.Feed(scene.GarageDialog);
+                        _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }
+                _audio?.Update();
 
-                renderer.Prepare(host);
+                renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
-                renderer.Draw(host);
+                renderer.Draw();
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 

@@ -69,6 +69,9 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
 
     public bool BlocksPointer => IsVisible;
 
+    /// <summary>A pop-up like any dialog.</summary>
+    public ScreenLayer Layer => ScreenLayer.Dialogs;
+
     public void OnPointerDown()
     {
     }

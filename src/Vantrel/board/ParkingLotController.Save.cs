@@ -20,7 +20,7 @@ public sealed partial class ParkingLotController
     public void SaveCars()
     {
         WriteBoardRecord();
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
     }
 
     /// <summary>The record of the board as it stands; a merge in progress counts as its finished car.</summary>
@@ -84,8 +84,8 @@ public sealed partial class ParkingLotController
                 + "; the cars beyond it are placed in free spaces and the original record was kept under \"" + kept + "\".");
         }
 
-        var broken = wheelDurabilityController?.lastSessionBrokenCarLevels;
-        var repaired = wheelDurabilityController?.lastSessionRepairedCarLevels;
+        var broken = wheelDurabilityController.lastSessionBrokenCarLevels;
+        var repaired = wheelDurabilityController.lastSessionRepairedCarLevels;
         var goingToTrack = new List<ParkingSpace>();
         var leftOver = new List<int>();
         for (var i = 0; i < map.Length; i++)
@@ -110,12 +110,12 @@ public sealed partial class ParkingLotController
             var car = space.assignedCar;
             if (car is null)
                 continue;
-            if (broken is not null && broken.Remove(id))
+            if (broken.Remove(id))
             {
                 space.SetHasABrokenCar(true);
                 car.SetIsBroken(true);
             }
-            else if (repaired is not null && repaired.Remove(id))
+            else if (repaired.Remove(id))
             {
                 car.SetIsRepaired(true);
             }
@@ -145,7 +145,7 @@ public sealed partial class ParkingLotController
         }
         if (goingToTrack.Count == 0)
             _didAllLoadedMovingCarsStartedMoving = true;
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
     }
 
     /// <summary>Keeps a board record under the first free "/Unreadable" key (or the one holding the same text).</summary>
@@ -167,7 +167,7 @@ public sealed partial class ParkingLotController
         // The space may have been given another car meanwhile (a prize replacing it); that one stays.
         if (car is not null && ReferenceEquals(space.assignedCar, car) && space.isParked)
         {
-            if (startManager is null || startManager.AreAnyFreeSpots())
+            if (startManager.AreAnyFreeSpots())
             {
                 MoveCarFromSpaceToStartLine(space);
             }

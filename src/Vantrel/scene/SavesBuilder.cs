@@ -3,14 +3,13 @@ using System.Numerics;
 namespace Vantrel;
 
 /// <summary>The save warning: under the top band, where it stays in sight over every panel.</summary>
-public static class SavesBuilder
+internal static class SavesBuilder
 {
     public static readonly Vector2 WarningPosition = new(360f, 176f);
 
-    public static SaveWarningView Build(SceneHost host)
+    public static void Build(GameScene scene)
     {
-        var warning = host.Add(new SaveWarningView());
-        warning.Transform.LocalPosition = WarningPosition;
-        return warning;
+        scene.SaveWarning = scene.Host.Add(new SaveWarningView());
+        scene.SaveWarning.Transform.LocalPosition = WarningPosition;
     }
 }

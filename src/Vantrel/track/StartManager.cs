@@ -26,8 +26,8 @@ public sealed class StartManager : SceneObject
     /// <summary>Direction the row runs in, from spot 0 on.</summary>
     public Vector2 rowDirection = Vector2.UnitX;
 
-    public GlobalGameSettings globalGameSettings = new();
-    public ParkingLotController? ParkingLotController;
+    public required GlobalGameSettings globalGameSettings { get; init; }
+    public required ParkingLotController ParkingLotController { get; init; }
 
     private readonly List<StartSpot> _spots = new();
     private readonly Label _textMesh = new();
@@ -144,12 +144,9 @@ public sealed class StartManager : SceneObject
         PlaceSpots();
         _nextUnoccupied = 0;
         UpdateText();
-        if (ParkingLotController is not null)
-        {
-            ParkingLotController.Event_CarPick += OnCarPick;
-            ParkingLotController.Event_CarDrop += OnCarDrop;
-            _subscribedToBoard = true;
-        }
+        ParkingLotController.Event_CarPick += OnCarPick;
+        ParkingLotController.Event_CarDrop += OnCarDrop;
+        _subscribedToBoard = true;
     }
 
     protected internal override void OnFrame()
@@ -162,7 +159,7 @@ public sealed class StartManager : SceneObject
 
     protected internal override void OnDestroyed()
     {
-        if (_subscribedToBoard && ParkingLotController is not null)
+        if (_subscribedToBoard)
         {
             ParkingLotController.Event_CarPick -= OnCarPick;
             ParkingLotController.Event_CarDrop -= OnCarDrop;

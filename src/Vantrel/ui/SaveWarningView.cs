@@ -20,6 +20,9 @@ public sealed class SaveWarningView : SceneObject
 
     public bool Visible => _shown != SaveProblem.None;
 
+    /// <summary>Over every dialog: the player must see it whatever is open.</summary>
+    public ScreenLayer Layer => ScreenLayer.Messages;
+
     public Label Title { get; } = new();
 
     public Label Detail { get; } = new();

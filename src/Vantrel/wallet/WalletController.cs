@@ -43,11 +43,11 @@ public sealed class WalletController : SceneObject
     private readonly float _carIncomeAnalyticsEventCasterMaxTime;
     private float _carIncomeAnalyticsEventCasterTimeCoutner;
 
-    public WalletController(WalletSettings? settings = null, GlobalGameSettings? globalSettings = null, string? name = null)
+    public WalletController(WalletSettings settings, GlobalGameSettings globalSettings, string? name = null)
         : base(name ?? nameof(WalletController))
     {
-        _settings = settings ?? new WalletSettings();
-        _globalSettings = globalSettings ?? new GlobalGameSettings();
+        _settings = settings;
+        _globalSettings = globalSettings;
         var batch = _settings.carIncomeAnalyticsBatchSeconds;
         _carIncomeAnalyticsEventCasterMaxTime = batch > 0f && float.IsFinite(batch) ? batch : 0.5f;
         _carIncomeAnalyticsEventCasterTimeCoutner = _carIncomeAnalyticsEventCasterMaxTime;
@@ -89,9 +89,9 @@ public sealed class WalletController : SceneObject
     /// <summary>The bucks counter at the top of the screen.</summary>
     public Label bucksAmount { get; } = new();
 
-    public TemporaryMesageController? messageController { get; set; }
-    public GameInstallationVideoPopupView? VideoPopupView { get; set; }
-    public Analytics? analytics { get; set; }
+    public required TemporaryMesageController messageController { get; init; }
+    public required GameInstallationVideoPopupView VideoPopupView { get; init; }
+    public required Analytics analytics { get; init; }
 
     /// <summary>Coins shown on the label (may lag behind <see cref="Coins"/>).</summary>
     public BigInteger ShownCoins => _uiCurrentCoinAmount;
@@ -117,7 +117,7 @@ public sealed class WalletController : SceneObject
             if (analyticsCategory == ResourceCoinEventCategory.CarIncome)
                 _coinsRecentlyGainedByCarsIncome += byAmmount;
             else
-                analytics?.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
+                analytics.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
         }
         if (updateUIInstantly)
         {
@@ -145,7 +145,7 @@ public sealed class WalletController : SceneObject
         }
         Bucks = _bucks + byAmmount;
         if (!byAmmount.IsZero)
-            analytics?.TrackBucksResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
+            analytics.TrackBucksResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
         if (updateUIInstantly)
         {
             _uiCurrentBucksAmount += byAmmount;
@@ -172,12 +172,12 @@ public sealed class WalletController : SceneObject
         }
         if ((_coins - price).Sign < 0)
         {
-            messageController?.ShowMessage(NotEnoughCoinsMessage);
+            messageController.ShowMessage(NotEnoughCoinsMessage);
             return false;
         }
         Coins = _coins - price;
         if (!price.IsZero)
-            analytics?.TrackCoinsResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
+            analytics.TrackCoinsResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
         _uiCurrentCoinAmount -= price;
         UpdateWalletUI(WalletUIUpdateType.Coin);
         return true;
@@ -192,12 +192,12 @@ public sealed class WalletController : SceneObject
         }
         if ((_bucks - price).Sign < 0)
         {
-            VideoPopupView?.ShowAsNotEnoughBucks();
+            VideoPopupView.ShowAsNotEnoughBucks();
             return false;
         }
         Bucks = _bucks - price;
         if (!price.IsZero)
-            analytics?.TrackBucksResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
+            analytics.TrackBucksResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
         _uiCurrentBucksAmount -= price;
         UpdateWalletUI(WalletUIUpdateType.Bucks);
         return true;
@@ -254,7 +254,7 @@ public sealed class WalletController : SceneObject
         _carIncomeAnalyticsEventCasterTimeCoutner = _carIncomeAnalyticsEventCasterMaxTime;
         if (_coinsRecentlyGainedByCarsIncome.Sign > 0)
         {
-            analytics?.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)_coinsRecentlyGainedByCarsIncome,
+            analytics.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)_coinsRecentlyGainedByCarsIncome,
                 ResourceCoinEventCategory.CarIncome, _carIncomeCause);
         }
         _coinsRecentlyGainedByCarsIncome = BigInteger.Zero;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Ads;
 
@@ -17,20 +18,13 @@ public class GameInstallationVideoPopupViewTests
         host.Load();
 
         popup.ShowAsNotEnoughBucks();
-        Tap(host, new Vector2(360f, 1212f));
+        PointerScript.Tap(host, new Vector2(360f, 1212f));
 
         Assert.False(popup.IsVisible);
         Assert.Equal(0, clicks);
 
-        Tap(host, new Vector2(360f, 1212f));
+        PointerScript.Tap(host, new Vector2(360f, 1212f));
         Assert.Equal(1, clicks);
     }
 
-    private static void Tap(SceneHost host, Vector2 at)
-    {
-        host.Input.SetPointer(at, true);
-        host.Tick(1f / 60f);
-        host.Input.SetPointer(at, false);
-        host.Tick(1f / 60f);
-    }
 }

@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Rendering.Overlays;
 /// The local advert network's full-screen advert: a made-up promotion with a car racing
 /// across, a countdown ring and the close button once it may be closed.
 /// </summary>
-public sealed class AdvertLayer
+public sealed class AdvertLayer : IRenderLayer
 {
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
     private readonly RenderKit _kit;
@@ -23,7 +23,9 @@ public sealed class AdvertLayer
         _adverts = adverts;
     }
 
-    public void Prepare() => _kit.Cars.Prepare(_star, 0);
+    public ScreenLayer Band => ScreenLayer.Advert;
+
+    public void Prepare() => _kit.Cars.Prepare(new CarLook(_star, 0));
 
     public void Draw()
     {
@@ -44,7 +46,7 @@ public sealed class AdvertLayer
 
         // A car looping across the middle of the card.
         var x = -140 + ((t * 260f) % 1000f);
-        _kit.Cars.Draw(_star, 0, new Vector2(x, 640), 0, 2.2f, Color.White, 1f, 6f);
+        _kit.Cars.Draw(new CarLook(_star, 0), new Vector2(x, 640), 0, 2.2f, Color.White, 1f, 6f);
         if ((int)(t * 20) % 2 == 0)
             _kit.Particles.Smoke(new Vector2(x - 140, 650), new Vector2(-60, 0));
 

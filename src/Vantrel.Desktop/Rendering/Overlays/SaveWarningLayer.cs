@@ -5,7 +5,7 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Overlays;
 
 /// <summary>The banner of <see cref="SaveWarningView"/>: drawn over everything, it stays until saving works again.</summary>
-public sealed class SaveWarningLayer
+public sealed class SaveWarningLayer : IRenderLayer
 {
     private const float Width = 680f;
     private const float Height = 92f;
@@ -13,12 +13,20 @@ public sealed class SaveWarningLayer
     private const float DetailSize = 19f;
 
     private readonly RenderKit _kit;
+    private readonly SaveWarningView _warning;
 
-    public SaveWarningLayer(RenderKit kit) => _kit = kit;
-
-    public void Draw(SaveWarningView? warning)
+    public SaveWarningLayer(RenderKit kit, SaveWarningView warning)
     {
-        if (warning is not { Visible: true })
+        _kit = kit;
+        _warning = warning;
+    }
+
+    public ScreenLayer Band => _warning.Layer;
+
+    public void Draw()
+    {
+        var warning = _warning;
+        if (!warning.Visible)
             return;
         var centre = warning.Transform.WorldPosition;
         var x = centre.X - (Width * 0.5f);
