@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.World;
 
@@ -36,14 +37,18 @@ public sealed class GameRenderer : IGameRenderer
             new BackdropLayer(scene.VehicleManagerPool.trackSettings),
             new TrackLayer(_kit, scene.VehicleManagerPool, scene.FinishLine, scene.StartManager),
             new BoardLayer(_kit, scene.Board, scene.VehicleManagerPool, cars),
+            new GiftBoxLayer(_kit, scene.Gifts),
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
+            new GiftConfettiLayer(scene.Gifts),
             new HeldCarLayer(scene.Board, cars),
             new GarageDialogLayer(_kit, scene.GarageDialog, buttons, sprites),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
+            new SettingsButtonLayer(buttons, scene.SettingsButton),
+            new SettingsPageLayer(_kit, buttons, scene.SettingsView),
             new MessagesLayer(_kit, scene),
         };
         if (adverts is not null)

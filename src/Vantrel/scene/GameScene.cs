@@ -59,6 +59,17 @@ public sealed class GameScene
     public GameController GameController { get; internal set; } = null!;
     // --- end track ---
 
+    // --- settings page, its button, sound cues ---
+    public SettingsView SettingsView { get; internal set; } = null!;
+    public MyNewButton SettingsButton { get; internal set; } = null!;
+    public SettingsController SettingsPage { get; internal set; } = null!;
+    public AudioCues AudioCues { get; internal set; } = null!;
+    // --- end settings ---
+
+    // --- gift boxes ---
+    public GiftBoxController Gifts { get; internal set; } = null!;
+    // --- end gift boxes ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var scene = new GameScene(new SceneHost(services), settings);
@@ -70,6 +81,8 @@ public sealed class GameScene
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
+        GiftsBuilder.Build(scene);
         return scene;
     }
 }

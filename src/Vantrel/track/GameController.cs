@@ -282,7 +282,7 @@ public sealed class GameController : SceneObject
     /// <summary>A tap on the track speeds every car up, at most once a second.</summary>
     public void CheckForSpeedupBoostIfClicked()
     {
-        if (!isSpeedupEnabled && !Utils.IsPlayerOnboardingFinished())
+        if (!isSpeedupEnabled && !Stats.IsPlayerOnboardingFinished())
             return;
         var hit = Input.HitTestPointer(HitKind.All);
         if (hit is null)
