@@ -216,12 +216,23 @@ public sealed class WalletController : SceneObject
         switch (updateType)
         {
             case WalletUIUpdateType.Coin:
-                coinAmount.Text = "$" + BigIntegerExtension.ToString(_uiCurrentCoinAmount, 1);
+                ShowAmount(coinAmount, "$", _uiCurrentCoinAmount);
                 break;
             case WalletUIUpdateType.Bucks:
-                bucksAmount.Text = BigIntegerExtension.ToString(_uiCurrentBucksAmount, 1);
+                ShowAmount(bucksAmount, "", _uiCurrentBucksAmount);
                 break;
         }
+    }
+
+    // Laps pay many times a second while the shown amount rarely changes: write the label only when it does.
+    private static void ShowAmount(Label label, string prefix, BigInteger amount)
+    {
+        Span<char> buffer = stackalloc char[BigIntegerExtension.MaxShortLength + 1];
+        prefix.CopyTo(buffer);
+        if (BigIntegerExtension.TryFormat(amount, 1, buffer[prefix.Length..], out var written))
+            label.SetText(buffer[..(prefix.Length + written)]);
+        else
+            label.Text = prefix + BigIntegerExtension.ToString(amount, 1);
     }
 
     protected internal override void OnCreate()

@@ -18,6 +18,8 @@ public class GameControllerTests
     public void LapPaysIncomeTimesTheRoundedLapPlusTheEarningsPowerups(int id, int earnings, int tickets, long pay)
     {
         var scene = new TrackScene().Load();
+        // Asked once before the powerups rise: a kept pay must not outlive them.
+        scene.Controller.GetLapPayment(id);
         scene.RaisePowerup(Powerup.Earnings, earnings);
         scene.RaisePowerup(Powerup.Tickets, tickets);
         Assert.Equal(new BigInteger(pay), scene.Controller.GetLapPayment(id));
