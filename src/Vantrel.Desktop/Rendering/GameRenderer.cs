@@ -52,6 +52,7 @@ public sealed class GameRenderer : IGameRenderer
             new SettingsPageLayer(_kit, buttons, scene.SettingsView),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
             new MessagesLayer(_kit, scene),
+            new SaveWarningLayer(_kit, scene.SaveWarning),
         };
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));

@@ -76,6 +76,11 @@ public sealed class GameScene
     public GiftBoxController Gifts { get; internal set; } = null!;
     // --- end gift boxes ---
 
+    // --- saves ---
+    /// <summary>The banner shown while progress cannot be saved.</summary>
+    public SaveWarningView SaveWarning { get; internal set; } = null!;
+    // --- end saves ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var scene = new GameScene(new SceneHost(services), settings);
@@ -90,6 +95,7 @@ public sealed class GameScene
         TrackBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
+        SavesBuilder.Build(scene);
         return scene;
     }
 }
