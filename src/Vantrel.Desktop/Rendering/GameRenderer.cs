@@ -43,9 +43,11 @@ public sealed class GameRenderer : IGameRenderer
             new GiftConfettiLayer(scene.Gifts),
             new HeldCarLayer(scene.Board, cars),
             new GarageDialogLayer(_kit, scene.GarageDialog, buttons, sprites),
+            new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
+            new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
             new MessagesLayer(_kit, scene),
         };
         if (adverts is not null)

@@ -63,6 +63,11 @@ public sealed class GameScene
     public GiftBoxController Gifts { get; internal set; } = null!;
     // --- end gift boxes ---
 
+    // --- time warp ---
+    public TimeWarpManager TimeWarp { get; internal set; } = null!;
+    public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
+    // --- end time warp ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var scene = new GameScene(new SceneHost(services), settings);
@@ -75,6 +80,7 @@ public sealed class GameScene
         ProgressionBuilder.Build(scene);
         TrackBuilder.Build(scene);
         GiftsBuilder.Build(scene);
+        TimeWarpBuilder.Build(scene);
         return scene;
     }
 }
