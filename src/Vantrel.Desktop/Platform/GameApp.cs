@@ -31,6 +31,7 @@ public sealed class GameApp
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
+    private RaylibAudioChannels? _audio;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -77,6 +78,9 @@ public sealed class GameApp
             if (!audioReady)
                 _log.Info("No sound device: the game runs silently.");
 
+            _audio = new RaylibAudioChannels(audioReady, _log);
+            _audio.Load();
+
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
@@ -88,7 +92,7 @@ public sealed class GameApp
             var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
                 Analytics = _analytics,
-                Audio = new RaylibAudioChannels(audioReady),
+                Audio = _audio,
                 Adverts = _adverts,
                 // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
                 AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
@@ -123,6 +127,7 @@ public sealed class GameApp
             renderer?.Dispose();
             if (canvas.Id != 0)
                 Raylib.UnloadRenderTexture(canvas);
+            _audio?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
@@ -185,6 +190,7 @@ public sealed class GameApp
                 {
                     _log.Info(paused ? "App paused." : "App resumed.");
                     host.Pause(paused);
+                    _audio?.Pause(paused);
                 }
                 // A paused game stands still, as on a phone: the time away is paid as offline earnings.
                 if (!_lifecycle.IsPaused)
@@ -208,6 +214,7 @@ public sealed class GameApp
                     _adverts?.Update(Raylib.GetFrameTime());
                     host.Tick(Raylib.GetFrameTime());
                 }
+                _audio?.Update();
 
                 renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);

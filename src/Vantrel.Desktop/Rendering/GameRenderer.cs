@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.World;
 
@@ -48,7 +49,10 @@ public sealed class GameRenderer : IGameRenderer
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
+            new SettingsButtonLayer(buttons, scene.SettingsButton),
+            new SettingsPageLayer(_kit, buttons, scene.SettingsView),
             new MessagesLayer(_kit, scene),
+            new SaveWarningLayer(_kit, scene.SaveWarning),
         };
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));

@@ -18,8 +18,10 @@ public sealed class RewardedAdsController : SceneObject
     {
     }
 
-    /// <summary>The controller of the running scene.</summary>
+    /// <summary>The controller of the scene entered on this thread, for callers outside the scene.</summary>
+#pragma warning disable RS0030 // a facade for callers outside the scene
     public static RewardedAdsController? Instance => SceneHost.Current?.GetInstance<RewardedAdsController>();
+#pragma warning restore RS0030
 
     public float AdTimeCounter => _adTimeCounter;
     public bool IsTimedAdReady => _isTimedAdReady;

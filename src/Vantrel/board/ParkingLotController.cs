@@ -47,6 +47,7 @@ public sealed partial class ParkingLotController : SceneObject
     public required Analytics analytics { get; init; }
     public required GlobalGameSettings globalSettings { get; init; }
     public required XPGainEffectController xpGainEffectController { get; init; }
+    public required RewardedAdsController rewardedAds { get; init; }
 
     private readonly List<ParkingSpace> _parkingSpots = new();
     private readonly List<MergeState> _activeMergeAnimators = new();

@@ -108,8 +108,7 @@ public sealed class GiftBoxController : SceneObject
         space.HideParkedCar();
         space.PlayCarGiftOpenAnimationAfterDelay();
         _activeGiftBoxes.Remove(sender);
-        var key = Utils.GetPrefString(UtilStat.OpenedGifts);
-        Services.Store.SetInt(key, Services.Store.GetInt(key, 0) + 1);
+        Stats.IncrementStatCount(UtilStat.OpenedGifts);
         SaveGifts();
         StartRoutine(OpeningSequence(sender, space));
     }

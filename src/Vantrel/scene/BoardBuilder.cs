@@ -48,6 +48,7 @@ internal static class BoardBuilder
             analytics = scene.Analytics,
             globalSettings = global,
             xpGainEffectController = scene.XPGainEffect,
+            rewardedAds = scene.RewardedAds,
         };
         scene.Board = board;
         board.Transform.LocalPosition = b.origin;

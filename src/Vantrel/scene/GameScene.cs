@@ -59,6 +59,13 @@ public sealed class GameScene
     public GameController GameController { get; internal set; } = null!;
     // --- end track ---
 
+    // --- settings page, its button, sound cues ---
+    public SettingsView SettingsView { get; internal set; } = null!;
+    public MyNewButton SettingsButton { get; internal set; } = null!;
+    public SettingsController SettingsPage { get; internal set; } = null!;
+    public AudioCues AudioCues { get; internal set; } = null!;
+    // --- end settings ---
+
     // --- gift boxes ---
     public GiftBoxController Gifts { get; internal set; } = null!;
     // --- end gift boxes ---
@@ -67,6 +74,11 @@ public sealed class GameScene
     public TimeWarpManager TimeWarp { get; internal set; } = null!;
     public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
     // --- end time warp ---
+
+    // --- saves ---
+    /// <summary>The banner shown while progress cannot be saved.</summary>
+    public SaveWarningView SaveWarning { get; internal set; } = null!;
+    // --- end saves ---
 
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
@@ -79,8 +91,10 @@ public sealed class GameScene
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
+        SavesBuilder.Build(scene);
         return scene;
     }
 }

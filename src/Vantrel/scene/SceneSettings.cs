@@ -25,6 +25,7 @@ public sealed class SceneSettings
     // wallet, feedback and audio
     public WalletSettings wallet = new();
     public AudioSettings audio = new();
+    public SettingsPageSettings settingsPage = new();
 
     // board
     public BoardSettings board = new();

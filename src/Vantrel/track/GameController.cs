@@ -30,6 +30,9 @@ public sealed class GameController : SceneObject
     private readonly Action<string, bool, string> _onAdvertisingId;
     private readonly VehicleManagerEventHandler _increaseMoney;
     private string?[] _incomeCauses = new string?[64];
+    // The last lap pay per car level and the powerup permille it was worked out with (-1: none yet).
+    private BigInteger[] _lapPay = [];
+    private int[] _lapPayPermille = [];
     private List<BoostInfo> _activeBoosts = new();
     private BigInteger _incomePerSecond;
     private BigInteger? _shownIncome;
@@ -141,9 +144,26 @@ public sealed class GameController : SceneObject
     public BigInteger GetLapPayment(int carId)
     {
         var p = GetPowerupPermille();
+        // A lap's pay changes only with the car's level and the powerups: laps reuse the last one.
+        if ((uint)carId < (uint)_lapPay.Length && _lapPayPermille[carId] == p)
+            return _lapPay[carId];
         var r = (int)MathF.Round(Utils.GetLapDuration(carId), MidpointRounding.ToEven);
         var lap = Utils.GetCarIncomePerSecond(carId) * r;
-        return lap + (lap * p / 1000);
+        var pay = lap + (lap * p / 1000);
+        if (carId >= 0)
+        {
+            if (carId >= _lapPay.Length)
+            {
+                var size = Math.Max(carId + 1, _lapPay.Length * 2);
+                var old = _lapPayPermille.Length;
+                Array.Resize(ref _lapPay, size);
+                Array.Resize(ref _lapPayPermille, size);
+                Array.Fill(_lapPayPermille, -1, old, size - old);
+            }
+            _lapPay[carId] = pay;
+            _lapPayPermille[carId] = p;
+        }
+        return pay;
     }
 
     public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
@@ -272,7 +292,7 @@ public sealed class GameController : SceneObject
     /// <summary>A tap on the track speeds every car up, at most once a second.</summary>
     public void CheckForSpeedupBoostIfClicked()
     {
-        if (!isSpeedupEnabled && !Utils.IsPlayerOnboardingFinished())
+        if (!isSpeedupEnabled && !Stats.IsPlayerOnboardingFinished())
             return;
         var hit = Input.HitTestPointer(HitKind.All);
         if (hit is null)

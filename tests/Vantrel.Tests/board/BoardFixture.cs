@@ -50,6 +50,7 @@ public sealed class BoardFixture
             xpGainEffectController = XpStars,
             unlockView = UnlockView,
             trashCan = Bin,
+            rewardedAds = Adverts,
         };
         Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
         Board.startManager = Start;

@@ -37,7 +37,7 @@ public class BoardScenePlayTests
         t.Tap(s.Bin.Transform.WorldPosition);
         Assert.Equal(1, s.Board.ParkingSpots.Count(p => p.assignedCar is not null));
         Assert.False(s.Bin._binPopup.IsVisible);
-        Assert.Empty(UIController.Instance.ShowRequestQueue);
+        Assert.Empty(t.Host.UI.ShowRequestQueue);
 
         t.Press(s.UnlockMergeView.closeButton);
         Assert.False(s.UnlockMergeView.IsVisible);
