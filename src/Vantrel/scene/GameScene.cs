@@ -32,12 +32,18 @@ public sealed class GameScene
     public AudioManager AudioManager { get; internal set; } = null!;
     // --- end wallet ---
 
+    // --- ads: advert controller, timed-ad button, reward pop-ups ---
+    public RewardedAdsController RewardedAds { get; internal set; } = null!;
+    public MyNewButton TimedAdButton { get; internal set; } = null!;
+    public RewardPopupController RewardPopups { get; internal set; } = null!;
+    public CurrencyRewardPopupView CurrencyRewardPopup { get; internal set; } = null!;
+    // --- end ads ---
+
     // --- board, start spots, unlocks ---
     public ParkingLotController Board { get; internal set; } = null!;
     public StartManager StartManager { get; internal set; } = null!;
     public VehicleUnlockController VehicleUnlocks { get; internal set; } = null!;
     public WheelDurabilityController WheelDurability { get; internal set; } = null!;
-    public RewardedAdsController RewardedAds { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
     // --- end board ---
@@ -86,6 +92,7 @@ public sealed class GameScene
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
         WalletBuilder.Build(scene);
+        AdsBuilder.Build(scene);
         BoardBuilder.Build(scene);
         GarageBuilder.Build(scene);
         WheelBuilder.Build(scene);
