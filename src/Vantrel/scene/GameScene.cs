@@ -78,6 +78,11 @@ public sealed class GameScene
     public GiftBoxController Gifts { get; internal set; } = null!;
     // --- end gift boxes ---
 
+    // --- time warp ---
+    public TimeWarpManager TimeWarp { get; internal set; } = null!;
+    public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
+    // --- end time warp ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
@@ -97,6 +102,7 @@ public sealed class GameScene
         TrackBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         SettingsBuilder.Build(scene);
+        TimeWarpBuilder.Build(scene);
         SavesBuilder.Build(scene);
         return scene;
     }
