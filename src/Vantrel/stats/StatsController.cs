@@ -133,7 +133,7 @@ public sealed class StatsController : SceneObject
         Refresh();
         if (settingsView.IsVisible)
             settingsView.Hide();
-        UIController.Instance.Show(view, null);
+        UI.Show(view, null);
     }
 
     /// <summary>Fills every label and the plot from the counters.</summary>
@@ -176,7 +176,7 @@ public sealed class StatsController : SceneObject
     private void OnCloseClicked(MyNewButton _)
     {
         view.Hide();
-        UIController.Instance.Show(settingsView, null);
+        UI.Show(settingsView, null);
     }
 
     private void OnCoinsChanged(BigInteger amount)
