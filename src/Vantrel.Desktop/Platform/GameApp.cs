@@ -108,7 +108,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out);
+                    _bench = new DrawBench(Console.Out, _log);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -250,6 +250,7 @@ public sealed class GameApp
         }
 
         _log.Info($"Quitting: {reason}.");
+        _bench?.Finish();
         QuitScene(host);
         return exitCode;
     }
