@@ -39,6 +39,7 @@ public sealed class GameRenderer : IGameRenderer
             new BoardLayer(_kit, scene.Board, scene.VehicleManagerPool, cars),
             new GiftBoxLayer(_kit, scene.Gifts),
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
+            new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
             new GiftConfettiLayer(scene.Gifts),
@@ -49,7 +50,9 @@ public sealed class GameRenderer : IGameRenderer
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new SettingsButtonLayer(buttons, scene.SettingsButton),
             new SettingsPageLayer(_kit, buttons, scene.SettingsView),
+            new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
             new MessagesLayer(_kit, scene),
+            new SaveWarningLayer(_kit, scene.SaveWarning),
         };
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));

@@ -6,6 +6,8 @@ namespace Vantrel;
 /// Owns the scene's objects in creation order and calls their steps. Load runs every creation
 /// step, then every first-frame step. Tick runs one frame: new objects' first-frame steps, UI
 /// pointer routing, every active object's per-frame step, then routines, tweens and animators.
+/// Each of these calls is one save transaction: what it wrote is committed together at its end,
+/// and pause and quit also wait until it is on disk.
 /// </summary>
 public sealed class SceneHost
 {
@@ -132,6 +134,7 @@ public sealed class SceneHost
         }
         _pendingStart.Clear();
         FlushDestroyed();
+        Services.Store.Commit();
     }
 
     /// <summary>One frame of dt real seconds (clamped), scaled by the time scale for game time.</summary>
@@ -165,6 +168,7 @@ public sealed class SceneHost
 
         FlushDestroyed();
         Input.EndFrame();
+        Services.Store.Commit();
     }
 
     /// <summary>App pause (true) or resume (false).</summary>
@@ -178,6 +182,7 @@ public sealed class SceneHost
                 o.OnAppPause(paused);
         }
         FlushDestroyed();
+        Services.Store.Flush();
     }
 
     /// <summary>App quit: every object's quit step, once.</summary>
@@ -194,6 +199,7 @@ public sealed class SceneHost
                 o.OnAppQuit();
         }
         FlushDestroyed();
+        Services.Store.Flush();
     }
 
     /// <summary>Destroys every object and forgets the scene's statics.</summary>

@@ -32,12 +32,18 @@ public sealed class GameScene
     public AudioManager AudioManager { get; internal set; } = null!;
     // --- end wallet ---
 
+    // --- ads: advert controller, timed-ad button, reward pop-ups ---
+    public RewardedAdsController RewardedAds { get; internal set; } = null!;
+    public MyNewButton TimedAdButton { get; internal set; } = null!;
+    public RewardPopupController RewardPopups { get; internal set; } = null!;
+    public CurrencyRewardPopupView CurrencyRewardPopup { get; internal set; } = null!;
+    // --- end ads ---
+
     // --- board, start spots, unlocks ---
     public ParkingLotController Board { get; internal set; } = null!;
     public StartManager StartManager { get; internal set; } = null!;
     public VehicleUnlockController VehicleUnlocks { get; internal set; } = null!;
     public WheelDurabilityController WheelDurability { get; internal set; } = null!;
-    public RewardedAdsController RewardedAds { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
     // --- end board ---
@@ -70,12 +76,18 @@ public sealed class GameScene
     public GiftBoxController Gifts { get; internal set; } = null!;
     // --- end gift boxes ---
 
+    // --- saves ---
+    /// <summary>The banner shown while progress cannot be saved.</summary>
+    public SaveWarningView SaveWarning { get; internal set; } = null!;
+    // --- end saves ---
+
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
         var scene = new GameScene(new SceneHost(services), settings);
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
         WalletBuilder.Build(scene);
+        AdsBuilder.Build(scene);
         BoardBuilder.Build(scene);
         GarageBuilder.Build(scene);
         WheelBuilder.Build(scene);
@@ -83,6 +95,7 @@ public sealed class GameScene
         TrackBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
+        SavesBuilder.Build(scene);
         return scene;
     }
 }

@@ -33,6 +33,9 @@ public sealed class SceneSettings
     // track
     public TrackSettings track = new();
 
+    // adverts and reward pop-ups
+    public AdsSettings ads = new();
+
     // gift boxes
     public GiftsSettings gifts = new();
 
