@@ -76,6 +76,11 @@ public sealed class GameScene
     public GiftBoxController Gifts { get; internal set; } = null!;
     // --- end gift boxes ---
 
+    // --- time warp ---
+    public TimeWarpManager TimeWarp { get; internal set; } = null!;
+    public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
+    // --- end time warp ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
@@ -95,6 +100,7 @@ public sealed class GameScene
         TrackBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
+        TimeWarpBuilder.Build(scene);
         SavesBuilder.Build(scene);
         return scene;
     }

@@ -39,6 +39,9 @@ public sealed class SceneSettings
     // gift boxes
     public GiftsSettings gifts = new();
 
+    // time warp
+    public TimeWarpSettings timeWarp = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");

@@ -166,7 +166,17 @@ public sealed class GameController : SceneObject
         return pay;
     }
 
-    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts)
+    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: true);
+
+    /// <summary>
+    /// The cars' income with the powerups and the given boosts, but without the mega racer and
+    /// doubled earnings: those last minutes, so an income paid for hours at once leaves them out.
+    /// </summary>
+    public BigInteger CalculateCarsIncomePerSecondWithoutEvents(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: false);
+
+    private BigInteger CalculateCarsIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts, bool withEvents)
     {
         var sum = BigInteger.Zero;
         if (carIds is not null)
@@ -186,11 +196,11 @@ public sealed class GameController : SceneObject
                     mult += b.Coef - 1;
             }
         }
-        if (_isMegaRacerActivated)
+        if (withEvents && _isMegaRacerActivated)
             mult += MEGA_RACER_INCOME_COEF - 1;
 
         var total = with * mult;
-        if (_isEarningsX2Activated)
+        if (withEvents && _isEarningsX2Activated)
             total *= 2;
         return total;
     }
