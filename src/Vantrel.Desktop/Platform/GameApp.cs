@@ -109,7 +109,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out);
+                    _bench = new DrawBench(Console.Out, _log);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -264,6 +264,7 @@ public sealed class GameApp
         }
 
         _log.Info($"Quitting: {reason}.");
+        _bench?.Finish();
         QuitScene(host);
         return exitCode;
     }
