@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Rendering;
+using Vantrel.Desktop.Rendering.Overlays;
 
 namespace Vantrel.Desktop.Platform;
 
@@ -31,6 +32,7 @@ public sealed class GameApp
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
+    private RaylibAudioChannels? _audio;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -79,10 +81,13 @@ public sealed class GameApp
             if (!audioReady)
                 _log.Info("No sound device: the game runs silently.");
 
+            _audio = new RaylibAudioChannels(audioReady, _log);
+            _audio.Load();
+
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
-            _adverts = new LocalAdvertNetwork(_log);
+            _adverts = CreateAdverts();
             // Scripted sessions and figures must never change a player's save.
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
             if (!ReferenceEquals(store, _store))
@@ -90,7 +95,7 @@ public sealed class GameApp
             var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
                 Analytics = _analytics,
-                Audio = new RaylibAudioChannels(audioReady),
+                Audio = _audio,
                 Adverts = _adverts,
                 // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
                 AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
@@ -106,7 +111,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out);
+                    _bench = new DrawBench(Console.Out, _log);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -130,6 +135,7 @@ public sealed class GameApp
                 if (canvas.Id != 0)
                     Raylib.UnloadRenderTexture(canvas);
             }
+            _audio?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
             if (!X11Hooks.WindowLost)
@@ -154,6 +160,14 @@ public sealed class GameApp
             settings.board.showCarPicker = true;
         }
         return GameScene.Build(services, settings);
+    }
+
+    private LocalAdvertNetwork CreateAdverts()
+    {
+        var settings = SceneSettings.LoadDefault().ads;
+        var placements = AdPlacementTypeExtensions.ShowablePlacements.Select(static p => p.PlacementId()).Append(settings.bannerPlacementId);
+        return new LocalAdvertNetwork(_log, placements,
+            static id => Enum.TryParse<AdPlacementType>(id, out var p) && p.IsRewarded());
     }
 
     private IGameRenderer CreateRenderer(GameScene scene)
@@ -198,16 +212,18 @@ public sealed class GameApp
                 {
                     _log.Info(paused ? "App paused." : "App resumed.");
                     host.Pause(paused);
+                    _audio?.Pause(paused);
                 }
                 // A paused game stands still, as on a phone: the time away is paid as offline earnings.
                 if (!_lifecycle.IsPaused)
                 {
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
+                    var advertShowing = _adverts is { IsShowing: true };
                     if (_adverts is { IsShowing: true } advert)
                     {
                         AdvertInput.Feed(advert, host.Input, box);
-                        // The scripted player waits out the countdown, then closes the advert.
-                        if (_autoplay is not null)
+                        // The scripted player watches to the end, then closes the advert.
+                        if (_autoplay is not null && advert.IsFinished)
                             advert.TryClose();
                     }
                     else if (_autoplay is not null)
@@ -222,13 +238,16 @@ public sealed class GameApp
                         _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
-                    host.Tick(Raylib.GetFrameTime());
+                    // Game time stands still behind a full-screen advert (the wall clock runs on);
+                    // the frame still runs so the advert's answer is handled and saved with it.
+                    host.Tick(advertShowing ? 0f : Raylib.GetFrameTime());
                 }
                 else
                 {
                     // Clicks made while paused do not play out on resume.
                     X11Hooks.Discard();
                 }
+                _audio?.Update();
 
                 renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
@@ -250,6 +269,8 @@ public sealed class GameApp
                 var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
                 DrawBarShadows(box);
                 Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+                if (_adverts is not null)
+                    BannerStrip.Draw(_adverts, box, renderer);
                 frame++;
                 var last = limit is int n && frame >= n;
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
@@ -270,6 +291,7 @@ public sealed class GameApp
         }
 
         _log.Info($"Quitting: {reason}.");
+        _bench?.Finish();
         QuitScene(host);
         return exitCode;
     }

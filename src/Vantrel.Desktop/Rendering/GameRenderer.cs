@@ -2,6 +2,7 @@ using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.World;
 
@@ -36,16 +37,26 @@ public sealed class GameRenderer : IGameRenderer
             new BackdropLayer(scene.VehicleManagerPool.trackSettings),
             new TrackLayer(_kit, scene.VehicleManagerPool, scene.FinishLine, scene.StartManager),
             new BoardLayer(_kit, scene.Board, scene.VehicleManagerPool, cars),
+            new GiftBoxLayer(_kit, scene.Gifts),
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
+            new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
+            new GiftConfettiLayer(scene.Gifts),
             new HeldCarLayer(scene.Board, cars),
             new GarageDialogLayer(_kit, scene.GarageDialog, buttons, sprites),
+            new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),
+            new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
+            new SettingsButtonLayer(buttons, scene.SettingsButton),
+            new SettingsPageLayer(_kit, buttons, scene.SettingsView),
+            new StatsPageLayer(_kit, scene.StatsView),
+            new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
             new MessagesLayer(_kit, scene),
+            new SaveWarningLayer(_kit, scene.SaveWarning),
         };
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));

@@ -74,7 +74,7 @@ public sealed partial class ParkingLotController
 
         levelManager.AddXPForCarLevel(newId + 1);
         OnCarMerge?.Invoke();
-        Utils.IncrementStatCount(UtilStat.Merges);
+        Stats.IncrementStatCount(UtilStat.Merges);
         MarkBoardChanged();
         EndBoardChange();
     }
@@ -117,7 +117,7 @@ public sealed partial class ParkingLotController
     {
         unlockController.UnlockedId = newId;
         // The pictures are set when this request's turn comes, so two queued unlocks each show their own cars.
-        UIController.Instance.Show(unlockView, () => PresentUnlock(newId));
+        UI.Show(unlockView, () => PresentUnlock(newId));
     }
 
     public void CloseUnlockMergeView()
@@ -143,7 +143,7 @@ public sealed partial class ParkingLotController
         if (_isClosingForPause)
             return;
         if (carLevel >= minCarLevelToShowAdAfterMerge && mergeAdShowChance >= Services.Random.Range(0f, 1f))
-            RewardedAdsController.Instance?.ShowInterstitialAd(AdPlacementType.CarMerge);
+            rewardedAds.ShowInterstitialAd(AdPlacementType.CarMerge);
     }
 
     private void PresentUnlock(int newId)

@@ -55,11 +55,16 @@ public sealed partial class ParkingLotController
     private void RestoreCars()
     {
         var json = Services.Store.GetString(PARKING_SAVE_PREF, "");
-        var save = Services.Codec.Decode<ParkingLotSave>(json);
+        var save = Services.Codec.Decode<ParkingLotSave>(json, out var namedAFieldTwice);
         if (save is null && !string.IsNullOrWhiteSpace(json))
         {
-            Services.Store.SetString(UNREADABLE_SAVE_PREF, json);
-            Services.Log.Error("The saved board could not be read; it was kept under \"" + UNREADABLE_SAVE_PREF + "\" and the board starts empty.");
+            var kept = KeepRecordAside(json);
+            Services.Log.Error("The saved board could not be read; it was kept under \"" + kept + "\" and the board starts empty.");
+        }
+        else if (namedAFieldTwice)
+        {
+            var kept = KeepRecordAside(json);
+            Services.Log.Error("The saved board names a field twice; the last of each is used and the original record was kept under \"" + kept + "\".");
         }
         if (save?.spotToCarMap is null)
         {
@@ -68,8 +73,16 @@ public sealed partial class ParkingLotController
         }
         var map = save.spotToCarMap;
         var parked = save.isParked ?? [];
+        // The record is rewritten from the board at the next change, so whatever cannot be placed
+        // as it stands is kept aside first, whole.
+        var keptAside = namedAFieldTwice;
         if (map.Length > _parkingSpots.Count)
-            Services.Log.Error("The saved board has " + map.Length + " spaces but the layout only " + _parkingSpots.Count + "; the cars beyond it are placed in free spaces.");
+        {
+            var kept = KeepRecordAside(json);
+            keptAside = true;
+            Services.Log.Error("The saved board has " + map.Length + " spaces but the layout only " + _parkingSpots.Count
+                + "; the cars beyond it are placed in free spaces and the original record was kept under \"" + kept + "\".");
+        }
 
         var broken = wheelDurabilityController.lastSessionBrokenCarLevels;
         var repaired = wheelDurabilityController.lastSessionRepairedCarLevels;
@@ -82,7 +95,9 @@ public sealed partial class ParkingLotController
                 continue;
             if (id >= VehicleCount)
             {
-                Services.Log.Error("The saved board names car id " + id + " in space " + i + ", which does not exist; it was skipped.");
+                var kept = keptAside ? "" : "; the original record was kept under \"" + KeepRecordAside(json) + "\"";
+                keptAside = true;
+                Services.Log.Error("The saved board names car id " + id + " in space " + i + ", which does not exist; it was skipped" + kept + ".");
                 continue;
             }
             if (i >= _parkingSpots.Count)
@@ -131,6 +146,17 @@ public sealed partial class ParkingLotController
         if (goingToTrack.Count == 0)
             _didAllLoadedMovingCarsStartedMoving = true;
         wheelDurabilityController.Refresh();
+    }
+
+    /// <summary>Keeps a board record under the first free "/Unreadable" key (or the one holding the same text).</summary>
+    private string KeepRecordAside(string json)
+    {
+        var store = Services.Store;
+        var key = UNREADABLE_SAVE_PREF;
+        for (var n = 2; store.HasKey(key) && store.GetString(key, "") != json; n++)
+            key = UNREADABLE_SAVE_PREF + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        store.SetString(key, json);
+        return key;
     }
 
     public IEnumerator<Wait> DelayedPlaceCarToStart(ParkingSpace space, float waitTimeSeconds, bool afterThisSetAllInitialCarsStartedMoving)

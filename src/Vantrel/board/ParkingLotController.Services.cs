@@ -78,7 +78,7 @@ public sealed partial class ParkingLotController
         _shuffledSpaceIndices.Clear();
         for (var i = 0; i < _parkingSpots.Count; i++)
             _shuffledSpaceIndices.Add(i);
-        _shuffledSpaceIndices.Shuffle();
+        _shuffledSpaceIndices.Shuffle(Services.Random);
         for (var i = 0; i < _shuffledSpaceIndices.Count; i++)
         {
             var space = _parkingSpots[_shuffledSpaceIndices[i]];

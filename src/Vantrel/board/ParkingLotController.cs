@@ -47,6 +47,7 @@ public sealed partial class ParkingLotController : SceneObject
     public required Analytics analytics { get; init; }
     public required GlobalGameSettings globalSettings { get; init; }
     public required XPGainEffectController xpGainEffectController { get; init; }
+    public required RewardedAdsController rewardedAds { get; init; }
 
     /// <summary>Asks before the best car made so far goes in the bin.</summary>
     public required BinConfirmDialog binConfirmDialog { get; init; }

@@ -11,9 +11,8 @@ public static class SaveLoad
     public const string SecondSuffix = "_TimeS";
 
     /// <summary>Writes the date to the second; milliseconds and the kind are dropped.</summary>
-    public static void SaveDateTime(string key, DateTime dateTime)
+    public static void SaveDateTime(this IPreferenceStore store, string key, DateTime dateTime)
     {
-        var store = Store;
         store.SetInt(key + YearSuffix, dateTime.Year);
         store.SetInt(key + MonthSuffix, dateTime.Month);
         store.SetInt(key + DaySuffix, dateTime.Day);
@@ -25,11 +24,10 @@ public static class SaveLoad
     /// <summary>
     /// Reads the date, each missing part taken from <paramref name="defaultDateTime"/>. A stored
     /// combination that is no date (a hand-edited or damaged save) gives the default and an
-    /// error line instead of an exception.
+    /// error line on the log instead of an exception.
     /// </summary>
-    public static DateTime LoadDateTime(string key, DateTime defaultDateTime)
+    public static DateTime LoadDateTime(this IPreferenceStore store, string key, DateTime defaultDateTime, IDebugLog? log = null)
     {
-        var store = Store;
         var d = defaultDateTime;
         var year = store.GetInt(key + YearSuffix, d.Year);
         var month = store.GetInt(key + MonthSuffix, d.Month);
@@ -41,7 +39,7 @@ public static class SaveLoad
         if (IsValid(year, month, day, hour, minute, second))
             return new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified);
 
-        SceneHost.Current?.Services.Log.Error(
+        log?.Error(
             $"SaveLoad: '{key}' holds no valid date ({year}-{month}-{day} {hour}:{minute}:{second}); using the default.");
         return new DateTime(d.Year, d.Month, d.Day, d.Hour, d.Minute, d.Second, DateTimeKind.Unspecified);
     }
@@ -53,9 +51,4 @@ public static class SaveLoad
         && hour is >= 0 and <= 23
         && minute is >= 0 and <= 59
         && second is >= 0 and <= 59;
-
-    private static IPreferenceStore Store =>
-        (SceneHost.Current ?? throw new InvalidOperationException(
-            "SaveLoad uses the preference store of the running scene, but no scene is loaded on this thread."))
-        .Services.Store;
 }

@@ -6,6 +6,8 @@ namespace Vantrel;
 /// Owns the scene's objects in creation order and calls their steps. Load runs every creation
 /// step, then every first-frame step. Tick runs one frame: new objects' first-frame steps, UI
 /// pointer routing, every active object's per-frame step, then routines, tweens and animators.
+/// Each of these calls is one save transaction: what it wrote is committed together at its end,
+/// and pause and quit also wait until it is on disk.
 /// </summary>
 public sealed class SceneHost
 {
@@ -17,7 +19,7 @@ public sealed class SceneHost
     private readonly List<SceneObject> _objects = new();
     // The frame walks only objects with a per-frame step and objects whose animator plays, in creation order.
     private readonly List<SceneObject> _framed = new();
-    private readonly List<SceneObject> _animated = new();
+    private readonly List<SceneObject> _animated = new(64);
     private int _animatedCursor = -1;
     private long _nextSequence;
     private readonly List<SceneObject> _pendingStart = new();
@@ -33,18 +35,54 @@ public sealed class SceneHost
         Time = new GameTime();
         Input = new Input(this);
         Tweens = new TweenService(Time);
+        Stats = new GameStats(services.Store);
+        UI = new UIController();
     }
 
-    /// <summary>The scene that runs on this thread: the one loaded or ticked last. Statics of the game resolve through it.</summary>
+    /// <summary>
+    /// The scene entered on this thread: inside its Load, Tick, Pause, Quit, or a scope opened
+    /// with <see cref="Enter"/>; null anywhere else. Only the game's statics (the facades for
+    /// callers outside a scene) read it; scene objects use their own Host.
+    /// </summary>
     public static SceneHost? Current => _current;
 
     public GameServices Services { get; }
+
+    /// <summary>The lifetime counters and the tutorial state of this scene's save.</summary>
+    public GameStats Stats { get; }
+
+    /// <summary>This scene's pop-up queue.</summary>
+    public UIController UI { get; }
     public GameTime Time { get; }
     public Input Input { get; }
     public TweenService Tweens { get; }
     public IReadOnlyList<SceneObject> Objects => _objects;
     public bool IsLoaded => _loaded;
     public bool IsQuit { get; private set; }
+
+    /// <summary>
+    /// Makes this the scene the game's statics resolve to until the scope is disposed, for
+    /// callers outside the scene's own steps: <c>using (host.Enter()) { ... }</c>.
+    /// </summary>
+    public Scope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>Puts back the scene that was entered before.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly SceneHost? _previous;
+
+        internal Scope(SceneHost? previous) => _previous = previous;
+
+        public void Dispose() => _current = _previous;
+    }
+
+    /// <summary>A UI control was clicked by the pointer (after its own click step), for the click sound.</summary>
+    public event Action<IPointerHandler>? OnUiClick;
 
     /// <summary>Changes whenever an object is shown, hidden, re-parented or destroyed; cached activity is valid for one version.</summary>
     internal int HierarchyVersion { get; private set; }
@@ -76,7 +114,7 @@ public sealed class SceneHost
     {
         if (_loaded)
             throw new InvalidOperationException("The scene is already loaded.");
-        _current = this;
+        using var scope = Enter();
         _loaded = true;
         for (var i = 0; i < _objects.Count; i++)
         {
@@ -96,12 +134,13 @@ public sealed class SceneHost
         }
         _pendingStart.Clear();
         FlushDestroyed();
+        Services.Store.Commit();
     }
 
     /// <summary>One frame of dt real seconds (clamped), scaled by the time scale for game time.</summary>
     public void Tick(float dt)
     {
-        _current = this;
+        using var scope = Enter();
         if (!_loaded)
             Load();
         var real = Math.Clamp(dt, 0f, GameTime.MaxFrameSeconds);
@@ -130,12 +169,13 @@ public sealed class SceneHost
 
         FlushDestroyed();
         Input.EndFrame();
+        Services.Store.Commit();
     }
 
     /// <summary>App pause (true) or resume (false).</summary>
     public void Pause(bool paused)
     {
-        _current = this;
+        using var scope = Enter();
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
@@ -143,6 +183,7 @@ public sealed class SceneHost
                 o.OnAppPause(paused);
         }
         FlushDestroyed();
+        Services.Store.Flush();
     }
 
     /// <summary>App quit: every object's quit step, once.</summary>
@@ -150,7 +191,7 @@ public sealed class SceneHost
     {
         if (IsQuit)
             return;
-        _current = this;
+        using var scope = Enter();
         IsQuit = true;
         for (var i = 0; i < _objects.Count; i++)
         {
@@ -159,17 +200,17 @@ public sealed class SceneHost
                 o.OnAppQuit();
         }
         FlushDestroyed();
+        Services.Store.Flush();
     }
 
     /// <summary>Destroys every object and forgets the scene's statics.</summary>
     public void Unload()
     {
+        using var scope = Enter();
         for (var i = _objects.Count - 1; i >= 0; i--)
             Destroy(_objects[i]);
         FlushDestroyed();
         _instances.Clear();
-        if (ReferenceEquals(_current, this))
-            _current = null;
     }
 
     internal void Destroy(SceneObject obj)
@@ -336,7 +377,10 @@ public sealed class SceneHost
             pressed.OnPointerUp();
             var hit = Input.HitTestUi(Input.PointerPosition);
             if (ReferenceEquals(hit?.Owner, pressed))
+            {
                 pressed.OnPointerClick();
+                OnUiClick?.Invoke(pressed);
+            }
         }
     }
 

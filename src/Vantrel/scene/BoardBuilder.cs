@@ -14,7 +14,6 @@ internal static class BoardBuilder
         scene.VehicleUnlocks = host.Add(new VehicleUnlockController { globalSettings = global });
         scene.Analytics.unlockController = scene.VehicleUnlocks;
         scene.WheelDurability = host.Add(new WheelDurabilityController());
-        scene.RewardedAds = host.Add(new RewardedAdsController());
 
         var closeButton = host.Add(new MyNewButton(new Vector2(240f, 80f), name: "UnlockMergeView close"));
         closeButton.Label = new Label("Great!");
@@ -52,6 +51,7 @@ internal static class BoardBuilder
             globalSettings = global,
             xpGainEffectController = scene.XPGainEffect,
             binConfirmDialog = scene.BinConfirmDialog,
+            rewardedAds = scene.RewardedAds,
         };
         scene.Board = board;
         board.Transform.LocalPosition = b.origin;

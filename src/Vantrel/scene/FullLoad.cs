@@ -11,8 +11,8 @@ public static class FullLoad
     /// <summary>Car levels on the board: 0, 2, 4, ... so that the looks differ from space to space.</summary>
     public const int LevelStep = 2;
 
-    /// <summary>Applies the load to a loaded scene; ticks nothing.</summary>
-    public static void Apply(GameScene scene)
+    /// <summary>Applies the load to a loaded scene; ticks nothing. Figures that compare loads may send fewer drivers.</summary>
+    public static void Apply(GameScene scene, int? driving = null)
     {
         var board = scene.Board;
         var start = scene.StartManager;
@@ -29,7 +29,7 @@ public static class FullLoad
         var sent = 0;
         foreach (var space in board.ParkingSpots)
         {
-            if (!start.AreAnyFreeSpots())
+            if (!start.AreAnyFreeSpots() || sent == driving)
                 break;
             if (space.State != ParkingSpaceState.ParkedCar)
                 continue;

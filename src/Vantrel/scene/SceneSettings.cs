@@ -25,12 +25,22 @@ public sealed class SceneSettings
     // wallet, feedback and audio
     public WalletSettings wallet = new();
     public AudioSettings audio = new();
+    public SettingsPageSettings settingsPage = new();
 
     // board
     public BoardSettings board = new();
 
     // track
     public TrackSettings track = new();
+
+    // adverts and reward pop-ups
+    public AdsSettings ads = new();
+
+    // gift boxes
+    public GiftsSettings gifts = new();
+
+    // time warp
+    public TimeWarpSettings timeWarp = new();
 
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)

@@ -30,6 +30,9 @@ public sealed class GameController : SceneObject
     private readonly Action<string, bool, string> _onAdvertisingId;
     private readonly VehicleManagerEventHandler _increaseMoney;
     private string?[] _incomeCauses = new string?[64];
+    // The last lap pay per car level and the powerup permille it was worked out with (-1: none yet).
+    private BigInteger[] _lapPay = [];
+    private int[] _lapPayPermille = [];
     private List<BoostInfo> _activeBoosts = new();
     private BigInteger _incomePerSecond;
     private BigInteger? _shownIncome;
@@ -81,6 +84,9 @@ public sealed class GameController : SceneObject
 
     /// <summary>Raised when the active boosts change.</summary>
     public event GameControllerEventHandler? Event_BoostsUpdated;
+
+    /// <summary>After a lap's pay reached the wallet, with the amount.</summary>
+    public event LapPaidEventHandler? OnLapPaid;
 
     public GlobalGameSettings globalSettings => _globalSettings;
     public BigInteger IncomePerSecond => _incomePerSecond;
@@ -135,18 +141,46 @@ public sealed class GameController : SceneObject
         finishLine.PlayCoinBurst(sender.isSpecial);
         var pay = GetLapPayment(sender.id);
         wallet.IncrementCoins(pay, ResourceCoinEventCategory.CarIncome, GetIncomeCause(sender.id), true);
+        OnLapPaid?.Invoke(pay);
     }
 
     /// <summary>What one lap of a car pays into the wallet with the current powerups.</summary>
     public BigInteger GetLapPayment(int carId)
     {
         var p = GetPowerupPermille();
+        // A lap's pay changes only with the car's level and the powerups: laps reuse the last one.
+        if ((uint)carId < (uint)_lapPay.Length && _lapPayPermille[carId] == p)
+            return _lapPay[carId];
         var r = (int)MathF.Round(Utils.GetLapDuration(carId), MidpointRounding.ToEven);
         var lap = Utils.GetCarIncomePerSecond(carId) * r;
-        return lap + (lap * p / 1000);
+        var pay = lap + (lap * p / 1000);
+        if (carId >= 0)
+        {
+            if (carId >= _lapPay.Length)
+            {
+                var size = Math.Max(carId + 1, _lapPay.Length * 2);
+                var old = _lapPayPermille.Length;
+                Array.Resize(ref _lapPay, size);
+                Array.Resize(ref _lapPayPermille, size);
+                Array.Fill(_lapPayPermille, -1, old, size - old);
+            }
+            _lapPay[carId] = pay;
+            _lapPayPermille[carId] = p;
+        }
+        return pay;
     }
 
-    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts)
+    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: true);
+
+    /// <summary>
+    /// The cars' income with the powerups and the given boosts, but without the mega racer and
+    /// doubled earnings: those last minutes, so an income paid for hours at once leaves them out.
+    /// </summary>
+    public BigInteger CalculateCarsIncomePerSecondWithoutEvents(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: false);
+
+    private BigInteger CalculateCarsIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts, bool withEvents)
     {
         var sum = BigInteger.Zero;
         if (carIds is not null)
@@ -166,11 +200,11 @@ public sealed class GameController : SceneObject
                     mult += b.Coef - 1;
             }
         }
-        if (_isMegaRacerActivated)
+        if (withEvents && _isMegaRacerActivated)
             mult += MEGA_RACER_INCOME_COEF - 1;
 
         var total = with * mult;
-        if (_isEarningsX2Activated)
+        if (withEvents && _isEarningsX2Activated)
             total *= 2;
         return total;
     }
@@ -262,7 +296,7 @@ public sealed class GameController : SceneObject
     /// <summary>A tap on the track speeds every car up, at most once a second.</summary>
     public void CheckForSpeedupBoostIfClicked()
     {
-        if (!isSpeedupEnabled && !Utils.IsPlayerOnboardingFinished())
+        if (!isSpeedupEnabled && !Stats.IsPlayerOnboardingFinished())
             return;
         var hit = Input.HitTestPointer(HitKind.All);
         if (hit is null)

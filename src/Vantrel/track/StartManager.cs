@@ -85,7 +85,14 @@ public sealed class StartManager : SceneObject
     {
         _spots.Add(CreateNewSpot());
         Services.Store.SetInt(SPOTS_PREF, _spots.Count);
+        PlaceSpots();
+    }
+
+    private void PlaceSpots()
+    {
         var n = _spots.Count;
+        if (n == 0)
+            return;
         var dir = rowDirection;
         var origin = startPositionOffset - (dir * zOffset * ((n - 1) * 0.5f));
         for (var i = 0; i < n; i++)
@@ -125,9 +132,16 @@ public sealed class StartManager : SceneObject
             var fixedCount = Math.Clamp(count, globalGameSettings.startSpotCount, most);
             Services.Log.Error("Saved start spot count " + count + " is not valid; using " + fixedCount + ".");
             count = fixedCount;
+            Services.Store.SetInt(SPOTS_PREF, count);
         }
+        else if (!Services.Store.HasKey(SPOTS_PREF))
+        {
+            Services.Store.SetInt(SPOTS_PREF, count);
+        }
+        // Restored as stored, in one step: counting up through the store would rewrite it 1, 2, ..., N.
         for (var i = 0; i < count; i++)
-            AddNewSpot();
+            _spots.Add(CreateNewSpot());
+        PlaceSpots();
         _nextUnoccupied = 0;
         UpdateText();
         ParkingLotController.Event_CarPick += OnCarPick;

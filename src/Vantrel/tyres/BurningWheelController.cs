@@ -46,13 +46,13 @@ public sealed class BurningWheelController : SceneObject
     public void SaveBoost(BoostInfo boostInfo)
     {
         PreferenceFormats.SetFlag(Services.Store, Key_IsBoostActive, boostInfo.IsActive);
-        SaveLoad.SaveDateTime(Key_BoostFinishTime, boostInfo.FinishTime);
+        Services.Store.SaveDateTime(Key_BoostFinishTime, boostInfo.FinishTime);
     }
 
     public void LoadBoost()
     {
         _currentBoostInfo.IsActive = PreferenceFormats.GetFlag(Services.Store, Key_IsBoostActive, false);
-        _currentBoostInfo.FinishTime = SaveLoad.LoadDateTime(Key_BoostFinishTime, DefaultFinishTime);
+        _currentBoostInfo.FinishTime = Services.Store.LoadDateTime(Key_BoostFinishTime, DefaultFinishTime, Services.Log);
         var latest = Services.Clock.Now.AddSeconds(BoostDurationInSeconds);
         if (_currentBoostInfo.IsActive && _currentBoostInfo.FinishTime > latest)
         {

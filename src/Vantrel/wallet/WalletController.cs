@@ -216,12 +216,23 @@ public sealed class WalletController : SceneObject
         switch (updateType)
         {
             case WalletUIUpdateType.Coin:
-                coinAmount.Text = "$" + BigIntegerExtension.ToString(_uiCurrentCoinAmount, 1);
+                ShowAmount(coinAmount, "$", _uiCurrentCoinAmount);
                 break;
             case WalletUIUpdateType.Bucks:
-                bucksAmount.Text = BigIntegerExtension.ToString(_uiCurrentBucksAmount, 1);
+                ShowAmount(bucksAmount, "", _uiCurrentBucksAmount);
                 break;
         }
+    }
+
+    // Laps pay many times a second while the shown amount rarely changes: write the label only when it does.
+    private static void ShowAmount(Label label, string prefix, BigInteger amount)
+    {
+        Span<char> buffer = stackalloc char[BigIntegerExtension.MaxShortLength + 1];
+        prefix.CopyTo(buffer);
+        if (BigIntegerExtension.TryFormat(amount, 1, buffer[prefix.Length..], out var written))
+            label.SetText(buffer[..(prefix.Length + written)]);
+        else
+            label.Text = prefix + BigIntegerExtension.ToString(amount, 1);
     }
 
     protected internal override void OnCreate()
@@ -305,13 +316,32 @@ public sealed class WalletController : SceneObject
         return step >= pending ? pending : step;
     }
 
+    // Told apart from any stored text by reference.
+    private static readonly string MissingText = new('\0', 1);
+
     private BigInteger LoadBalance(string key, int startAmount)
     {
         var store = Services.Store;
         var start = new BigInteger(startAmount);
         var startText = PreferenceFormats.FormatAmount(start);
-        var text = store.GetString(key, startText);
-        if (PreferenceFormats.TryParseAmount(text, out var value) && value.Sign >= 0)
+        var text = store.GetString(key, MissingText);
+        if (ReferenceEquals(text, MissingText))
+        {
+            if (!store.HasKey(key))
+                return start;
+            // Only an integer under the name: a balance written the wrong way. It is a number, so use
+            // it; the integer itself stays where it is.
+            var stored = store.GetInt(key, 0);
+            if (stored >= 0)
+            {
+                store.SetString(key, stored.ToString(CultureInfo.InvariantCulture));
+                Services.Log.Error($"WalletController: \"{key}\" was stored as the integer {stored} instead of text; "
+                    + "using it (the integer is kept as it was).");
+                return stored;
+            }
+            text = stored.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (PreferenceFormats.TryParseAmount(text, out var value) && value.Sign >= 0)
             return value;
 
         // Keep the unreadable text so nothing is lost, then start the balance afresh.

@@ -25,7 +25,12 @@ public sealed class BoardFixture
         Level = Host.Add(new LevelManager(LevelView, Settings));
         Unlocks = Host.Add(new VehicleUnlockController { globalSettings = Settings });
         Wheels = Host.Add(new WheelDurabilityController());
-        Adverts = Host.Add(new RewardedAdsController());
+        Adverts = Host.Add(new RewardedAdsController
+        {
+            settings = new AdsSettings(),
+            _levelManager = Level,
+            _btnTimedAd = Host.Add(new MyNewButton(new Vector2(92f, 92f), name: "TimedAdButton")),
+        });
         Audio = Host.Add(new AudioManager());
         Analytics = Host.Add(new OrvaskIntegration.Analytics());
         XpStars = Host.Add(new XPGainEffectController(new SceneSettings().wallet.xpPopupCreationPoses));
@@ -52,6 +57,7 @@ public sealed class BoardFixture
             unlockView = UnlockView,
             trashCan = Bin,
             binConfirmDialog = BinConfirm,
+            rewardedAds = Adverts,
         };
         Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
         Board.startManager = Start;

@@ -95,7 +95,7 @@ public class GameSceneTrackTests
     {
         var t = SceneTestHost.WithGameScene().Load();
         var scene = t.Scene!;
-        Utils.SetGuideState(GuideState.TutorialCompleted);
+        t.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
         scene.Board.InstantiateCarInEmptySpace(0);
         t.DragCar(scene.Board.ParkingSpots[0], TrackPoint);
         t.TickSeconds(3f);
@@ -218,7 +218,7 @@ public class GameSceneTrackTests
     {
         var t = SceneTestHost.WithGameScene(store: FullTrackSave()).Load();
         var scene = t.Scene!;
-        Utils.SetGuideState(GuideState.TutorialCompleted);
+        t.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
         t.TickSeconds(4.2f);
         // A repaired car keeps boosting itself on top of the burning tyre.
         scene.Board.SetCarIsRepaired(scene.Board.ParkingSpots[3]);

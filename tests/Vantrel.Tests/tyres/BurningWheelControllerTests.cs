@@ -30,7 +30,7 @@ public class BurningWheelControllerTests
         var (host, wheel, _) = Load(store, Noon);
         wheel.StartBoost(wheel.CurrentBoost);
         Assert.Equal(1, store.GetInt("IsBurWBoostActive", 0));
-        Assert.Equal(Noon.AddSeconds(30), SaveLoad.LoadDateTime("BurWBoostActive", DateTime.MinValue));
+        Assert.Equal(Noon.AddSeconds(30), store.LoadDateTime("BurWBoostActive", DateTime.MinValue));
         host.Unload();
 
         var (host2, again, clock2) = Load(store, Noon.AddSeconds(10));

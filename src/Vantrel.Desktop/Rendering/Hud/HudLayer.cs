@@ -13,6 +13,8 @@ public sealed class HudLayer : IRenderLayer
     public static readonly Vector2 CoinIcon = new(46, 46);
     public static readonly Vector2 BucksIcon = new(488, 46);
     public static readonly Vector2 LevelBadge = new(360, 50);
+    // The widest text the star's body holds at its normal size.
+    private const float BadgeTextRoom = 44f;
 
     private readonly RenderKit _kit;
     private readonly LabelPulse _coinPulse = new();
@@ -78,7 +80,12 @@ public sealed class HudLayer : IRenderLayer
             }
             var badge = centre + new Vector2(0, -6);
             _kit.Icons.Draw(IconKind.Star, badge, 86 * pop);
-            _kit.Text.Draw(view._levelText.Text, badge + new Vector2(0, 4), 30 * pop, Color.White, TextAlign.Centre, bold: true, shadow: 1.5f);
+            // Any level number fits the star: long ones are drawn smaller.
+            var levelSize = 30 * pop;
+            var levelWidth = _kit.Text.Measure(view._levelText.Text, levelSize, bold: true).X;
+            if (levelWidth > BadgeTextRoom * pop)
+                levelSize *= BadgeTextRoom * pop / levelWidth;
+            _kit.Text.Draw(view._levelText.Text, badge + new Vector2(0, 4), levelSize, Color.White, TextAlign.Centre, bold: true, shadow: 1.5f);
         }
     }
 }

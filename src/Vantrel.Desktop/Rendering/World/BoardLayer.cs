@@ -101,8 +101,6 @@ public sealed class BoardLayer : IRenderLayer
             }
             if (space.IsOutlined)
                 Paint.RoundRectLines(p.X - 3, p.Y - 3, w + 6, h + 6, 16, 5, Color.White);
-            if (space.State == ParkingSpaceState.ReservedByGiftBox)
-                _kit.Icons.Draw(IconKind.Gift, space.Transform.WorldPosition + new Vector2(0, MathF.Sin(_kit.Time * 3f) * 3f), 64);
         }
     }
 
