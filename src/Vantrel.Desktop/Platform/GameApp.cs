@@ -31,6 +31,7 @@ public sealed class GameApp
     private LocalAdvertNetwork? _adverts;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
+    private readonly HeapKeeper _heap = new();
     private DebugCarPicker? _picker;
     private RaylibAudioChannels? _audio;
 
@@ -111,7 +112,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out, _log);
+                    _bench = new DrawBench(Console.Out, _log, _heap);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -276,6 +277,7 @@ public sealed class GameApp
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
                     exitCode = ExitCodes.CannotRun;
                 Raylib.EndDrawing();
+                _heap.Tick();
                 if (last)
                 {
                     reason = $"{frame} frames done";
