@@ -59,6 +59,7 @@ public sealed class GameScene
 
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
+    public PowerupsView PowerupsView { get; internal set; } = null!;
     public BurningWheelController BurningWheel { get; internal set; } = null!;
     public VehicleManagerPool VehicleManagerPool { get; internal set; } = null!;
     public FinishLine FinishLine { get; internal set; } = null!;
@@ -97,6 +98,7 @@ public sealed class GameScene
         GarageBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
+        BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
