@@ -46,6 +46,7 @@ public sealed class GameScene
     public WheelDurabilityController WheelDurability { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
+    public BinConfirmDialog BinConfirmDialog { get; internal set; } = null!;
     // --- end board ---
     // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
     public GarageManager Garage { get; internal set; } = null!;
@@ -71,6 +72,8 @@ public sealed class GameScene
     public MyNewButton SettingsButton { get; internal set; } = null!;
     public SettingsController SettingsPage { get; internal set; } = null!;
     public AudioCues AudioCues { get; internal set; } = null!;
+    public StatsView StatsView { get; internal set; } = null!;
+    public StatsController Stats { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---
@@ -100,8 +103,8 @@ public sealed class GameScene
         ProgressionBuilder.Build(scene);
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
-        SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         SavesBuilder.Build(scene);
         return scene;

@@ -85,6 +85,9 @@ public sealed class GameController : SceneObject
     /// <summary>Raised when the active boosts change.</summary>
     public event GameControllerEventHandler? Event_BoostsUpdated;
 
+    /// <summary>After a lap's pay reached the wallet, with the amount.</summary>
+    public event LapPaidEventHandler? OnLapPaid;
+
     public GlobalGameSettings globalSettings => _globalSettings;
     public BigInteger IncomePerSecond => _incomePerSecond;
 
@@ -138,6 +141,7 @@ public sealed class GameController : SceneObject
         finishLine.PlayCoinBurst(sender.isSpecial);
         var pay = GetLapPayment(sender.id);
         wallet.IncrementCoins(pay, ResourceCoinEventCategory.CarIncome, GetIncomeCause(sender.id), true);
+        OnLapPaid?.Invoke(pay);
     }
 
     /// <summary>What one lap of a car pays into the wallet with the current powerups.</summary>
