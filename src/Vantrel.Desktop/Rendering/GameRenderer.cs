@@ -40,6 +40,7 @@ public sealed class GameRenderer : IGameRenderer
             new GiftBoxLayer(_kit, scene.Gifts),
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
             new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
+            new PowerupsLayer(_kit, scene.PowerupsView),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
             new GiftConfettiLayer(scene.Gifts),

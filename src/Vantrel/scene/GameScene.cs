@@ -60,6 +60,7 @@ public sealed class GameScene
 
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
+    public PowerupsView PowerupsView { get; internal set; } = null!;
     public BurningWheelController BurningWheel { get; internal set; } = null!;
     public VehicleManagerPool VehicleManagerPool { get; internal set; } = null!;
     public FinishLine FinishLine { get; internal set; } = null!;
@@ -100,6 +101,7 @@ public sealed class GameScene
         GarageBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
+        BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         SettingsBuilder.Build(scene);
