@@ -60,6 +60,7 @@ public sealed class GameScene
 
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
+    public PowerupsView PowerupsView { get; internal set; } = null!;
     public BurningWheelController BurningWheel { get; internal set; } = null!;
     public VehicleManagerPool VehicleManagerPool { get; internal set; } = null!;
     public FinishLine FinishLine { get; internal set; } = null!;
@@ -73,6 +74,9 @@ public sealed class GameScene
     public AudioCues AudioCues { get; internal set; } = null!;
     public StatsView StatsView { get; internal set; } = null!;
     public StatsController Stats { get; internal set; } = null!;
+    public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
+    public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
+    public HotkeyController Hotkeys { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---
@@ -100,11 +104,12 @@ public sealed class GameScene
         GarageBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
+        BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
         GiftsBuilder.Build(scene);
-        SettingsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         SavesBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
         return scene;
     }
 }
