@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Rendering;
+using Vantrel.Desktop.Rendering.Overlays;
 
 namespace Vantrel.Desktop.Platform;
 
@@ -68,7 +69,9 @@ public sealed class GameApp
         IGameRenderer? renderer = null;
         try
         {
-            Raylib.SetWindowMinSize(VirtualCanvas.Width / 4, VirtualCanvas.Height / 4);
+            Raylib.SetWindowMinSize(VirtualCanvas.MinWindowWidth, VirtualCanvas.MinWindowHeight);
+            if (X11Hooks.TryInstall(_log))
+                _log.Info("Mouse presses are read off the X connection: a click shorter than a frame still counts.");
             // Escape belongs to the game (back), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
@@ -84,7 +87,7 @@ public sealed class GameApp
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
-            _adverts = new LocalAdvertNetwork(_log);
+            _adverts = CreateAdverts();
             // Scripted sessions and figures must never change a player's save.
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
             if (!ReferenceEquals(store, _store))
@@ -108,7 +111,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out);
+                    _bench = new DrawBench(Console.Out, _log);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -124,13 +127,19 @@ public sealed class GameApp
         }
         finally
         {
-            renderer?.Dispose();
-            if (canvas.Id != 0)
-                Raylib.UnloadRenderTexture(canvas);
+            // With its window destroyed from outside, the GL context is gone too: freeing through
+            // it would crash after the save. The process ends now and the system frees it all.
+            if (!X11Hooks.WindowLost)
+            {
+                renderer?.Dispose();
+                if (canvas.Id != 0)
+                    Raylib.UnloadRenderTexture(canvas);
+            }
             _audio?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
+            if (!X11Hooks.WindowLost)
+                Raylib.CloseWindow();
         }
     }
 
@@ -151,6 +160,14 @@ public sealed class GameApp
             settings.board.showCarPicker = true;
         }
         return GameScene.Build(services, settings);
+    }
+
+    private LocalAdvertNetwork CreateAdverts()
+    {
+        var settings = SceneSettings.LoadDefault().ads;
+        var placements = AdPlacementTypeExtensions.ShowablePlacements.Select(static p => p.PlacementId()).Append(settings.bannerPlacementId);
+        return new LocalAdvertNetwork(_log, placements,
+            static id => Enum.TryParse<AdPlacementType>(id, out var p) && p.IsRewarded());
     }
 
     private IGameRenderer CreateRenderer(GameScene scene)
@@ -179,6 +196,11 @@ public sealed class GameApp
                     reason = "window closed";
                     break;
                 }
+                if (X11Hooks.CheckWindowLost())
+                {
+                    reason = "window destroyed from outside";
+                    break;
+                }
                 if (_signals.Requested)
                 {
                     reason = _signals.Reason!;
@@ -196,15 +218,19 @@ public sealed class GameApp
                 if (!_lifecycle.IsPaused)
                 {
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
+                    var advertShowing = _adverts is { IsShowing: true };
                     if (_adverts is { IsShowing: true } advert)
                     {
                         AdvertInput.Feed(advert, host.Input, box);
-                        // The scripted player waits out the countdown, then closes the advert.
-                        if (_autoplay is not null)
+                        // The scripted player watches to the end, then closes the advert.
+                        if (_autoplay is not null && advert.IsFinished)
                             advert.TryClose();
                     }
                     else if (_autoplay is not null)
+                    {
+                        X11Hooks.Discard();
                         _autoplay.Feed();
+                    }
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
@@ -212,7 +238,14 @@ public sealed class GameApp
                         _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
-                    host.Tick(Raylib.GetFrameTime());
+                    // Game time stands still behind a full-screen advert (the wall clock runs on);
+                    // the frame still runs so the advert's answer is handled and saved with it.
+                    host.Tick(advertShowing ? 0f : Raylib.GetFrameTime());
+                }
+                else
+                {
+                    // Clicks made while paused do not play out on resume.
+                    X11Hooks.Discard();
                 }
                 _audio?.Update();
 
@@ -223,6 +256,12 @@ public sealed class GameApp
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 
+                // Checked again just before the window itself is drawn into.
+                if (X11Hooks.CheckWindowLost())
+                {
+                    reason = "window destroyed from outside";
+                    break;
+                }
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
                 // Render textures are stored upside down: flip the source rectangle.
@@ -230,6 +269,8 @@ public sealed class GameApp
                 var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
                 DrawBarShadows(box);
                 Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+                if (_adverts is not null)
+                    BannerStrip.Draw(_adverts, box, renderer);
                 frame++;
                 var last = limit is int n && frame >= n;
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
@@ -250,6 +291,7 @@ public sealed class GameApp
         }
 
         _log.Info($"Quitting: {reason}.");
+        _bench?.Finish();
         QuitScene(host);
         return exitCode;
     }

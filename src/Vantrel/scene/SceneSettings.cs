@@ -33,8 +33,17 @@ public sealed class SceneSettings
     // track
     public TrackSettings track = new();
 
+    // adverts and reward pop-ups
+    public AdsSettings ads = new();
+
+    // powerups and offline earnings
+    public PowerupsSettings powerups = new();
+
     // gift boxes
     public GiftsSettings gifts = new();
+
+    // time warp
+    public TimeWarpSettings timeWarp = new();
 
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)

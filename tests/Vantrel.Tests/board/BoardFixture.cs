@@ -25,7 +25,12 @@ public sealed class BoardFixture
         Level = Host.Add(new LevelManager(LevelView, Settings));
         Unlocks = Host.Add(new VehicleUnlockController { globalSettings = Settings });
         Wheels = Host.Add(new WheelDurabilityController());
-        Adverts = Host.Add(new RewardedAdsController());
+        Adverts = Host.Add(new RewardedAdsController
+        {
+            settings = new AdsSettings(),
+            _levelManager = Level,
+            _btnTimedAd = Host.Add(new MyNewButton(new Vector2(92f, 92f), name: "TimedAdButton")),
+        });
         Audio = Host.Add(new AudioManager());
         Analytics = Host.Add(new OrvaskIntegration.Analytics());
         XpStars = Host.Add(new XPGainEffectController(new SceneSettings().wallet.xpPopupCreationPoses));
@@ -37,6 +42,7 @@ public sealed class BoardFixture
         CloseButton.Transform.LocalPosition = new Vector2(0f, 400f);
         BinPopup = Host.Add(new BinPopup());
         Bin = Host.Add(new Bin(new Vector2(70f, 1195f), BinPopup));
+        BinConfirm = Host.Add(new BinConfirmDialog(Host.Add(new MyNewButton(BinConfirmDialog.ButtonSize)), Host.Add(new MyNewButton(BinConfirmDialog.ButtonSize))));
         Board = new ParkingLotController
         {
             vehiclesList = Vehicles,
@@ -50,6 +56,7 @@ public sealed class BoardFixture
             xpGainEffectController = XpStars,
             unlockView = UnlockView,
             trashCan = Bin,
+            binConfirmDialog = BinConfirm,
             rewardedAds = Adverts,
         };
         Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
@@ -74,6 +81,7 @@ public sealed class BoardFixture
     public XPGainEffectController XpStars { get; }
     public MyNewButton CloseButton { get; }
     public UnlockMergeView UnlockView { get; }
+    public BinConfirmDialog BinConfirm { get; }
     public BinPopup BinPopup { get; }
     public Bin Bin { get; }
     public ParkingLotController Board { get; }
