@@ -55,18 +55,42 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
     public void ARelaunchWritesNothingItDidNotChange()
     {
         var rows = 0;
+        var before = "";
         for (var launch = 0; launch < 3; launch++)
         {
             using var store = _fx.Open();
             if (launch == 2)
+            {
+                before = Dump(store);
                 store.Writer.RowWritten = () => Interlocked.Increment(ref rows);
+            }
             var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault());
             scene.Host.Load();
+            if (launch == 2)
+            {
+                // Playing on may store what play changes (time played); starting must not.
+                store.Writer.WaitIdle();
+                Assert.True(rows == 0, $"a relaunch wrote {rows} rows:\n{before}\n---\n{Dump(store)}");
+            }
             for (var i = 0; i < 30; i++)
                 scene.Host.Tick(1f / 60f);
             scene.Host.Quit();
         }
-        Assert.Equal(0, rows);
+    }
+
+    // Every row on disk, read beside the open store.
+    private static string Dump(SqlitePreferenceStore store)
+    {
+        store.Flush();
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={store.Path};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM int_prefs UNION ALL SELECT key, value FROM string_prefs ORDER BY 1;";
+        using var reader = cmd.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+            rows.Add(reader.GetString(0) + "=" + reader.GetValue(1));
+        return string.Join("\n", rows);
     }
 
     // Opens a copy of the files as they are now, as a relaunch after a kill would find them.
