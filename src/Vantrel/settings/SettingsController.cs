@@ -43,7 +43,7 @@ public sealed class SettingsController : SceneObject
     public void OnBtnSettingsClick()
     {
         if (!view.IsVisible)
-            UIController.Instance.Show(view, null);
+            UI.Show(view, null);
     }
 
     public void OnBtnSFXClick()
