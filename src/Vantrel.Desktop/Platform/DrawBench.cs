@@ -22,7 +22,13 @@ public sealed class DrawBench
     private int _frames;
     private bool _firstFrameSeen;
 
-    public DrawBench(TextWriter output) => _out = output;
+    private readonly MemoryWatch _memory;
+
+    public DrawBench(TextWriter output, IDebugLog log)
+    {
+        _out = output;
+        _memory = new MemoryWatch(log);
+    }
 
     public static int FrameCount => WarmUpFrames + MeasuredFrames;
 
@@ -50,6 +56,7 @@ public sealed class DrawBench
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         }
         _frames++;
+        _memory.Tick();
         if (_frames == FrameCount)
         {
             Print("desktop_draw_frame_full_load", _drawTicks / MeasuredFrames, "ms");
@@ -58,6 +65,9 @@ public sealed class DrawBench
                 Print("desktop_car_looks_all_drawn", game.CarLooksMilliseconds, "ms");
         }
     }
+
+    /// <summary>At the end of the run: the memory figures.</summary>
+    public void Finish() => _memory.Print(Print);
 
     private void Print(string name, double value, string unit) =>
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###} {unit}"));

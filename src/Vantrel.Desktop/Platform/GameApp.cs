@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Rendering;
+using Vantrel.Desktop.Rendering.Overlays;
 
 namespace Vantrel.Desktop.Platform;
 
@@ -84,7 +85,7 @@ public sealed class GameApp
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
-            _adverts = new LocalAdvertNetwork(_log);
+            _adverts = CreateAdverts();
             // Scripted sessions and figures must never change a player's save.
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
             if (!ReferenceEquals(store, _store))
@@ -108,7 +109,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out);
+                    _bench = new DrawBench(Console.Out, _log);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -147,6 +148,14 @@ public sealed class GameApp
             };
         }
         return GameScene.Build(services, settings);
+    }
+
+    private LocalAdvertNetwork CreateAdverts()
+    {
+        var settings = SceneSettings.LoadDefault().ads;
+        var placements = AdPlacementTypeExtensions.ShowablePlacements.Select(static p => p.PlacementId()).Append(settings.bannerPlacementId);
+        return new LocalAdvertNetwork(_log, placements,
+            static id => Enum.TryParse<AdPlacementType>(id, out var p) && p.IsRewarded());
     }
 
     private IGameRenderer CreateRenderer(GameScene scene)
@@ -192,11 +201,12 @@ public sealed class GameApp
                 if (!_lifecycle.IsPaused)
                 {
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
+                    var advertShowing = _adverts is { IsShowing: true };
                     if (_adverts is { IsShowing: true } advert)
                     {
                         AdvertInput.Feed(advert, host.Input, box);
-                        // The scripted player waits out the countdown, then closes the advert.
-                        if (_autoplay is not null)
+                        // The scripted player watches to the end, then closes the advert.
+                        if (_autoplay is not null && advert.IsFinished)
                             advert.TryClose();
                     }
                     else if (_autoplay is not null)
@@ -208,7 +218,9 @@ public sealed class GameApp
                         _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());
-                    host.Tick(Raylib.GetFrameTime());
+                    // Game time stands still behind a full-screen advert (the wall clock runs on);
+                    // the frame still runs so the advert's answer is handled and saved with it.
+                    host.Tick(advertShowing ? 0f : Raylib.GetFrameTime());
                 }
                 _audio?.Update();
 
@@ -226,6 +238,8 @@ public sealed class GameApp
                 var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
                 DrawBarShadows(box);
                 Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+                if (_adverts is not null)
+                    BannerStrip.Draw(_adverts, box, renderer);
                 frame++;
                 var last = limit is int n && frame >= n;
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
@@ -246,6 +260,7 @@ public sealed class GameApp
         }
 
         _log.Info($"Quitting: {reason}.");
+        _bench?.Finish();
         QuitScene(host);
         return exitCode;
     }

@@ -19,7 +19,7 @@ public sealed class SceneHost
     private readonly List<SceneObject> _objects = new();
     // The frame walks only objects with a per-frame step and objects whose animator plays, in creation order.
     private readonly List<SceneObject> _framed = new();
-    private readonly List<SceneObject> _animated = new();
+    private readonly List<SceneObject> _animated = new(64);
     private int _animatedCursor = -1;
     private long _nextSequence;
     private readonly List<SceneObject> _pendingStart = new();

@@ -12,7 +12,6 @@ internal static class BoardBuilder
         scene.VehicleUnlocks = host.Add(new VehicleUnlockController { globalSettings = global });
         scene.Analytics.unlockController = scene.VehicleUnlocks;
         scene.WheelDurability = host.Add(new WheelDurabilityController());
-        scene.RewardedAds = host.Add(new RewardedAdsController());
 
         var closeButton = host.Add(new MyNewButton(b.unlockCloseButtonSize, name: "UnlockMergeView close"));
         closeButton.Label = new Label("Great!");

@@ -32,12 +32,18 @@ public sealed class GameScene
     public AudioManager AudioManager { get; internal set; } = null!;
     // --- end wallet ---
 
+    // --- ads: advert controller, timed-ad button, reward pop-ups ---
+    public RewardedAdsController RewardedAds { get; internal set; } = null!;
+    public MyNewButton TimedAdButton { get; internal set; } = null!;
+    public RewardPopupController RewardPopups { get; internal set; } = null!;
+    public CurrencyRewardPopupView CurrencyRewardPopup { get; internal set; } = null!;
+    // --- end ads ---
+
     // --- board, start spots, unlocks ---
     public ParkingLotController Board { get; internal set; } = null!;
     public StartManager StartManager { get; internal set; } = null!;
     public VehicleUnlockController VehicleUnlocks { get; internal set; } = null!;
     public WheelDurabilityController WheelDurability { get; internal set; } = null!;
-    public RewardedAdsController RewardedAds { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
     // --- end board ---
@@ -64,11 +70,18 @@ public sealed class GameScene
     public MyNewButton SettingsButton { get; internal set; } = null!;
     public SettingsController SettingsPage { get; internal set; } = null!;
     public AudioCues AudioCues { get; internal set; } = null!;
+    public StatsView StatsView { get; internal set; } = null!;
+    public StatsController Stats { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---
     public GiftBoxController Gifts { get; internal set; } = null!;
     // --- end gift boxes ---
+
+    // --- time warp ---
+    public TimeWarpManager TimeWarp { get; internal set; } = null!;
+    public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
+    // --- end time warp ---
 
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
@@ -83,13 +96,15 @@ public sealed class GameScene
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
         WalletBuilder.Build(scene);
+        AdsBuilder.Build(scene);
         BoardBuilder.Build(scene);
         GarageBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
         TrackBuilder.Build(scene);
-        SettingsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
+        TimeWarpBuilder.Build(scene);
         SavesBuilder.Build(scene);
         return scene;
     }

@@ -33,6 +33,9 @@ public sealed record SceneSettings
     // track
     public TrackSettings track { get; init; } = new();
 
+    // adverts and reward pop-ups
+    public AdsSettings ads = new();
+
     // gift boxes
     public GiftsSettings gifts { get; init; } = new();
 
@@ -53,6 +56,9 @@ public sealed record SceneSettings
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }
+
+    // time warp
+    public TimeWarpSettings timeWarp = new();
 
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)

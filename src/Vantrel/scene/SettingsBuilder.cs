@@ -24,6 +24,20 @@ internal static class SettingsBuilder
             audioManager = scene.AudioManager,
             wallet = scene.Wallet,
             levelManager = scene.LevelManager,
+            gifts = scene.Gifts,
+        });
+
+        scene.StatsView = host.Add(new StatsView());
+        scene.Stats = host.Add(new StatsController
+        {
+            view = scene.StatsView,
+            settingsView = scene.SettingsView,
+            btnStats = scene.SettingsView.AddRow("SettingsStatsButton", "STATISTICS"),
+            wallet = scene.Wallet,
+            garage = scene.Garage,
+            gameController = scene.GameController,
+            unlockController = scene.VehicleUnlocks,
+            gameStarter = scene.GameStarter,
         });
     }
 }

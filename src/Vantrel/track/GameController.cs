@@ -85,6 +85,9 @@ public sealed class GameController : SceneObject
     /// <summary>Raised when the active boosts change.</summary>
     public event GameControllerEventHandler? Event_BoostsUpdated;
 
+    /// <summary>After a lap's pay reached the wallet, with the amount.</summary>
+    public event LapPaidEventHandler? OnLapPaid;
+
     public GlobalGameSettings globalSettings => _globalSettings;
     public BigInteger IncomePerSecond => _incomePerSecond;
 
@@ -138,6 +141,7 @@ public sealed class GameController : SceneObject
         finishLine.PlayCoinBurst(sender.isSpecial);
         var pay = GetLapPayment(sender.id);
         wallet.IncrementCoins(pay, ResourceCoinEventCategory.CarIncome, GetIncomeCause(sender.id), true);
+        OnLapPaid?.Invoke(pay);
     }
 
     /// <summary>What one lap of a car pays into the wallet with the current powerups.</summary>
@@ -166,7 +170,17 @@ public sealed class GameController : SceneObject
         return pay;
     }
 
-    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts)
+    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: true);
+
+    /// <summary>
+    /// The cars' income with the powerups and the given boosts, but without the mega racer and
+    /// doubled earnings: those last minutes, so an income paid for hours at once leaves them out.
+    /// </summary>
+    public BigInteger CalculateCarsIncomePerSecondWithoutEvents(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: false);
+
+    private BigInteger CalculateCarsIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts, bool withEvents)
     {
         var sum = BigInteger.Zero;
         if (carIds is not null)
@@ -186,11 +200,11 @@ public sealed class GameController : SceneObject
                     mult += b.Coef - 1;
             }
         }
-        if (_isMegaRacerActivated)
+        if (withEvents && _isMegaRacerActivated)
             mult += MEGA_RACER_INCOME_COEF - 1;
 
         var total = with * mult;
-        if (_isEarningsX2Activated)
+        if (withEvents && _isEarningsX2Activated)
             total *= 2;
         return total;
     }

@@ -4,7 +4,7 @@ namespace Vantrel;
 
 /// <summary>
 /// The small sounds no single controller owns: a click for every pressed control, a chink for
-/// coins and bucks coming in, a fanfare on a level-up. Coin sounds are spaced out so a full
+/// coins and bucks coming in, a fanfare on a level-up, a pop for an opened gift box. Coin sounds are spaced out so a full
 /// track does not turn into noise.
 /// </summary>
 public sealed class AudioCues : SceneObject
@@ -25,6 +25,7 @@ public sealed class AudioCues : SceneObject
     public required AudioManager audioManager { get; init; }
     public required WalletController wallet { get; init; }
     public required LevelManager levelManager { get; init; }
+    public required GiftBoxController gifts { get; init; }
 
     protected internal override void OnFirstFrame()
     {
@@ -33,6 +34,7 @@ public sealed class AudioCues : SceneObject
         wallet.OnCoinAmountChange += OnCoinsChanged;
         wallet.OnBucksAmountChange += OnBucksChanged;
         levelManager.OnLevelup += OnLevelup;
+        gifts.OnGiftOpened += OnGiftOpened;
         _listening = Host;
         _listening!.OnUiClick += OnUiClick;
     }
@@ -42,6 +44,7 @@ public sealed class AudioCues : SceneObject
         wallet.OnCoinAmountChange -= OnCoinsChanged;
         wallet.OnBucksAmountChange -= OnBucksChanged;
         levelManager.OnLevelup -= OnLevelup;
+        gifts.OnGiftOpened -= OnGiftOpened;
         if (_listening is not null)
             _listening.OnUiClick -= OnUiClick;
         _listening = null;
@@ -69,6 +72,8 @@ public sealed class AudioCues : SceneObject
     }
 
     private void OnLevelup(int reachedLevel) => audioManager.Play(audioManager.audioClip_LevelUp, AudioType.SFX);
+
+    private void OnGiftOpened() => audioManager.Play(audioManager.audioClip_GiftBox, AudioType.SFX);
 
     private void OnUiClick(IPointerHandler control) => audioManager.Play(audioManager.audioClip_ButtonClick, AudioType.SFX);
 }

@@ -21,6 +21,9 @@ public enum ScreenLayer
     /// <summary>The queued full-screen panels, and the effects that belong to one.</summary>
     Dialogs,
 
+    /// <summary>A result opened from inside a queued panel (a time warp's earnings): over every dialog.</summary>
+    OverDialogs,
+
     /// <summary>Short messages and reward cards: over dialogs, so a refusal in the garage is seen.</summary>
     Messages,
 

@@ -25,7 +25,12 @@ public sealed class BoardFixture
         Level = Host.Add(new LevelManager(LevelView, Settings));
         Unlocks = Host.Add(new VehicleUnlockController { globalSettings = Settings });
         Wheels = Host.Add(new WheelDurabilityController());
-        Adverts = Host.Add(new RewardedAdsController());
+        Adverts = Host.Add(new RewardedAdsController
+        {
+            settings = new AdsSettings(),
+            _levelManager = Level,
+            _btnTimedAd = Host.Add(new MyNewButton(new Vector2(92f, 92f), name: "TimedAdButton")),
+        });
         Audio = Host.Add(new AudioManager());
         Analytics = Host.Add(new OrvaskIntegration.Analytics());
         XpStars = Host.Add(new XPGainEffectController(new SceneSettings().wallet.xpPopupCreationPoses));

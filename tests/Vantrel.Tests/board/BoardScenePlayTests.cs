@@ -145,6 +145,7 @@ public class BoardScenePlayTests
         t.TickSeconds(1f);
 
         Assert.Equal(["CarMerge"], t.Adverts.Interstitials);
-        Assert.Equal(s.RewardedAds.adTimerMaxTime, s.RewardedAds.AdTimeCounter);
+        // The countdown restarted with the advert, and has run on since (this player is past level 4).
+        Assert.InRange(s.RewardedAds.AdTimeCounter, s.RewardedAds.adTimerMaxTime - 1f, s.RewardedAds.adTimerMaxTime);
     }
 }

@@ -52,21 +52,36 @@ public sealed class AdvertLayer : IRenderLayer
 
         Paint.Button(180, 900, 360, 110, 34, Palette.ButtonGreen, Palette.ButtonGreenDark);
         _kit.Text.Draw("PLAY FREE", new Vector2(360, 950), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
-        _kit.Text.Draw(_adverts.IsRewarded ? "Watch to the end for your reward" : "A word from our sponsors", new Vector2(360, 1080), 24, new Color(255, 255, 255, 200), TextAlign.Centre);
+        _kit.Text.Draw(_adverts.IsRewarded ? (_adverts.IsFinished ? "Close the advert to collect your reward" : "Watch to the end for your reward") : "A word from our sponsors", new Vector2(360, 1080), 24, new Color(255, 255, 255, 200), TextAlign.Centre);
 
         var c = LocalAdvertNetwork.CloseCentre;
+        var left = (int)MathF.Ceiling(_adverts.SecondsLeft);
+        var label = left >= 0 && left < Digits.Length ? Digits[left] : left.ToString(CultureInfo.InvariantCulture);
+        var done = _adverts.Elapsed / _adverts.Duration;
         if (_adverts.CanClose)
         {
             _kit.Icons.Draw(IconKind.Close, c, LocalAdvertNetwork.CloseRadius * 2f);
         }
         else
         {
-            var left = (int)MathF.Ceiling(_adverts.SecondsLeft);
             Paint.Circle(c, LocalAdvertNetwork.CloseRadius, new Color(0, 0, 0, 110));
-            var done = _adverts.Elapsed / _adverts.Duration;
             Raylib.DrawRing(c, LocalAdvertNetwork.CloseRadius - 7, LocalAdvertNetwork.CloseRadius - 1, -90, -90 + (360 * done), 36, Color.White);
-            var label = left >= 0 && left < Digits.Length ? Digits[left] : left.ToString(CultureInfo.InvariantCulture);
             _kit.Text.Draw(label, c, 30, Color.White, TextAlign.Centre, bold: true);
+        }
+        // Until the end a rewarded video says what closing it now would cost.
+        if (_adverts.IsRewarded && !_adverts.IsFinished)
+        {
+            var tag = new Vector2(150, 74);
+            Paint.RoundRect(tag.X - 120, tag.Y - 26, 240, 52, 26, new Color(0, 0, 0, 110));
+            Raylib.DrawRing(new Vector2(tag.X - 92, tag.Y), 12, 18, -90, -90 + (360 * done), 24, Palette.GoldLight);
+            _kit.Text.Draw(label, new Vector2(tag.X - 92, tag.Y), 18, Color.White, TextAlign.Centre, bold: true);
+            _kit.Text.Draw("REWARD IN", new Vector2(tag.X + 14, tag.Y), 20, Palette.GoldLight, TextAlign.Centre, bold: true);
+        }
+        else if (_adverts.IsRewarded)
+        {
+            var tag = new Vector2(150, 74);
+            Paint.RoundRect(tag.X - 120, tag.Y - 26, 240, 52, 26, Palette.WithAlpha(Palette.ButtonGreen, 0.9f));
+            _kit.Text.Draw("REWARD EARNED", tag, 20, Color.White, TextAlign.Centre, bold: true);
         }
     }
 }

@@ -83,13 +83,6 @@ public sealed class GarageDialogLayer : IRenderLayer
             Paint.GradientV(x0 + 10, bottom - 24, size.X - 20, 24, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);
             DrawScrollBar(view, x0 + size.X - 18, top, GarageDialogView.ViewportHeight);
         }
-        else if (view.timeWarpTab.ActiveSelf && view.timeWarpEmptyLabel is { Visible: true, Text.Length: > 0 } empty)
-        {
-            var mid = (top + bottom) * 0.5f;
-            Raylib.DrawCircleV(new Vector2(c.X, mid - 40), 84, Palette.PaperShade);
-            _kit.Icons.Draw(IconKind.Bolt, new Vector2(c.X, mid - 40), 110);
-            _kit.Text.Draw(empty.Text, new Vector2(c.X, mid + 86), 30, Palette.InkSoft, TextAlign.Centre, bold: true);
-        }
 
         var close = view.closeButton;
         var cc = close.Transform.WorldPosition + new Vector2(0, (1 - k) * 60);

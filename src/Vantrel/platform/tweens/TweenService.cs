@@ -14,7 +14,7 @@ public sealed class TweenService
     public const Ease DefaultEase = Ease.OutQuad;
 
     private readonly List<Tween> _tweens = new();
-    private readonly List<Tween> _parked = new();
+    private readonly List<Tween> _parked = new(64);
 
     public TweenService(GameTime time) => Time = time;
 
