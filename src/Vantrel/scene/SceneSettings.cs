@@ -34,10 +34,13 @@ public sealed record SceneSettings
     public TrackSettings track { get; init; } = new();
 
     // adverts and reward pop-ups
-    public AdsSettings ads = new();
+    public AdsSettings ads { get; init; } = new();
 
     // gift boxes
     public GiftsSettings gifts { get; init; } = new();
+
+    // time warp
+    public TimeWarpSettings timeWarp { get; init; } = new();
 
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
@@ -46,19 +49,19 @@ public sealed record SceneSettings
     public void Validate()
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
-            || audio is null || settingsPage is null || board is null || track is null || gifts is null)
+            || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
+            || timeWarp is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
         board.Validate();
         track.Validate();
         gifts.Validate();
+        ads.Validate();
+        timeWarp.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }
-
-    // time warp
-    public TimeWarpSettings timeWarp = new();
 
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
