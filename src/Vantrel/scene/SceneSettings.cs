@@ -36,6 +36,9 @@ public sealed record SceneSettings
     // adverts and reward pop-ups
     public AdsSettings ads { get; init; } = new();
 
+    // powerups and offline earnings
+    public PowerupsSettings powerups = new();
+
     // gift boxes
     public GiftsSettings gifts { get; init; } = new();
 
