@@ -37,7 +37,7 @@ public sealed record SceneSettings
     public AdsSettings ads { get; init; } = new();
 
     // powerups and offline earnings
-    public PowerupsSettings powerups = new();
+    public PowerupsSettings powerups { get; init; } = new();
 
     // gift boxes
     public GiftsSettings gifts { get; init; } = new();
@@ -53,7 +53,7 @@ public sealed record SceneSettings
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
-            || timeWarp is null)
+            || timeWarp is null || powerups is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -62,6 +62,7 @@ public sealed record SceneSettings
         gifts.Validate();
         ads.Validate();
         timeWarp.Validate();
+        powerups.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }

@@ -74,7 +74,7 @@ public class SceneSettingsTests
         if (!seen.Add(type))
             return;
         foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
-            mutable.Add(type.Name + "." + f.Name + " is a field");
+            mutable.Add(type.Name + "." + f.Name + " is a field: make it { get; init; }");
         foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
         {
             var set = p.SetMethod;
