@@ -16,6 +16,12 @@ public sealed class UnlockMergeView : UIShowable
     public readonly Picture _postMergeSilhuet = new() { Silhouette = true };
     public readonly Label title = new("New car unlocked!");
 
+    /// <summary>The new car's name.</summary>
+    public readonly Label carName = new();
+
+    /// <summary>What the new car earns per second on the track ("1.20K/sec").</summary>
+    public readonly Label earnings = new();
+
     public UnlockMergeView(MyNewButton closeButton, UnlockMergeAnimatorView unlockAnimator, MyParticleEffectView conffetiEffect)
         : base("UnlockMergeView")
     {

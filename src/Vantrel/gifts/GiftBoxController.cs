@@ -182,7 +182,7 @@ public sealed class GiftBoxController : SceneObject
                     continue;
                 }
                 if (!TryToDropGift(id, true))
-                    Services.Log.Error("GiftBoxController: no free space for the saved gift box with car id " + id + "; it was dropped.");
+                    Services.Log.Error("GiftBoxController: the saved gift box with car id " + id + " found no free space or no spare box; it was dropped.");
             }
         }
         finally

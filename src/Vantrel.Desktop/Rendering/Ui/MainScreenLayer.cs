@@ -85,7 +85,7 @@ public sealed class MainScreenLayer : IRenderLayer
         _kit.Icons.Draw(IconKind.Bin, c + new Vector2(0, -2), lit ? 66 + (glow * 6) : 62);
         // The caption sits under the bin, on the bottom bar.
         if (bin.caption is { Visible: true, Text.Length: > 0 } caption)
-            _kit.Text.Draw(caption.Text, c + new Vector2(0, Bin.Radius + 17), 16, lit ? Palette.GoldLight : Palette.WithAlpha(Color.White, 0.8f), TextAlign.Centre, bold: true, shadow: 1);
+            _kit.Text.Draw(caption.Text, c + new Vector2(0, Bin.Radius + 18), 19, lit ? Palette.GoldLight : Palette.WithAlpha(Color.White, 0.8f), TextAlign.Centre, bold: true, shadow: 1);
     }
 
     private void DrawButtons()
