@@ -38,6 +38,7 @@ public sealed class SceneSettings
 
     // powerups and offline earnings
     public PowerupsSettings powerups = new();
+    public OfflineEarningsSettings offlineEarnings = new();
 
     // gift boxes
     public GiftsSettings gifts = new();
