@@ -31,8 +31,10 @@ public sealed class GameApp
     private LocalAdvertNetwork? _adverts;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
+    private readonly HeapKeeper _heap = new();
     private DebugCarPicker? _picker;
     private RaylibAudioChannels? _audio;
+    private WindowSettings? _window;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -111,7 +113,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out, _log);
+                    _bench = new DrawBench(Console.Out, _log, _heap);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -149,15 +151,11 @@ public sealed class GameApp
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.
-            var g = settings.globalSettings;
-            settings.globalSettings = new GlobalGameSettings
+            settings = settings with
             {
-                shouldSavePreferences = g.shouldSavePreferences,
-                isDebug = true,
-                maxCarsOnTrack = g.maxCarsOnTrack,
-                startSpotCount = g.startSpotCount,
+                globalSettings = settings.globalSettings with { isDebug = true },
+                board = settings.board with { showCarPicker = true },
             };
-            settings.board.showCarPicker = true;
         }
         return GameScene.Build(services, settings);
     }
@@ -183,6 +181,7 @@ public sealed class GameApp
     private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
     {
         var host = scene.Host;
+        _window = new WindowSettings(_log);
         var frame = 0;
         var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
@@ -207,6 +206,7 @@ public sealed class GameApp
                     break;
                 }
 
+                _window.Apply(scene.DisplaySettings);
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (_lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), out var paused))
                 {
@@ -276,6 +276,7 @@ public sealed class GameApp
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
                     exitCode = ExitCodes.CannotRun;
                 Raylib.EndDrawing();
+                _heap.Tick();
                 if (last)
                 {
                     reason = $"{frame} frames done";

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantrel;
 
 /// <summary>What an absence pays and where its pop-up sits.</summary>
-public sealed class OfflineEarningsSettings
+public sealed record OfflineEarningsSettings
 {
     /// <summary>Shortest absence, in seconds, that earns anything.</summary>
     public int minSecondsBeforeReward { get; init; } = 300;

@@ -9,4 +9,9 @@ public enum GameKey
     Escape,
     Enter,
     Backspace,
+    G,
+    S,
+    W,
+    M,
+    F1,
 }

@@ -76,6 +76,9 @@ public sealed class GameScene
     public AudioCues AudioCues { get; internal set; } = null!;
     public StatsView StatsView { get; internal set; } = null!;
     public StatsController Stats { get; internal set; } = null!;
+    public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
+    public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
+    public HotkeyController Hotkeys { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---
@@ -92,8 +95,10 @@ public sealed class GameScene
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
 
+    /// <summary>Builds the scene from settings, which are checked first (<see cref="SceneSettings.Validate"/>).</summary>
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
+        settings.Validate();
         var scene = new GameScene(new SceneHost(services), settings);
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
@@ -107,9 +112,9 @@ public sealed class GameScene
         TrackBuilder.Build(scene);
         OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
-        SettingsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         SavesBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
         return scene;
     }
 }

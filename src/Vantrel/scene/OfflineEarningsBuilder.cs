@@ -7,7 +7,6 @@ internal static class OfflineEarningsBuilder
     {
         var host = scene.Host;
         var settings = scene.Settings.offlineEarnings;
-        settings.Validate();
         scene.OfflineEarningsView = host.Add(new OfflineEarningsView());
         scene.OfflineEarningsView.Transform.LocalPosition = settings.viewCentre;
         scene.OfflineEarnings = host.Add(new OfflineEarningsController

@@ -199,8 +199,7 @@ public class OfflineEarningsTests
         t.Tick();
         Assert.False(t.Scene!.OfflineEarningsView.IsVisible);
 
-        var settings = SceneSettings.LoadDefault();
-        settings.globalSettings = new GlobalGameSettings { isDebug = true };
+        var settings = SceneSettings.LoadDefault() with { globalSettings = new GlobalGameSettings { isDebug = true } };
         var d = Launch(LeftAgo(0), settings);
         d.Scene!.Board.InstantiateCarInEmptySpace(3);
         d.DragCar(d.Scene.Board.ParkingSpots[0], TrackPoint);

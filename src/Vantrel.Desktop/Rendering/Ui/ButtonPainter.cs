@@ -22,6 +22,9 @@ public sealed class ButtonPainter
         Green,
         Light,
         Red,
+
+        /// <summary>Faded: an action the player cannot afford yet, still pressable.</summary>
+        Muted,
     }
 
     /// <summary>How far through its appearing animation a button is, 0..1, and its press depth.</summary>
@@ -34,7 +37,7 @@ public sealed class ButtonPainter
             _seen[button] = s;
         }
         var age = _kit.Time - s.Since;
-        var appear = status is MyNewButtonStatus.BecomeVisible or MyNewButtonStatus.PopUp ? Math.Clamp(age / 0.3f, 0f, 1f) : 1f;
+        var appear = status is MyNewButtonStatus.BecomeVisible or MyNewButtonStatus.PopUp ? Math.Clamp(age / (_kit.ReducedMotion ? 0.1f : 0.3f), 0f, 1f) : 1f;
         return (appear, status == MyNewButtonStatus.Pressed ? 1f : 0f);
     }
 
@@ -45,7 +48,7 @@ public sealed class ButtonPainter
         var size = button.Collider.Size;
         var grow = appear < 1f ? EaseOutBack(appear) : 1f;
         size *= grow;
-        var c = button.Transform.WorldPosition + new Vector2(0, bob);
+        var c = button.Transform.WorldPosition + new Vector2(0, _kit.ReducedMotion ? 0f : bob);
         var disabled = button.Status == MyNewButtonStatus.Disabled;
         var (face, bottom) = disabled ? (Palette.ButtonGrey, Palette.ButtonGreyDark) : look switch
         {
@@ -53,6 +56,7 @@ public sealed class ButtonPainter
             Look.Green => (Palette.ButtonGreen, Palette.ButtonGreenDark),
             Look.Light => (Palette.Paper, Palette.PaperShade),
             Look.Red => (Palette.Danger, Palette.Shade(Palette.Danger, -0.3f)),
+            Look.Muted => (new Color(176, 170, 162, 255), new Color(142, 136, 128, 255)),
             _ => (Palette.ButtonOrange, Palette.ButtonOrangeDark),
         };
         Paint.Button(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, radius * grow, face, bottom, press);
