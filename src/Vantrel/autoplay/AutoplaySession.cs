@@ -36,10 +36,10 @@ public sealed class AutoplaySession : ScriptedSession
 
         for (var i = 0; i < PurchaseCount; i++)
         {
-            var at = Scene.QuickBuy.Transform.WorldPosition;
+            var at = Scene.QuickBuy.Collider.Center;
             foreach (var f in Rest(at, 1))
                 yield return f;
-            foreach (var f in Tap(at))
+            foreach (var f in Press(Scene.QuickBuy))
                 yield return f;
             Purchases++;
             foreach (var f in Rest(at, 12))

@@ -62,6 +62,11 @@ public abstract class ScriptedSession
 
     protected IEnumerable<PointerFrame> Tap(Vector2 at) => PointerGesture.Tap(at);
 
+    /// <summary>A tap on a button where the player sees it.</summary>
+    protected IEnumerable<PointerFrame> Press(MyNewButton button) => PointerGesture.Tap(button.Collider.Center);
+
+    protected IEnumerable<PointerFrame> Press(MyButton button) => PointerGesture.Tap(button.Collider.Center);
+
     protected IEnumerable<PointerFrame> Drag(Vector2 from, Vector2 to, int steps) => PointerGesture.Drag(from, to, steps);
 
     /// <summary>Picks up the car in a space and drops it on a point (another space, the track, the bin).</summary>
