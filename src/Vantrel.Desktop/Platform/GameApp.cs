@@ -151,15 +151,11 @@ public sealed class GameApp
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.
-            var g = settings.globalSettings;
-            settings.globalSettings = new GlobalGameSettings
+            settings = settings with
             {
-                shouldSavePreferences = g.shouldSavePreferences,
-                isDebug = true,
-                maxCarsOnTrack = g.maxCarsOnTrack,
-                startSpotCount = g.startSpotCount,
+                globalSettings = settings.globalSettings with { isDebug = true },
+                board = settings.board with { showCarPicker = true },
             };
-            settings.board.showCarPicker = true;
         }
         return GameScene.Build(services, settings);
     }
