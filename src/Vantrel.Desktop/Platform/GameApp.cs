@@ -204,15 +204,11 @@ public sealed class GameApp
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.
-            var g = settings.globalSettings;
-            settings.globalSettings = new GlobalGameSettings
+            settings = settings with
             {
-                shouldSavePreferences = g.shouldSavePreferences,
-                isDebug = true,
-                maxCarsOnTrack = g.maxCarsOnTrack,
-                startSpotCount = g.startSpotCount,
+                globalSettings = settings.globalSettings with { isDebug = true },
+                board = settings.board with { showCarPicker = true },
             };
-            settings.board.showCarPicker = true;
         }
         return GameScene.Build(services, settings);
     }
@@ -264,6 +260,9 @@ public sealed class GameApp
                 }
 
                 _window.Apply(scene.DisplaySettings);
+                // Without a window manager to honour the minimum size, the game holds it itself.
+                if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() < VirtualCanvas.MinWindowWidth || Raylib.GetScreenHeight() < VirtualCanvas.MinWindowHeight))
+                    Raylib.SetWindowSize(Math.Max(Raylib.GetScreenWidth(), VirtualCanvas.MinWindowWidth), Math.Max(Raylib.GetScreenHeight(), VirtualCanvas.MinWindowHeight));
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (_lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), out var paused))
                 {

@@ -22,7 +22,7 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
         : base(name ?? nameof(GameInstallationVideoPopupView))
     {
         // A modal panel: while shown it takes every press, except on its close button.
-        AddCollider(HitKind.Ui, new Vector2(720f, 1280f), order: 100);
+        AddCollider(HitKind.Ui, GameCanvas.Size, order: 100);
         _btnClose = new MyNewButton(new Vector2(80f, 80f), name: "GameInstallationVideoPopupView.Close");
         _btnClose.Collider.Order = 101;
         _btnClose.Transform.SetParent(Transform);

@@ -8,7 +8,7 @@ public sealed class UnlockMergeView : UIShowable
     public const int PanelOrder = 50;
     public const int ButtonOrder = 60;
 
-    public static readonly Vector2 PanelSize = new(720f, 1280f);
+    public static readonly Vector2 PanelSize = GameCanvas.Size;
 
     public readonly Picture _leftPreMergeCar = new();
     public readonly Picture _rightPreMergeCar = new();

@@ -197,7 +197,6 @@ public sealed class GiftBoxController : SceneObject
 
     protected internal override void OnCreate()
     {
-        settings.Validate();
         var host = Host!;
         var max = settings.maxGifts;
         _boxPool = new SimplePool<GiftBoxView>(max);

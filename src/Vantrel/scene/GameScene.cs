@@ -61,6 +61,8 @@ public sealed class GameScene
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
     public PowerupsView PowerupsView { get; internal set; } = null!;
+    public OfflineEarningsController OfflineEarnings { get; internal set; } = null!;
+    public OfflineEarningsView OfflineEarningsView { get; internal set; } = null!;
     public BurningWheelController BurningWheel { get; internal set; } = null!;
     public VehicleManagerPool VehicleManagerPool { get; internal set; } = null!;
     public FinishLine FinishLine { get; internal set; } = null!;
@@ -95,8 +97,10 @@ public sealed class GameScene
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
 
+    /// <summary>Builds the scene from settings, which are checked first (<see cref="SceneSettings.Validate"/>).</summary>
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
+        settings.Validate();
         var scene = new GameScene(new SceneHost(services), settings);
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
@@ -108,6 +112,7 @@ public sealed class GameScene
         ProgressionBuilder.Build(scene);
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         SavesBuilder.Build(scene);

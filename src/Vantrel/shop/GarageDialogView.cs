@@ -16,8 +16,8 @@ public sealed class GarageDialogView : UIShowable
     public const int PanelOrder = 50;
     public const int ButtonOrder = 60;
 
-    public static readonly Vector2 Centre = new(360f, 640f);
-    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 Centre = GameCanvas.Centre;
+    public static readonly Vector2 BlockerSize = GameCanvas.Size;
     public static readonly Vector2 PanelSize = new(680f, 1040f);
 
     /// <summary>The list's window on the canvas.</summary>

@@ -59,7 +59,6 @@ public class AdvertsSceneTests
         Assert.False(t.Scene.TimedAdButton.IsActive);
         t.TickSeconds(11f);
         Assert.True(t.Scene.TimedAdButton.IsActive);
-        // A rewarded video leaves the countdown alone.
         Assert.Equal(["AnyButtonClick", "CarMerge"], t.Adverts.Shown);
     }
 
@@ -75,7 +74,7 @@ public class AdvertsSceneTests
     public void SettingsThatCannotRunAreRefusedWhenTheSceneIsBuilt()
     {
         var settings = SceneSettings.LoadDefault();
-        settings.ads = new AdsSettings { adTimerMaxTime = 0f };
+        settings = settings with { ads = settings.ads with { adTimerMaxTime = 0f } };
         Assert.Throws<InvalidDataException>(() => SceneTestHost.WithGameScene(settings));
     }
 }

@@ -40,7 +40,7 @@ public sealed class HudLayer : IRenderLayer
         var t = _kit.Time;
         var dt = _kit.FrameSeconds;
         // A soft dark wash behind the band keeps white text readable over the grass.
-        Paint.GradientV(0, 0, 720, 150, new Color(20, 26, 48, 150), new Color(20, 26, 48, 0));
+        Paint.GradientV(0, 0, GameCanvas.Width, 150, new Color(20, 26, 48, 150), new Color(20, 26, 48, 0));
 
         var wallet = _wallet;
         {
