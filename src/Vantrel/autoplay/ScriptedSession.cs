@@ -19,7 +19,7 @@ public abstract class ScriptedSession
     public bool IsDone { get; private set; }
 
     /// <summary>Where the pointer rests between gestures.</summary>
-    protected virtual Vector2 RestPoint => ParkingLotController.CanvasSize / 2f;
+    protected virtual Vector2 RestPoint => GameCanvas.Centre;
 
     /// <summary>The session, one pointer frame at a time; reading the scene between frames is fine.</summary>
     protected abstract IEnumerable<PointerFrame> Script();
