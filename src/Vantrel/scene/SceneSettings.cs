@@ -65,6 +65,7 @@ public sealed record SceneSettings
         timeWarp.Validate();
         powerups.Validate();
         offlineEarnings.Validate();
+        settingsPage.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }
