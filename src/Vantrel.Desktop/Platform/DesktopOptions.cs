@@ -20,6 +20,8 @@ public sealed class DesktopOptions
                               the save is left untouched
           --bench             print drawing and memory figures (name value unit) at full load, then quit;
                               the save is left untouched
+          --import FILE       load the save FILE once the game has started, as if it were
+                              dropped onto the window (the current save is kept as a backup)
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -36,6 +38,9 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>A save file to load after the first frame, as a drop onto the window would.</summary>
+    public string? ImportPath { get; private set; }
 
     /// <summary>How many frames to run, or null to run until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -73,7 +78,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--import";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -123,6 +128,14 @@ public sealed class DesktopOptions
                     }
                     options.Frames = frames;
                     break;
+                case "--import":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--import needs a save file";
+                        return false;
+                    }
+                    options.ImportPath = value;
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
                     {
@@ -137,5 +150,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--import";
 }

@@ -35,9 +35,11 @@ public sealed class GameApp
     private DebugCarPicker? _picker;
     private RaylibAudioChannels? _audio;
     private WindowSettings? _window;
+    private readonly SaveTransfers? _transfers;
+    private IGameRenderer? _renderer;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
-        IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
+        IDebugLog log, IAnalyticsService analytics, QuitSignals signals, Storage.SaveSlot? slot = null)
     {
         _options = options;
         _dataFolder = dataFolder;
@@ -46,7 +48,13 @@ public sealed class GameApp
         _log = log;
         _analytics = analytics;
         _signals = signals;
+        // Scripted sessions never touch the save, so they neither back it up nor load another.
+        if (slot is not null && !options.Autoplay && !options.Bench)
+            _transfers = new SaveTransfers(slot, log);
     }
+
+    // After an import the slot holds a store on the loaded save.
+    private IPreferenceStore CurrentStore => _transfers?.Slot.Store ?? _store;
 
     public int Run()
     {
@@ -91,17 +99,10 @@ public sealed class GameApp
 
             _adverts = CreateAdverts();
             // Scripted sessions and figures must never change a player's save.
-            var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
+            var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : CurrentStore;
             if (!ReferenceEquals(store, _store))
                 _log.Info("Scripted session: the save is kept in memory and left untouched.");
-            var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
-            {
-                Analytics = _analytics,
-                Audio = _audio,
-                Adverts = _adverts,
-                // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
-                AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
-            };
+            var services = CreateServices(store);
             GameScene scene;
             SceneHost host;
             try
@@ -116,7 +117,8 @@ public sealed class GameApp
                     _bench = new DrawBench(Console.Out, _log, _heap);
                     FullLoad.Apply(scene);
                 }
-                renderer = CreateRenderer(scene);
+                renderer = _renderer = CreateRenderer(scene);
+                _transfers?.Attach(scene);
             }
             catch (Exception e)
             {
@@ -125,7 +127,7 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(scene, renderer, canvas);
+            return Loop(scene, canvas);
         }
         finally
         {
@@ -133,7 +135,7 @@ public sealed class GameApp
             // it would crash after the save. The process ends now and the system frees it all.
             if (!X11Hooks.WindowLost)
             {
-                renderer?.Dispose();
+                _renderer?.Dispose();
                 if (canvas.Id != 0)
                     Raylib.UnloadRenderTexture(canvas);
             }
@@ -143,6 +145,57 @@ public sealed class GameApp
             if (!X11Hooks.WindowLost)
                 Raylib.CloseWindow();
         }
+    }
+
+    private GameServices CreateServices(IPreferenceStore store) =>
+        new(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
+        {
+            Analytics = _analytics,
+            Audio = _audio!,
+            Adverts = _adverts!,
+            // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
+            AdvertisingId = new StoredAdvertisingIdProvider(CurrentStore, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
+        };
+
+    /// <summary>
+    /// Loads a save dropped onto the window: checked first (a refusal changes nothing), then
+    /// the scene quits on the old save, the slot swaps the files and a new scene starts on the
+    /// loaded one, with a card that says what happened.
+    /// </summary>
+    private GameScene ImportAndRestart(string file, GameScene scene)
+    {
+        var transfers = _transfers!;
+        var candidate = transfers.Check(file, scene);
+        if (candidate is null)
+            return scene;
+        _log.Info($"Loading the save {file}: the scene restarts.");
+        QuitScene(scene.Host);
+        _renderer?.Dispose();
+        _renderer = null;
+        string title, details;
+        var problem = false;
+        try
+        {
+            var kept = transfers.Slot.Replace(candidate);
+            title = SaveTransferController.ImportedTitle;
+            details = $"{candidate.FileName} (last played by Vantrel {candidate.Version}) is now your save. The save it replaced is kept as {kept}";
+        }
+        catch (Storage.SaveTransferException e)
+        {
+            title = SaveTransferController.ImportRefusedTitle;
+            details = e.Message;
+            problem = true;
+        }
+        var next = CreateScene(CreateServices(CurrentStore));
+        next.Host.Load();
+        _renderer = CreateRenderer(next);
+        // A file is usually dropped from another window, so the game may be paused: the new
+        // scene starts paused too, and the next focus resumes it like any other.
+        if (_lifecycle.IsPaused)
+            next.Host.Pause(true);
+        transfers.Attach(next);
+        next.SaveTransfer.ShowResult(title, details, problem);
+        return next;
     }
 
     private GameScene CreateScene(GameServices services)
@@ -178,7 +231,7 @@ public sealed class GameApp
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
+    private int Loop(GameScene scene, RenderTexture2D canvas)
     {
         var host = scene.Host;
         _window = new WindowSettings(_log);
@@ -207,6 +260,9 @@ public sealed class GameApp
                 }
 
                 _window.Apply(scene.DisplaySettings);
+                // Without a window manager to honour the minimum size, the game holds it itself.
+                if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() < VirtualCanvas.MinWindowWidth || Raylib.GetScreenHeight() < VirtualCanvas.MinWindowHeight))
+                    Raylib.SetWindowSize(Math.Max(Raylib.GetScreenWidth(), VirtualCanvas.MinWindowWidth), Math.Max(Raylib.GetScreenHeight(), VirtualCanvas.MinWindowHeight));
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (_lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), out var paused))
                 {
@@ -248,6 +304,19 @@ public sealed class GameApp
                     X11Hooks.Discard();
                 }
                 _audio?.Update();
+                if (_transfers is not null)
+                {
+                    _transfers.Tick(scene);
+                    var dropped = SaveTransfers.TakeDrop();
+                    if (frame == 0 && _options.ImportPath is { } asked)
+                        dropped = asked;
+                    if (dropped is not null)
+                    {
+                        scene = ImportAndRestart(dropped, scene);
+                        host = scene.Host;
+                    }
+                }
+                var renderer = _renderer!;
 
                 renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);

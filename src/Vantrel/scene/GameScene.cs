@@ -71,6 +71,8 @@ public sealed class GameScene
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
     public PowerupsView PowerupsView { get; internal set; } = null!;
+    public OfflineEarningsController OfflineEarnings { get; internal set; } = null!;
+    public OfflineEarningsView OfflineEarningsView { get; internal set; } = null!;
     public BurningWheelController BurningWheel { get; internal set; } = null!;
     public VehicleManagerPool VehicleManagerPool { get; internal set; } = null!;
     public FinishLine FinishLine { get; internal set; } = null!;
@@ -87,6 +89,8 @@ public sealed class GameScene
     public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
     public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
     public HotkeyController Hotkeys { get; internal set; } = null!;
+    public SaveTransferView SaveTransferView { get; internal set; } = null!;
+    public SaveTransferController SaveTransfer { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---
@@ -116,6 +120,7 @@ public sealed class GameScene
         GarageBuilder.Build(scene);
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         WheelBuilder.Build(scene);

@@ -50,6 +50,14 @@ internal static class SettingsBuilder
         });
 
         scene.HotkeyHelp = host.Add(new HotkeyHelpView());
+        scene.SaveTransferView = host.Add(new SaveTransferView());
+        scene.SaveTransfer = host.Add(new SaveTransferController
+        {
+            settingsView = view,
+            btnExport = view.AddRow("SettingsExportButton", "EXPORT SAVE"),
+            resultView = scene.SaveTransferView,
+        });
+
         var hotkeys = scene.Hotkeys = host.Add(new HotkeyController
         {
             settingsPage = scene.SettingsPage,
@@ -61,6 +69,7 @@ internal static class SettingsBuilder
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");
         // The shop's S binds here once its button is on the main screen.
+        hotkeys.AddCancel(scene.SaveTransferView, scene.SaveTransferView.btnOk);
         hotkeys.AddCancel(scene.SettingsView, scene.SettingsView.btnClose);
         hotkeys.AddCancel(scene.StatsView, scene.StatsView.btnClose);
         hotkeys.AddCancel(scene.GarageDialog, scene.GarageDialog.closeButton);
@@ -70,5 +79,6 @@ internal static class SettingsBuilder
         hotkeys.AddCancel(scene.CurrencyRewardPopup, scene.CurrencyRewardPopup._btnClose);
         hotkeys.AddCancel(scene.TimeWarpEarningView, scene.TimeWarpEarningView.closeButton);
         hotkeys.AddCancel(scene.WheelMenu, scene.WheelMenu._btnClose);
+        hotkeys.AddCancel(scene.BinConfirmDialog, scene.BinConfirmDialog.noButton);
     }
 }
