@@ -69,6 +69,7 @@ public sealed record SceneSettings
         powerups.Validate();
         wheel.Validate();
         offlineEarnings.Validate();
+        settingsPage.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }
