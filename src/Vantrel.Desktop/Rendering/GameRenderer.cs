@@ -50,6 +50,7 @@ public sealed class GameRenderer : IGameRenderer
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
+            new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),
             new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
