@@ -315,6 +315,7 @@ public sealed class GameApp
                     {
                         scene = ImportAndRestart(dropped, scene);
                         host = scene.Host;
+                        _window.Follow();
                     }
                 }
                 var renderer = _renderer!;
