@@ -294,6 +294,7 @@ public sealed partial class WheelOfFortuneController : SceneObject
     {
         _currentWheelType = WheelOfFortuneType.LevelUp;
         FillLevelUpValues();
+        _wheelMenu.levelUpNote.Text = "LEVEL " + _levelManager.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " REACHED!";
         _wheelMenu.Show(WheelOfFortuneType.LevelUp);
         StartRoutine(Co_SpinLevelUpWheel());
     }
