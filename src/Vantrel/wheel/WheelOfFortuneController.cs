@@ -218,7 +218,9 @@ public sealed partial class WheelOfFortuneController : SceneObject
         ClampFreeWheelReadyTime();
         var now = Services.Clock.Now;
         _inGameButtonExMark.Visible = now >= _freeWheelReadyTime;
-        _wheelMenu.UpdateFreeSpin((float)(_freeWheelReadyTime - now).TotalSeconds);
+        // The timer's text is only read on the open wheel: a closed one makes no new text each second.
+        if (_wheelMenu.IsVisible)
+            _wheelMenu.UpdateFreeSpin((float)(_freeWheelReadyTime - now).TotalSeconds);
     }
 
     protected internal override void OnCreate()
