@@ -53,6 +53,7 @@ public sealed class GameRenderer : IGameRenderer
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
+            new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),
             new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
