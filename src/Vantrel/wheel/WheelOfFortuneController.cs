@@ -72,6 +72,7 @@ public sealed partial class WheelOfFortuneController : SceneObject
     public required GameController _gameController { get; init; }
     public required CurrencyRewardPopupView _currencyRewardPopupView { get; init; }
     public required CoinMBucksGainPanel _coinMBucksGainPanel { get; init; }
+    public required TemporaryMesageController _messageController { get; init; }
     public required GameInstallationVideoPopupView _specialVideo { get; init; }
     public required TimeWarpManager _timeWarp { get; init; }
     public required LevelManager _levelManager { get; init; }
