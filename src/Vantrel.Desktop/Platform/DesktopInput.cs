@@ -15,6 +15,10 @@ public static class DesktopInput
             input.PressKey(GameKey.D);
         if (Raylib.IsKeyPressed(KeyboardKey.T))
             input.PressKey(GameKey.T);
+        if (Raylib.IsKeyPressed(KeyboardKey.O))
+            input.PressKey(GameKey.O);
+        if (Raylib.IsKeyPressed(KeyboardKey.V))
+            input.PressKey(GameKey.V);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             input.PressKey(GameKey.Escape);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))

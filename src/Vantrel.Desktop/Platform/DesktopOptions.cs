@@ -20,6 +20,8 @@ public sealed class DesktopOptions
                               the save is left untouched
           --bench             print drawing figures (name value unit) and quit;
                               the save is left untouched
+          --store MODE        how the local store stand-in answers a purchase:
+                              normal (default), fail-init, decline or pending
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -36,6 +38,7 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
+    public LocalStoreMode StoreMode { get; private set; } = LocalStoreMode.Normal;
 
     /// <summary>How many frames to run, or null to run until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -73,7 +76,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -123,6 +126,26 @@ public sealed class DesktopOptions
                     }
                     options.Frames = frames;
                     break;
+                case "--store":
+                    switch (value)
+                    {
+                        case "normal":
+                            options.StoreMode = LocalStoreMode.Normal;
+                            break;
+                        case "fail-init":
+                            options.StoreMode = LocalStoreMode.FailInit;
+                            break;
+                        case "decline":
+                            options.StoreMode = LocalStoreMode.Decline;
+                            break;
+                        case "pending":
+                            options.StoreMode = LocalStoreMode.Pending;
+                            break;
+                        default:
+                            error = $"--store needs normal, fail-init, decline or pending, not '{value}'";
+                            return false;
+                    }
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
                     {
@@ -137,5 +160,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store";
 }

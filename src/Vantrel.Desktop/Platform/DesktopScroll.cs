@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Vantrel.Desktop.Platform;
 
-/// <summary>The mouse wheel scrolls the garage's list while it is open.</summary>
+/// <summary>The mouse wheel scrolls the garage's or the shop's list while it is open.</summary>
 public static class DesktopScroll
 {
     private const float RowsPerNotch = 0.75f;
@@ -14,5 +14,7 @@ public static class DesktopScroll
             return;
         if (host.Find<GarageDialogView>() is { IsVisible: true } garage)
             garage.Scroll(-wheel * GarageDialogView.RowHeight * RowsPerNotch);
+        else if (host.Find<ShopDialogView>() is { IsVisible: true } shop)
+            shop.Scroll(-wheel * ShopDialogView.PackSpacing * RowsPerNotch);
     }
 }

@@ -28,6 +28,8 @@ public sealed class GameApp
     private readonly QuitSignals _signals;
     private readonly AppLifecycle _lifecycle = new();
     private LocalAdvertNetwork? _adverts;
+    private LocalPurchaseService? _purchases;
+    private GameScene? _scene;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
@@ -63,6 +65,7 @@ public sealed class GameApp
         }
 
         var audioReady = false;
+        FileAttributionService? attribution = null;
         RenderTexture2D canvas = default;
         IGameRenderer? renderer = null;
         try
@@ -85,8 +88,17 @@ public sealed class GameApp
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
             if (!ReferenceEquals(store, _store))
                 _log.Info("Scripted session: the save is kept in memory and left untouched.");
+            var settings = SceneSettings.LoadDefault();
+            var scripted = !ReferenceEquals(store, _store);
+            // A scripted session keeps its purchases to itself, and opens no browser.
+            _purchases = new LocalPurchaseService(scripted ? null : Path.Combine(_dataFolder, LocalPurchaseService.PendingFileName),
+                NominalPrices(settings), _options.StoreMode, _options.Debug, _log, _clock);
+            attribution = new FileAttributionService(Path.Combine(_dataFolder, FileAttributionService.FileName), _clock, _log);
             var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
             {
+                Purchases = _purchases,
+                Attribution = attribution,
+                Links = scripted ? new RecordingLinkOpener(_log) : new SystemLinkOpener(_log),
                 Analytics = _analytics,
                 Audio = new RaylibAudioChannels(audioReady),
                 Adverts = _adverts,
@@ -96,7 +108,7 @@ public sealed class GameApp
             SceneHost host;
             try
             {
-                host = CreateScene(services);
+                host = CreateScene(services, settings);
                 host.Load();
                 if (_options.Autoplay)
                     _autoplay = new AutoplaySession(host, _log);
@@ -119,6 +131,7 @@ public sealed class GameApp
         finally
         {
             renderer?.Dispose();
+            attribution?.Dispose();
             if (canvas.Id != 0)
                 Raylib.UnloadRenderTexture(canvas);
             if (audioReady)
@@ -127,9 +140,16 @@ public sealed class GameApp
         }
     }
 
-    private SceneHost CreateScene(GameServices services)
+    private static Dictionary<string, decimal> NominalPrices(SceneSettings settings)
     {
-        var settings = SceneSettings.LoadDefault();
+        var prices = new Dictionary<string, decimal>(StringComparer.Ordinal);
+        foreach (var pack in settings.shop.packs)
+            prices[pack.packageName] = Math.Round((decimal)pack.price, 2);
+        return prices;
+    }
+
+    private SceneHost CreateScene(GameServices services, SceneSettings settings)
+    {
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.
@@ -143,13 +163,14 @@ public sealed class GameApp
             };
             settings.board.showCarPicker = true;
         }
-        return GameScene.Build(services, settings).Host;
+        _scene = GameScene.Build(services, settings);
+        return _scene.Host;
     }
 
     private IGameRenderer CreateRenderer()
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker);
+        var renderer = new GameRenderer(_adverts, _picker, _purchases) { Shop = _scene?.Shop };
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
@@ -186,8 +207,17 @@ public sealed class GameApp
                 // A paused game stands still, as on a phone: the time away is paid as offline earnings.
                 if (!_lifecycle.IsPaused)
                 {
+                    // The store's confirmation is modal and game time stands still behind it.
+                    if (_purchases is { IsShowing: true } purchases)
+                    {
+                        StoreInput.Feed(purchases, host.Input, box);
+                        // The scripted player never pays.
+                        if (_autoplay is not null)
+                            purchases.Cancel();
+                        purchases.Update();
+                    }
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
-                    if (_adverts is { IsShowing: true } advert)
+                    else if (_adverts is { IsShowing: true } advert)
                     {
                         AdvertInput.Feed(advert, host.Input, box);
                         // The scripted player waits out the countdown, then closes the advert.
@@ -202,8 +232,12 @@ public sealed class GameApp
                         DesktopScroll.Feed(host);
                         _picker?.Feed(host, box);
                     }
-                    _adverts?.Update(Raylib.GetFrameTime());
-                    host.Tick(Raylib.GetFrameTime());
+                    if (_purchases is not { IsShowing: true })
+                    {
+                        _purchases?.Update();
+                        _adverts?.Update(Raylib.GetFrameTime());
+                        host.Tick(Raylib.GetFrameTime());
+                    }
                 }
 
                 renderer.Prepare(host);
@@ -268,6 +302,7 @@ public sealed class GameApp
         try
         {
             _adverts?.Abandon();
+            _purchases?.Abandon();
             host.Quit();
             host.Unload();
         }

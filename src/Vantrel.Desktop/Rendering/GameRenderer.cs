@@ -3,6 +3,7 @@ using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
+using Vantrel.Desktop.Rendering.Shop;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.World;
 
@@ -23,6 +24,9 @@ public sealed class GameRenderer : IGameRenderer
     private readonly HudLayer _hud;
     private readonly FeedbackLayer _feedback;
     private readonly AdvertLayer? _advert;
+    private readonly StoreLayer? _store;
+    private readonly ShopLayer _shop;
+    private readonly VideoPopupLayer _videoPopups;
     private readonly ButtonPainter _buttons;
     private readonly TrackSettings _defaultTrack = new();
     private SpritePainter? _sprites;
@@ -34,7 +38,7 @@ public sealed class GameRenderer : IGameRenderer
     private readonly DebugCarPicker? _picker;
     private double _lastTime = -1;
 
-    public GameRenderer(LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null)
+    public GameRenderer(LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null)
     {
         _picker = picker;
         _kit = new RenderKit();
@@ -46,7 +50,15 @@ public sealed class GameRenderer : IGameRenderer
         _buttons = new ButtonPainter(_kit);
         if (adverts is not null)
             _advert = new AdvertLayer(_kit, adverts);
+        if (store is not null)
+            _store = new StoreLayer(_kit, store);
+        var cards = new VideoCardPainter(_kit);
+        _shop = new ShopLayer(_kit, _buttons, cards);
+        _videoPopups = new VideoPopupLayer(_kit, _buttons, cards);
     }
+
+    /// <summary>The shop of the scene being drawn.</summary>
+    public ShopScene? Shop { get; set; }
 
     public RenderKit Kit => _kit;
 
@@ -144,11 +156,19 @@ public sealed class GameRenderer : IGameRenderer
             _mainScreen.DrawPicker(_scene, _picker);
         _hud.Income = _scene.Game?.incomePerSecond;
         _hud.Draw(_scene);
+        if (Shop is { } shop)
+            _shop.DrawButtons(shop);
         _cars.DrawPicked(_scene);
+        // The shop's gains fly in and announce themselves over its dialog.
+        if (Shop is { } shopDialog)
+            _shop.DrawDialog(shopDialog, _scene.Wallet);
         _feedback.Draw(_scene);
         _panels!.Draw(_scene);
+        if (Shop is { } promo)
+            _videoPopups.Draw(promo);
         _kit.Particles.Draw();
         _advert?.Draw();
+        _store?.Draw();
         Raylib.EndBlendMode();
     }
 

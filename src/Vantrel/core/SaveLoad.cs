@@ -11,9 +11,11 @@ public static class SaveLoad
     public const string SecondSuffix = "_TimeS";
 
     /// <summary>Writes the date to the second; milliseconds and the kind are dropped.</summary>
-    public static void SaveDateTime(string key, DateTime dateTime)
+    public static void SaveDateTime(string key, DateTime dateTime) => SaveDateTime(Store, key, dateTime);
+
+    /// <summary>Writes the date into the given store.</summary>
+    public static void SaveDateTime(IPreferenceStore store, string key, DateTime dateTime)
     {
-        var store = Store;
         store.SetInt(key + YearSuffix, dateTime.Year);
         store.SetInt(key + MonthSuffix, dateTime.Month);
         store.SetInt(key + DaySuffix, dateTime.Day);
@@ -27,9 +29,12 @@ public static class SaveLoad
     /// combination that is no date (a hand-edited or damaged save) gives the default and an
     /// error line instead of an exception.
     /// </summary>
-    public static DateTime LoadDateTime(string key, DateTime defaultDateTime)
+    public static DateTime LoadDateTime(string key, DateTime defaultDateTime) =>
+        LoadDateTime(Store, SceneHost.Current?.Services.Log, key, defaultDateTime);
+
+    /// <summary>Reads the date from the given store; an impossible date is logged to <paramref name="log"/>.</summary>
+    public static DateTime LoadDateTime(IPreferenceStore store, IDebugLog? log, string key, DateTime defaultDateTime)
     {
-        var store = Store;
         var d = defaultDateTime;
         var year = store.GetInt(key + YearSuffix, d.Year);
         var month = store.GetInt(key + MonthSuffix, d.Month);
@@ -41,12 +46,18 @@ public static class SaveLoad
         if (IsValid(year, month, day, hour, minute, second))
             return new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified);
 
-        SceneHost.Current?.Services.Log.Error(
+        log?.Error(
             $"SaveLoad: '{key}' holds no valid date ({year}-{month}-{day} {hour}:{minute}:{second}); using the default.");
         return new DateTime(d.Year, d.Month, d.Day, d.Hour, d.Minute, d.Second, DateTimeKind.Unspecified);
     }
 
-    private static bool IsValid(int year, int month, int day, int hour, int minute, int second) =>
+    /// <summary>True when any of the six keys of the date is stored.</summary>
+    public static bool HasDateTime(IPreferenceStore store, string key) =>
+        store.HasKey(key + YearSuffix) || store.HasKey(key + MonthSuffix) || store.HasKey(key + DaySuffix)
+        || store.HasKey(key + HourSuffix) || store.HasKey(key + MinuteSuffix) || store.HasKey(key + SecondSuffix);
+
+    /// <summary>True when the six parts make a real date and time.</summary>
+    public static bool IsValid(int year, int month, int day, int hour, int minute, int second) =>
         year is >= 1 and <= 9999
         && month is >= 1 and <= 12
         && day >= 1 && day <= DateTime.DaysInMonth(year, month)

@@ -9,4 +9,6 @@ public enum GameKey
     Escape,
     Enter,
     Backspace,
+    O,
+    V,
 }

@@ -49,6 +49,9 @@ public sealed class GameScene
     public WheelOfFortuneController WheelOfFortune { get; private set; } = null!;
     // --- end garage ---
 
+    /// <summary>The bucks shop, the store and the cross-promotion.</summary>
+    public ShopScene Shop { get; private set; } = null!;
+
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; private set; } = null!;
     public BurningWheelController BurningWheel { get; private set; } = null!;
@@ -68,6 +71,20 @@ public sealed class GameScene
         scene.BuildLevelupRewards();
         scene.WireLevelupRewards();
         scene.BuildTrack();
+        scene.Shop = new ShopBuilder
+        {
+            Host = host,
+            Settings = settings,
+            Wallet = scene.Wallet,
+            Analytics = scene.Analytics,
+            AddedCurrencyPopup = scene.AddedCurrencyPopup,
+            GainPanel = scene.GainPanel,
+            Messages = scene.MessageController,
+            GarageDialog = scene.GarageDialog,
+            GameController = scene.GameController,
+            GameStarter = scene.GameStarter,
+        }.Build();
+        scene.VideoPopupView = scene.Shop.VideoPopup;
         return scene;
     }
 
@@ -82,12 +99,9 @@ public sealed class GameScene
         var message = Host.Add(new TemporaryMessage());
         message.Transform.LocalPosition = new System.Numerics.Vector2(360f, 640f);
         MessageController = Host.Add(new TemporaryMesageController(message));
-        VideoPopupView = Host.Add(new GameInstallationVideoPopupView());
-        VideoPopupView.Transform.LocalPosition = new System.Numerics.Vector2(360f, 640f);
         Wallet = Host.Add(new WalletController(Settings.wallet, global)
         {
             messageController = MessageController,
-            VideoPopupView = VideoPopupView,
             analytics = Analytics,
         });
         GainPanel = Host.Add(new CoinMBucksGainPanel(Wallet));

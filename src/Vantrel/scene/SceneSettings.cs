@@ -32,6 +32,11 @@ public sealed class SceneSettings
     // track
     public TrackSettings track = new();
 
+    // bucks shop, store and cross-promotion
+    public ShopSettings shop = new();
+    public CrossPromotionSettings crossPromotion = new();
+    public AnalyticsSettings analytics = new();
+
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)
         ?? throw new InvalidDataException("The scene settings are empty.");

@@ -7,7 +7,7 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// <summary>
 /// The queued full-screen panels over a dimmed game: the garage with its scrolling rows, the
 /// new-car pop-up with the before and after cars and confetti, the level-up page with its
-/// rewards, and the not-enough-bucks card.
+/// rewards.
 /// </summary>
 public sealed class PanelsLayer
 {
@@ -34,8 +34,6 @@ public sealed class PanelsLayer
             _confettiFor = -1;
         if (scene.LevelUpView is { IsVisible: true } level)
             DrawLevelUp(level);
-        if (scene.VideoPopup is { IsVisible: true } video)
-            DrawNotEnoughBucks(video);
         foreach (var p in scene.Panels)
         {
             if (!p.IsVisible)
@@ -253,16 +251,5 @@ public sealed class PanelsLayer
             _kit.Text.Draw(slot.caption.Text, new Vector2(p.X - 130, p.Y), 30, Palette.Ink, TextAlign.Left, bold: true);
         }
         _buttons.Draw(view._closeButton, ButtonPainter.Look.Green, 34, MathF.Sin(_kit.Time * 3f) * 2f);
-    }
-
-    private void DrawNotEnoughBucks(GameInstallationVideoPopupView view)
-    {
-        var c = view.Transform.WorldPosition == Vector2.Zero ? new Vector2(360, 640) : view.Transform.WorldPosition;
-        Dim(0.8f);
-        const float w = 600, h = 420;
-        Paint.Panel(c.X - (w * 0.5f), c.Y - (h * 0.5f), w, h, 34, Palette.Paper);
-        _kit.Text.Draw(view._txtTitle.Text, c + new Vector2(0, -130), 56, Palette.BucksDark, TextAlign.Centre, bold: true);
-        _kit.Icons.Draw(IconKind.Bucks, c + new Vector2(0, -20), 110);
-        _kit.Text.Draw(view._txtDesc.Text, c + new Vector2(0, 90), 26, Palette.InkSoft, TextAlign.Centre, bold: true);
     }
 }
