@@ -43,6 +43,9 @@ public sealed class ScriptedPurchaseService : IPurchaseService, IStoreController
     public List<(string TransactionId, PurchaseProcessingResult Answer)> Answers { get; } = new();
     public List<PurchaseEventArgs> Held { get; } = new();
 
+    /// <summary>Purchases of an earlier launch (product id, transaction id), handed over as soon as the store is up.</summary>
+    public List<(string ProductId, string TransactionId)> OwedAtStart { get; } = new();
+
     public void Initialize(ProductCatalog catalog, IStoreListener listener)
     {
         InitializeCount++;
@@ -62,9 +65,16 @@ public sealed class ScriptedPurchaseService : IPurchaseService, IStoreController
     {
         var listener = Listener ?? throw new InvalidOperationException("The store was not started.");
         if (InitFailure is { } reason)
+        {
             listener.OnInitializeFailed(reason);
-        else
-            listener.OnInitialized(this, this);
+            return;
+        }
+        listener.OnInitialized(this, this);
+        foreach (var (productId, transactionId) in OwedAtStart)
+        {
+            var product = FindProduct(productId) ?? new StoreProduct(productId, 0.99m, "USD", "$0.99", productId);
+            Deliver(new PurchaseEventArgs(product, transactionId));
+        }
     }
 
     public StoreProduct? FindProduct(string productId) => _products.Find(p => p.Id == productId);
