@@ -2,9 +2,17 @@ using System.Diagnostics;
 
 namespace Vantrel.Bench;
 
-/// <summary>Measures and prints the figures we keep.</summary>
+/// <summary>
+/// Measures and prints the figures we keep, one "name value unit" line each. Every figure warms
+/// up for at least a second first (the runtime keeps optimising hot code for a while), then runs
+/// several batches and reports the median batch, so one slow batch on a busy machine does not
+/// move it.
+/// </summary>
 public sealed class Figures
 {
+    public static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(1);
+    public const int Batches = 9;
+
     private readonly TextWriter _out;
 
     public Figures(TextWriter output) => _out = output;
@@ -18,47 +26,93 @@ public sealed class Figures
             host.Load();
             return () => host.Tick(1f / 60f);
         });
-        EconomyFigures();
+        new AmountFigures(this).Run();
         new TrackFigures(this).Run();
     }
 
-    /// <summary>Amount display and car prices: what the garage and the counters pay per call.</summary>
-    private void EconomyFigures()
-    {
-        var nearMillion = new System.Numerics.BigInteger(999_999);
-        Measure("amount_tostring_1e6", () => () => BigIntegerExtension.ToString(nearMillion, 1));
-        var nearE300 = System.Numerics.BigInteger.Pow(10, 300) - 1;
-        Measure("amount_tostring_1e300", () => () => BigIntegerExtension.ToString(nearE300, 1), 20_000);
-        // One call per car level 0..39, averaged per call.
-        const int Rounds = 5_000;
-        for (var r = 0; r < 500; r++)
-            CoinPricesOfAllLevels();
-        var sw = Stopwatch.StartNew();
-        for (var r = 0; r < Rounds; r++)
-            CoinPricesOfAllLevels();
-        sw.Stop();
-        Print("coin_price_levels_0_39_per_call", sw.Elapsed.TotalMilliseconds * 1e6 / (Rounds * 40.0), "ns");
-    }
-
-    private static void CoinPricesOfAllLevels()
-    {
-        for (var id = 0; id < 40; id++)
-            Utils.GetCoinPriceForCar(id, 3);
-    }
-
-    /// <summary>Times an action after a warm-up and prints nanoseconds per call.</summary>
-    public void Measure(string name, Func<Action> setup, int iterations = 100_000)
+    /// <summary>Nanoseconds per call of an action (or per one of the calls it makes): the median of the batches after the warm-up.</summary>
+    public void Measure(string name, Func<Action> setup, int callsPerAction = 1)
     {
         var action = setup();
-        for (var i = 0; i < Math.Min(iterations, 10_000); i++)
-            action();
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < iterations; i++)
-            action();
-        sw.Stop();
-        Print(name, sw.Elapsed.TotalMilliseconds * 1e6 / iterations, "ns");
+        var perBatch = WarmUpCalls(action);
+        var batches = new double[Batches];
+        for (var b = 0; b < Batches; b++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            for (var i = 0; i < perBatch; i++)
+                action();
+            batches[b] = Stopwatch.GetElapsedTime(start).TotalNanoseconds / ((double)perBatch * callsPerAction);
+        }
+        Print(name, Median(batches), "ns");
+    }
+
+    /// <summary>
+    /// Frame cost of a scene: the median of the batches' mean frame, and the 99th percentile and
+    /// the longest single frame over all batches, in microseconds.
+    /// </summary>
+    public void FrameCost(string name, SceneHost host)
+    {
+        var f = Frames(host);
+        Print(name, f.Median, "us");
+        Print(name + "_p99", f.P99, "us");
+        Print(name + "_max", f.Max, "us");
+    }
+
+    /// <summary>Frame times of a scene after the warm-up, in microseconds.</summary>
+    public static FrameStats Frames(SceneHost host, int framesPerBatch = 2_000)
+    {
+        const float Frame = 1f / 60f;
+        WarmUpCalls(() => host.Tick(Frame));
+        var frames = new long[Batches * framesPerBatch];
+        var batches = new double[Batches];
+        var k = 0;
+        for (var b = 0; b < Batches; b++)
+        {
+            long sum = 0;
+            for (var i = 0; i < framesPerBatch; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.Tick(Frame);
+                var t = Stopwatch.GetTimestamp() - start;
+                frames[k++] = t;
+                sum += t;
+            }
+            batches[b] = Micro(sum) / framesPerBatch;
+        }
+        Array.Sort(frames);
+        return new FrameStats(Median(batches), Micro(frames[(int)(frames.Length * 0.99)]), Micro(frames[^1]));
     }
 
     public void Print(string name, double value, string unit) =>
         _out.WriteLine(FormattableString.Invariant($"{name} {value:0.###} {unit}"));
+
+    public static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static double Micro(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    // Runs the action for at least the warm-up time; returns how many calls make a batch of about 50 ms.
+    private static int WarmUpCalls(Action action)
+    {
+        long calls = 0;
+        var start = Stopwatch.GetTimestamp();
+        TimeSpan elapsed;
+        do
+        {
+            for (var i = 0; i < 64; i++)
+                action();
+            calls += 64;
+            elapsed = Stopwatch.GetElapsedTime(start);
+        }
+        while (elapsed < WarmUp);
+        var perCall = elapsed.TotalSeconds / calls;
+        return (int)Math.Clamp(0.05 / perCall, 16, 5_000_000);
+    }
 }
+
+/// <summary>The median batch's mean frame, the 99th percentile and the longest frame, in microseconds.</summary>
+public readonly record struct FrameStats(double Median, double P99, double Max);

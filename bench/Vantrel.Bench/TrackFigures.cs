@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Vantrel.Storage;
 
 namespace Vantrel.Bench;
 
@@ -16,48 +16,57 @@ internal sealed class TrackFigures
     public void Run()
     {
         var empty = GameSceneAt(fullLoad: false);
-        FrameCost("scene_frame_empty_board", empty);
-        AllocatedPerFrame("scene_alloc_per_frame_empty_board", empty);
+        _figures.FrameCost("scene_frame_empty_board", empty.Host);
+        AllocatedPerFrame("scene_alloc_per_frame_empty_board", empty.Host);
+
         var full = GameSceneAt(fullLoad: true);
-        FrameCost("scene_frame_full_load", full);
-        AllocatedPerFrame("scene_alloc_per_frame_full_load", full);
+        _figures.FrameCost("scene_frame_full_load", full.Host);
+        AllocatedPerFrame("scene_alloc_per_frame_full_load", full.Host);
+
+        // What each driving car adds: the full board with none, half and all of the start spots driving.
+        var parked = GameSceneAt(fullLoad: true, driving: 0);
+        var half = GameSceneAt(fullLoad: true, driving: 4);
+        var none = FrameMedian(parked.Host);
+        var four = FrameMedian(half.Host);
+        var all = FrameMedian(full.Host);
+        var drivers = full.GameController.CarManagers.Count;
+        _figures.Print("scene_frame_full_board_0_driving", none, "us");
+        _figures.Print("scene_frame_full_board_4_driving", four, "us");
+        _figures.Print("scene_frame_per_driving_car", (all - none) * 1e3 / drivers, "ns");
+
+        // The same full load saving to the real store in a folder of its own.
+        var folder = Directory.CreateTempSubdirectory("vantrel-bench-");
+        try
+        {
+            using var store = new SqlitePreferenceStore(Path.Combine(folder.FullName, SqlitePreferenceStore.DefaultFileName), new RecordingDebugLog(), new ManualWallClock(new DateTime(2026, 1, 1)));
+            var onDisk = GameSceneAt(fullLoad: true, store: store);
+            _figures.FrameCost("scene_frame_full_load_sqlite", onDisk.Host);
+            onDisk.Host.Quit();
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
 
         // The track's own share: its controllers alone with the same eight cars.
-        FrameCost("track_only_frame_empty", TrackOnlyScene(0));
-        FrameCost("track_only_frame_full", TrackOnlyScene(8));
+        _figures.FrameCost("track_only_frame_empty", TrackOnlyScene(0));
+        _figures.FrameCost("track_only_frame_full", TrackOnlyScene(8));
     }
 
-    /// <summary>
-    /// The shipped scene, new game. Full load: 15 spaces filled, all 8 start spots driving (some
-    /// repaired, so permanently boosted) and the burning-tyre boost speeding everyone up.
-    /// </summary>
-    private static SceneHost GameSceneAt(bool fullLoad)
+    /// <summary>The shipped scene, new game, optionally at <see cref="FullLoad"/> (with fewer drivers when asked).</summary>
+    private static GameScene GameSceneAt(bool fullLoad, int? driving = null, IPreferenceStore? store = null)
     {
-        var scene = GameScene.Build(GameServices.CreateInMemory(), SceneSettings.LoadDefault());
+        var scene = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault());
         var host = scene.Host;
         host.Load();
         if (fullLoad)
-        {
-            var board = scene.Board;
-            while (board.ParkingSpots.Count < 15)
-                board.OnGiveParkingSpot();
-            while (scene.StartManager.Spots.Count < scene.Settings.globalSettings.maxCarsOnTrack - 1)
-                scene.StartManager.AddNewSpot();
-            for (var i = 0; i < 15; i++)
-                board.InstantiateCarInEmptySpace(i * 2);
-            for (var i = 0; i < scene.StartManager.Spots.Count; i++)
-            {
-                var space = board.ParkingSpots[i];
-                if (i % 3 == 0)
-                    board.SetCarIsRepaired(space);
-                board.MoveCarFromSpaceToStartLine(space);
-            }
-            scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
-        }
+            FullLoad.Apply(scene, driving);
         for (var i = 0; i < 1200; i++)
             host.Tick(Frame);
-        return host;
+        return scene;
     }
+
+    private static double FrameMedian(SceneHost host) => Figures.Frames(host).Median;
 
     /// <summary>The track's controllers with n cars driving and the burning-tyre boost on.</summary>
     private static SceneHost TrackOnlyScene(int cars)
@@ -68,7 +77,13 @@ internal sealed class TrackFigures
         var pool = host.Add(new VehicleManagerPool(global, track));
         var finish = host.Add(new FinishLine(track));
         var powerups = host.Add(new PowerupsController(global));
-        var wallet = host.Add(new WalletController(new WalletSettings(), global));
+        var message = host.Add(new TemporaryMessage());
+        var wallet = host.Add(new WalletController(new WalletSettings(), global)
+        {
+            analytics = host.Add(new OrvaskIntegration.Analytics()),
+            messageController = host.Add(new TemporaryMesageController(message)),
+            VideoPopupView = host.Add(new GameInstallationVideoPopupView()),
+        });
         var wheel = host.Add(new BurningWheelController());
         var controller = host.Add(new GameController(global, track)
         {
@@ -77,6 +92,8 @@ internal sealed class TrackFigures
             vehicleManagerPool = pool,
             finishLine = finish,
             burningWheelController = wheel,
+            audioManager = host.Add(new AudioManager()),
+            vehiclesList = new VehicleList(),
         });
         wheel.gameController = controller;
         host.Load();
@@ -95,27 +112,14 @@ internal sealed class TrackFigures
         return host;
     }
 
-    private void FrameCost(string name, SceneHost host)
-    {
-        const int Frames = 20_000;
-        // Let the runtime finish optimising the frame before it is timed.
-        for (var i = 0; i < Frames; i++)
-            host.Tick(Frame);
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < Frames; i++)
-            host.Tick(Frame);
-        sw.Stop();
-        _figures.Print(name, sw.Elapsed.TotalMilliseconds * 1e3 / Frames, "us");
-    }
-
     /// <summary>
-    /// Bytes per steady frame on average, then split: frames that pay a lap or send the wallet's
-    /// analytics batch (a label text and an event record are made then) and quiet frames, which
-    /// should allocate nothing.
+    /// Bytes per steady frame on average, then split: frames that pay a lap (the balance is
+    /// stored, a label may change), frames that send the wallet's analytics batch (an event
+    /// record and its log line), and quiet frames, which should allocate nothing.
     /// </summary>
     private void AllocatedPerFrame(string name, SceneHost host)
     {
-        const int Frames = 600;
+        const int Frames = 1200;
         for (var i = 0; i < 60; i++)
             host.Tick(Frame);
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -128,28 +132,36 @@ internal sealed class TrackFigures
         var controller = host.Find<GameController>()!;
         foreach (var d in controller.CarManagers.Values)
             d.OnCrossFinish += _ => laps++;
-        var events = (host.Services.Analytics as RecordingAnalyticsService)?.Events;
-        long eventBytes = 0, quietBytes = 0;
-        var eventFrames = 0;
+        var events = (RecordingAnalyticsService)host.Services.Analytics;
+        long lapBytes = 0, batchBytes = 0, quietBytes = 0;
+        int lapFrames = 0, batchFrames = 0, quietFrames = 0;
         for (var i = 0; i < Frames; i++)
         {
             var l = laps;
-            var e = events?.Count ?? 0;
+            var e = events.Events.Count;
             var b = GC.GetAllocatedBytesForCurrentThread();
             host.Tick(Frame);
             var used = GC.GetAllocatedBytesForCurrentThread() - b;
-            if (laps != l || (events?.Count ?? 0) != e)
+            if (events.Events.Count != e)
             {
-                eventFrames++;
-                eventBytes += used;
+                batchFrames++;
+                batchBytes += used;
+            }
+            else if (laps != l)
+            {
+                lapFrames++;
+                lapBytes += used;
             }
             else
             {
+                quietFrames++;
                 quietBytes += used;
             }
         }
-        if (eventFrames > 0)
-            _figures.Print(name + "_lap_or_batch_frames", (double)eventBytes / eventFrames, "B");
-        _figures.Print(name + "_quiet_frames", (double)quietBytes / Math.Max(1, Frames - eventFrames), "B");
+        if (lapFrames > 0)
+            _figures.Print(name + "_lap_frames", (double)lapBytes / lapFrames, "B");
+        if (batchFrames > 0)
+            _figures.Print(name + "_analytics_batch_frames", (double)batchBytes / batchFrames, "B");
+        _figures.Print(name + "_quiet_frames", (double)quietBytes / Math.Max(1, quietFrames), "B");
     }
 }

@@ -78,7 +78,7 @@ public static class Program
             {
                 var code = new GameApp(options, folder, store, clock, log, analytics, signals).Run();
                 if (store.FailedWrites > 0)
-                    log.Error($"{store.FailedWrites} preference writes did not reach {database} this session.");
+                    log.Info($"{store.FailedWrites} tries to save to {database} failed this session and were retried.");
                 return code;
             }
         }

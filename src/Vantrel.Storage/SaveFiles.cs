@@ -32,11 +32,7 @@ public static class SaveFiles
     {
         if (!Exist(databasePath))
             return null;
-        var stem = $"{databasePath}.{tag}-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var target = stem;
-        for (var n = 2; Exist(target); n++)
-            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-
+        var target = FreeName(databasePath, tag, now);
         if (File.Exists(databasePath))
             File.Move(databasePath, target, overwrite: false);
         foreach (var suffix in Companions)
@@ -44,6 +40,28 @@ public static class SaveFiles
             if (File.Exists(databasePath + suffix))
                 File.Move(databasePath + suffix, target + suffix, overwrite: false);
         }
+        return target;
+    }
+
+    /// <summary>
+    /// Moves only the write-ahead log (and its index) aside, as "NAME.TAG-yyyyMMdd-HHmmss-wal",
+    /// for a log that is damaged beside a sound database. Returns the new log path.
+    /// </summary>
+    public static string MoveLogAside(string databasePath, string tag, DateTime now)
+    {
+        var target = FreeName(databasePath, tag, now);
+        File.Move(databasePath + "-wal", target + "-wal", overwrite: false);
+        if (File.Exists(databasePath + "-shm"))
+            File.Move(databasePath + "-shm", target + "-shm", overwrite: false);
+        return target + "-wal";
+    }
+
+    private static string FreeName(string databasePath, string tag, DateTime now)
+    {
+        var stem = $"{databasePath}.{tag}-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        var target = stem;
+        for (var n = 2; Exist(target); n++)
+            target = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
         return target;
     }
 }

@@ -4,24 +4,44 @@ namespace Vantrel.Storage;
 
 /// <summary>
 /// The preference store on disk: one SQLite file, integers and strings in separate tables so
-/// the same key name can hold one of each. Reads come from an in-memory copy; every write is
-/// committed (WAL, synchronous=FULL) before it returns. A damaged file is renamed and a fresh
-/// store started; nothing is deleted.
+/// the same key name can hold one of each.
+/// <para>
+/// Reads come from an in-memory copy that also holds the writes not yet committed. A write only
+/// touches memory; <see cref="Commit"/> hands everything written since the last commit to a
+/// writer thread, which stores it in one transaction, so a kill keeps a whole game action or
+/// none of it. The log runs with synchronous=NORMAL and is checkpointed with a disk sync every
+/// few seconds and on <see cref="Flush"/> (pause, quit, dispose): a killed or crashed game loses
+/// at most what was handed over in the last moment, a power loss at most the last few seconds,
+/// and neither can tear an action or damage the file.
+/// </para>
+/// <para>
+/// A write that fails (a full disk) stays in memory and is retried every few seconds; newer
+/// writes merge on top, so the file never goes back to something older or smaller.
+/// <see cref="Problem"/> says why meanwhile. Damaged files, a damaged log and SQLite files that
+/// are not this game's save are moved aside and a fresh store started; nothing is deleted.
+/// Anything that copies the file (a backup, an export) should call <see cref="Flush"/> first.
+/// </para>
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string DefaultFileName = "prefs.db";
 
+    /// <summary>The tables of a save. A file with any other table, view or trigger is not ours.</summary>
+    internal static readonly string[] OwnTables = { "int_prefs", "string_prefs" };
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly IDebugLog _log;
+    private SaveBatch _pending = new();
     private SqliteConnection? _connection;
-    private SqliteCommand? _setInt;
-    private SqliteCommand? _setString;
+    private SaveWriter? _writer;
+    private SaveProblem _reportedProblem;
     private bool _disposed;
+    private bool _hasTables;
 
     /// <summary>Opens or creates the store; the folder is created when missing.</summary>
     /// <exception cref="PreferenceStoreException">The folder or the file cannot be used.</exception>
@@ -34,14 +54,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         try
         {
-            Open();
+            Open(clock);
             return;
         }
         catch (Exception e) when (IsDamage(e))
         {
             Close();
             MovedAsidePath = MoveAside(clock.Now);
-            _log.Error($"The save file {Path} is damaged ({e.Message}); moved it to {MovedAsidePath} and started a fresh save.");
+            _log.Error($"The save file {Path} is damaged or not a save of this game ({e.Message}); moved it to {MovedAsidePath} and started a fresh save.");
         }
         catch (Exception e)
         {
@@ -51,7 +71,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
         try
         {
-            Open();
+            Open(clock);
         }
         catch (Exception e)
         {
@@ -65,8 +85,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where a damaged save was moved when this store opened, or null.</summary>
     public string? MovedAsidePath { get; }
 
-    /// <summary>Writes that did not reach the disk; their values stay in memory for this session.</summary>
-    public int FailedWrites { get; private set; }
+    /// <summary>Where a damaged write-ahead log beside a sound save was moved when this store opened, or null.</summary>
+    public string? MovedAsideLogPath { get; private set; }
+
+    /// <summary>Writes and checkpoints that failed this session; each was retried.</summary>
+    public int FailedWrites => _writer?.Failures ?? 0;
+
+    public SaveProblem Problem => _writer?.Problem ?? SaveProblem.None;
+
+    /// <summary>The writer, for tests that stop the process mid-write or fill the disk.</summary>
+    internal SaveWriter Writer => _writer ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
 
     public int GetInt(string key, int defaultValue) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -78,8 +106,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        // The same value again writes nothing: launches rewrite many keys unchanged.
+        if (_ints.TryGetValue(key, out var old) && old == value)
+            return;
         _ints[key] = value;
-        Write(_setInt!, key, value);
+        _pending.Ints[key] = value;
     }
 
     public void SetString(string key, string value)
@@ -87,32 +118,53 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal))
+            return;
         _strings[key] = value;
-        Write(_setString!, key, value);
+        _pending.Strings[key] = value;
+    }
+
+    public void Commit()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_pending.IsEmpty)
+            _pending = _writer!.Submit(_pending);
+        ReportProblemChange();
+    }
+
+    public void Flush()
+    {
+        Commit();
+        if (!_writer!.Flush(FlushTimeout))
+            _log.Error($"Saving to {Path} is taking longer than {FlushTimeout.TotalSeconds:0} s; it goes on in the background.");
+        ReportProblemChange();
     }
 
     public void Dispose()
     {
         if (_disposed)
             return;
+        if (_writer is not null)
+        {
+            Flush();
+            if (!_writer.IsIdle)
+                _log.Error($"Some progress could not be saved to {Path}: {_writer.ProblemMessage ?? "the writer did not finish"}.");
+        }
         _disposed = true;
         Close();
     }
 
-    private void Write(SqliteCommand command, string key, object value)
+    // Logged from the game's thread when the writer's state changes, so logs need no locking.
+    private void ReportProblemChange()
     {
-        command.Parameters[0].Value = key;
-        command.Parameters[1].Value = value;
-        try
-        {
-            // Autocommit: the statement is its own transaction, synced before this returns.
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            FailedWrites++;
-            _log.Error($"Could not save \"{key}\" to {Path}: {e.Message}");
-        }
+        var now = _writer!.Problem;
+        if (now == _reportedProblem)
+            return;
+        if (now == SaveProblem.None)
+            _log.Info($"Saving to {Path} works again; everything kept meanwhile is saved.");
+        else
+            _log.Error($"Cannot save to {Path} ({_writer.ProblemMessage}); the progress is kept in memory and saving is retried.");
+        _reportedProblem = now;
     }
 
     private static void CreateFolder(string folder)
@@ -127,15 +179,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private void Open()
+    private void Open(IWallClock clock)
     {
         _ints.Clear();
         _strings.Clear();
         // Look before SQLite does: opening a file that is not a database can make it discard
         // the write-ahead log beside it, and that log is part of what we set aside.
-        var problem = InspectHeader(Path);
+        var problem = SaveFileCheck.DatabaseProblem(Path);
         if (problem is not null)
             throw new DamagedSaveException(problem);
+        var logProblem = SaveFileCheck.LogProblem(Path);
+        if (logProblem is not null)
+            MoveLogAside(logProblem, clock.Now);
 
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -151,54 +206,85 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (SQLitePCL.raw.sqlite3_db_readonly(_connection.Handle, "main") == 1)
             throw new PreferenceStoreException($"The save file {Path} cannot be written (read-only file or folder).");
 
-        var mode = Scalar("PRAGMA journal_mode=WAL;");
-        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-            _log.Info($"The save file {Path} runs in journal mode {mode} instead of WAL.");
-        Execute("PRAGMA synchronous=FULL;");
-
         var check = Scalar("PRAGMA quick_check;");
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
             throw new DamagedSaveException("integrity check: " + check);
+        // Before anything is written: another program's database is left exactly as it was.
+        CheckSchema();
 
-        try
-        {
-            Execute(
-                "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
-                "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;");
-            _setInt = Prepare("INSERT INTO int_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", SqliteType.Integer);
-            _setString = Prepare("INSERT INTO string_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", SqliteType.Text);
-            LoadInts();
-            LoadStrings();
-        }
-        catch (SqliteException e) when (e.SqliteErrorCode == 1)
-        {
-            // Our table names are taken by something of another shape: not a save we can use.
-            throw new DamagedSaveException("unexpected table layout: " + e.Message);
-        }
+        var mode = Scalar("PRAGMA journal_mode=WAL;");
+        if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            _log.Info($"The save file {Path} runs in journal mode {mode} instead of WAL.");
+        // Commits are not synced one by one; the writer's checkpoints sync. A kill loses nothing
+        // committed, a power loss only the last moments, and neither damages the file.
+        Execute("PRAGMA synchronous=NORMAL;");
+        CreateTables();
+        LoadInts();
+        LoadStrings();
+        _writer = new SaveWriter(_connection);
     }
 
-    private static string? InspectHeader(string path)
+    /// <summary>
+    /// An empty file becomes a save; a file with our tables (of our shape) is one; anything
+    /// else is another program's database and must not be written into.
+    /// </summary>
+    private void CheckSchema()
     {
-        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        var own = 0;
+        using (var cmd = _connection!.CreateCommand())
+        {
+            cmd.CommandText = "SELECT type, name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                var type = reader.GetString(0);
+                var name = reader.GetString(1);
+                if (type == "table" && Array.IndexOf(OwnTables, name) >= 0)
+                    own++;
+                else
+                    throw new DamagedSaveException($"it holds a {type} \"{name}\" that is not part of a save");
+            }
+        }
+        foreach (var table in OwnTables)
+        {
+            if (own > 0 && !HasOwnShape(table))
+                throw new DamagedSaveException($"unexpected table layout of \"{table}\"");
+        }
+        _hasTables = own == OwnTables.Length;
+    }
+
+    private void CreateTables()
+    {
+        if (_hasTables)
+            return;
+        Execute(
+            "BEGIN IMMEDIATE;" +
+            "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
+            "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;" +
+            "COMMIT;");
+    }
+
+    private bool HasOwnShape(string table)
+    {
+        using var cmd = _connection!.CreateCommand();
+        cmd.CommandText = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info($t) ORDER BY cid);";
+        cmd.Parameters.AddWithValue("$t", table);
+        var columns = Convert.ToString(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        // A missing table reads as no columns: it is created next.
+        return string.IsNullOrEmpty(columns) || columns == "key,value";
+    }
+
+    private void MoveLogAside(string why, DateTime now)
+    {
         try
         {
-            if (!File.Exists(path))
-                return null;
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (file.Length == 0)
-            {
-                var wal = new FileInfo(path + "-wal");
-                return wal.Exists && wal.Length > 0 ? "an empty file beside a write-ahead log" : null;
-            }
-            Span<byte> head = stackalloc byte[16];
-            var read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-            return read == head.Length && head.SequenceEqual(magic) ? null : "not a database file";
+            MovedAsideLogPath = SaveFiles.MoveLogAside(Path, "corrupt", now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable: SQLite will say why when it opens the file.
-            return null;
+            throw new PreferenceStoreException($"The save log {Path}-wal is damaged ({why}) and cannot be moved aside: {e.Message}", e);
         }
+        _log.Error($"The save log {Path}-wal is damaged ({why}); moved it to {MovedAsideLogPath}. The save itself is used as it was last checkpointed.");
     }
 
     private void LoadInts()
@@ -214,7 +300,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (reader.GetString(2) == "integer" && reader.GetInt64(1) is >= int.MinValue and <= int.MaxValue and var value)
                 _ints[key] = (int)value;
             else
-                _log.Error($"Ignored the stored integer \"{key}\" in {Path}: it is not a 32-bit integer.");
+                _log.Error($"Ignored the stored integer \"{key}\" in {Path}: it is not a 32-bit integer. It stays in the file.");
         }
     }
 
@@ -231,18 +317,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (reader.GetString(2) == "text")
                 _strings[key] = reader.GetString(1);
             else
-                _log.Error($"Ignored the stored string \"{key}\" in {Path}: it is not text.");
+                _log.Error($"Ignored the stored string \"{key}\" in {Path}: it is not text. It stays in the file.");
         }
-    }
-
-    private SqliteCommand Prepare(string sql, SqliteType valueType)
-    {
-        var cmd = _connection!.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.Parameters.Add("$key", SqliteType.Text);
-        cmd.Parameters.Add("$value", valueType);
-        cmd.Prepare();
-        return cmd;
     }
 
     private string? Scalar(string sql)
@@ -280,11 +356,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void Close()
     {
-        _setInt?.Dispose();
-        _setString?.Dispose();
+        _writer?.Dispose();
+        _writer = null;
         _connection?.Dispose();
-        _setInt = null;
-        _setString = null;
         _connection = null;
     }
 }

@@ -47,18 +47,19 @@ public class SqlitePreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void AForeignDatabaseIsAdoptedAndItsTablesKept()
+    public void AnotherProgramsDatabaseIsMovedAsideUntouched()
     {
         Execute("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('ann', 3);");
+        var oldBytes = File.ReadAllBytes(_fx.DatabasePath);
         using (var store = _fx.Open())
         {
-            Assert.Null(store.MovedAsidePath);
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.Equal(oldBytes, File.ReadAllBytes(store.MovedAsidePath));
+            Assert.Contains(_fx.Log.ErrorLines, l => l.Contains("\"scores\"", StringComparison.Ordinal) && l.Contains(store.MovedAsidePath!, StringComparison.Ordinal));
             store.SetInt("Level", 4);
         }
-        using (var reopened = _fx.Open())
-            Assert.Equal(4, reopened.GetInt("Level", 0));
-        Assert.Equal(3L, Scalar("SELECT points FROM scores WHERE name = 'ann';"));
-        Assert.Empty(_fx.Log.ErrorLines);
+        using var reopened = _fx.Open();
+        Assert.Equal(4, reopened.GetInt("Level", 0));
     }
 
     [Theory]

@@ -46,17 +46,34 @@ public static class DataFolder
         {
             Directory.CreateDirectory(full);
             var probe = Path.Combine(full, $".write-test-{Environment.ProcessId}");
-            using (var f = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            try
             {
+                using var f = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None);
                 f.WriteByte(1);
                 f.Flush(flushToDisk: true);
             }
-            File.Delete(probe);
+            finally
+            {
+                // A full disk creates the file and then refuses the byte: never leave it behind.
+                TryDelete(probe);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DataFolderException($"Cannot use the data folder {full}: {e.Message}", e);
         }
         return full;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder already failed the test; its own error says why.
+        }
     }
 }

@@ -21,9 +21,9 @@ public sealed class DebugCarPicker
     /// <summary>Frames left of the little flash after a car was placed.</summary>
     public float Flash { get; private set; }
 
-    public void Feed(SceneHost host, Letterbox box)
+    public void Feed(CarPicker picker, Letterbox box)
     {
-        if (host.Find<ParkingLotController>()?.carsDropdown is not { Visible: true } picker)
+        if (!picker.Visible)
             return;
         Flash = MathF.Max(0, Flash - Raylib.GetFrameTime());
         var count = picker.Options.Count;

@@ -7,14 +7,14 @@ public static class DesktopScroll
 {
     private const float RowsPerNotch = 0.75f;
 
-    public static void Feed(SceneHost host)
+    public static void Feed(GarageDialogView garage, ShopDialogView shop)
     {
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel == 0f)
             return;
-        if (host.Find<GarageDialogView>() is { IsVisible: true } garage)
+        if (garage.IsVisible)
             garage.Scroll(-wheel * GarageDialogView.RowHeight * RowsPerNotch);
-        else if (host.Find<ShopDialogView>() is { IsVisible: true } shop)
+        else if (shop.IsVisible)
             shop.Scroll(-wheel * ShopDialogView.PackSpacing * RowsPerNotch);
     }
 }

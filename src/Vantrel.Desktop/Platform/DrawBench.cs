@@ -22,31 +22,15 @@ public sealed class DrawBench
     private int _frames;
     private bool _firstFrameSeen;
 
-    public DrawBench(TextWriter output) => _out = output;
+    private readonly MemoryWatch _memory;
+
+    public DrawBench(TextWriter output, IDebugLog log)
+    {
+        _out = output;
+        _memory = new MemoryWatch(log);
+    }
 
     public static int FrameCount => WarmUpFrames + MeasuredFrames;
-
-    /// <summary>Fills the board to its largest layout with mixed cars and sends cars to every start spot.</summary>
-    public static void Fill(SceneHost host)
-    {
-        var board = host.Find<ParkingLotController>();
-        var start = host.Find<StartManager>();
-        if (board is null)
-            return;
-        board.UpdateParkingSpaceLayout(12);
-        while (start is not null && start.Spots.Count < 8)
-            start.AddNewSpot();
-        var id = 0;
-        while (board.AreAnyFreeSpaces())
-            board.InstantiateCarInEmptySpace(id++ % Math.Max(1, board.VehicleCount));
-        foreach (var space in board.ParkingSpots)
-        {
-            if (start is null || !start.AreAnyFreeSpots())
-                break;
-            if (space.State == ParkingSpaceState.ParkedCar)
-                board.MoveCarFromSpaceToStartLine(space);
-        }
-    }
 
     public void BeforeDraw()
     {
@@ -72,6 +56,7 @@ public sealed class DrawBench
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         }
         _frames++;
+        _memory.Tick();
         if (_frames == FrameCount)
         {
             Print("desktop_draw_frame_full_load", _drawTicks / MeasuredFrames, "ms");
@@ -80,6 +65,9 @@ public sealed class DrawBench
                 Print("desktop_car_looks_all_drawn", game.CarLooksMilliseconds, "ms");
         }
     }
+
+    /// <summary>At the end of the run: the memory figures.</summary>
+    public void Finish() => _memory.Print(Print);
 
     private void Print(string name, double value, string unit) =>
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###} {unit}"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Rendering;
+using Vantrel.Desktop.Rendering.Overlays;
 
 namespace Vantrel.Desktop.Platform;
 
@@ -29,10 +30,10 @@ public sealed class GameApp
     private readonly AppLifecycle _lifecycle = new();
     private LocalAdvertNetwork? _adverts;
     private LocalPurchaseService? _purchases;
-    private GameScene? _scene;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
+    private RaylibAudioChannels? _audio;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -80,17 +81,20 @@ public sealed class GameApp
             if (!audioReady)
                 _log.Info("No sound device: the game runs silently.");
 
+            _audio = new RaylibAudioChannels(audioReady, _log);
+            _audio.Load();
+
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
-            _adverts = new LocalAdvertNetwork(_log);
+            _adverts = CreateAdverts();
             // Scripted sessions and figures must never change a player's save.
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
             if (!ReferenceEquals(store, _store))
                 _log.Info("Scripted session: the save is kept in memory and left untouched.");
             var settings = SceneSettings.LoadDefault();
             var scripted = !ReferenceEquals(store, _store);
-            // A scripted session keeps its purchases to itself, and opens no browser.
+            // A scripted session keeps its purchases to itself and opens no browser.
             _purchases = new LocalPurchaseService(scripted ? null : Path.Combine(_dataFolder, LocalPurchaseService.PendingFileName),
                 NominalPrices(settings), _options.StoreMode, _options.Debug, _log, _clock);
             attribution = new FileAttributionService(Path.Combine(_dataFolder, FileAttributionService.FileName), _clock, _log);
@@ -100,24 +104,26 @@ public sealed class GameApp
                 Attribution = attribution,
                 Links = scripted ? new RecordingLinkOpener(_log) : new SystemLinkOpener(_log),
                 Analytics = _analytics,
-                Audio = new RaylibAudioChannels(audioReady),
+                Audio = _audio,
                 Adverts = _adverts,
                 // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
                 AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
             };
+            GameScene scene;
             SceneHost host;
             try
             {
-                host = CreateScene(services, settings);
+                scene = CreateScene(services, settings);
+                host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
-                    _autoplay = new AutoplaySession(host, _log);
+                    _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out);
-                    DrawBench.Fill(host);
+                    _bench = new DrawBench(Console.Out, _log);
+                    FullLoad.Apply(scene);
                 }
-                renderer = CreateRenderer();
+                renderer = CreateRenderer(scene);
             }
             catch (Exception e)
             {
@@ -126,7 +132,7 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(host, renderer, canvas);
+            return Loop(scene, renderer, canvas);
         }
         finally
         {
@@ -134,6 +140,7 @@ public sealed class GameApp
             attribution?.Dispose();
             if (canvas.Id != 0)
                 Raylib.UnloadRenderTexture(canvas);
+            _audio?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
@@ -148,7 +155,7 @@ public sealed class GameApp
         return prices;
     }
 
-    private SceneHost CreateScene(GameServices services, SceneSettings settings)
+    private GameScene CreateScene(GameServices services, SceneSettings settings)
     {
         if (_options.Debug)
         {
@@ -163,22 +170,30 @@ public sealed class GameApp
             };
             settings.board.showCarPicker = true;
         }
-        _scene = GameScene.Build(services, settings);
-        return _scene.Host;
+        return GameScene.Build(services, settings);
     }
 
-    private IGameRenderer CreateRenderer()
+    private LocalAdvertNetwork CreateAdverts()
+    {
+        var settings = SceneSettings.LoadDefault().ads;
+        var placements = AdPlacementTypeExtensions.ShowablePlacements.Select(static p => p.PlacementId()).Append(settings.bannerPlacementId);
+        return new LocalAdvertNetwork(_log, placements,
+            static id => Enum.TryParse<AdPlacementType>(id, out var p) && p.IsRewarded());
+    }
+
+    private IGameRenderer CreateRenderer(GameScene scene)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(_adverts, _picker, _purchases) { Shop = _scene?.Shop };
+        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(SceneHost host, IGameRenderer renderer, RenderTexture2D canvas)
+    private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
     {
+        var host = scene.Host;
         var frame = 0;
         var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
@@ -203,25 +218,27 @@ public sealed class GameApp
                 {
                     _log.Info(paused ? "App paused." : "App resumed.");
                     host.Pause(paused);
+                    _audio?.Pause(paused);
                 }
                 // A paused game stands still, as on a phone: the time away is paid as offline earnings.
                 if (!_lifecycle.IsPaused)
                 {
-                    // The store's confirmation is modal and game time stands still behind it.
+                    // A full-screen advert takes the pointer; the game behind it only sees the button up.
+                    var advertShowing = _adverts is { IsShowing: true };
+                    // The store's sheet is modal too, and game time stands still behind it.
+                    var storeShowing = _purchases is { IsShowing: true };
                     if (_purchases is { IsShowing: true } purchases)
                     {
                         StoreInput.Feed(purchases, host.Input, box);
                         // The scripted player never pays.
                         if (_autoplay is not null)
                             purchases.Cancel();
-                        purchases.Update();
                     }
-                    // A full-screen advert takes the pointer; the game behind it only sees the button up.
                     else if (_adverts is { IsShowing: true } advert)
                     {
                         AdvertInput.Feed(advert, host.Input, box);
-                        // The scripted player waits out the countdown, then closes the advert.
-                        if (_autoplay is not null)
+                        // The scripted player watches to the end, then closes the advert.
+                        if (_autoplay is not null && advert.IsFinished)
                             advert.TryClose();
                     }
                     else if (_autoplay is not null)
@@ -229,21 +246,21 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(host);
-                        _picker?.Feed(host, box);
+                        DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog);
+                        _picker?.Feed(scene.Board.carsDropdown, box);
                     }
-                    if (_purchases is not { IsShowing: true })
-                    {
-                        _purchases?.Update();
-                        _adverts?.Update(Raylib.GetFrameTime());
-                        host.Tick(Raylib.GetFrameTime());
-                    }
+                    _purchases?.Update();
+                    _adverts?.Update(Raylib.GetFrameTime());
+                    // Game time stands still behind a full-screen advert or the store's sheet (the
+                    // wall clock runs on); the frame still runs so an answer is handled and saved with it.
+                    host.Tick(advertShowing || storeShowing ? 0f : Raylib.GetFrameTime());
                 }
+                _audio?.Update();
 
-                renderer.Prepare(host);
+                renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
                 _bench?.BeforeDraw();
-                renderer.Draw(host);
+                renderer.Draw();
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 
@@ -254,6 +271,8 @@ public sealed class GameApp
                 var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
                 DrawBarShadows(box);
                 Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
+                if (_adverts is not null)
+                    BannerStrip.Draw(_adverts, box, renderer);
                 frame++;
                 var last = limit is int n && frame >= n;
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
@@ -274,6 +293,7 @@ public sealed class GameApp
         }
 
         _log.Info($"Quitting: {reason}.");
+        _bench?.Finish();
         QuitScene(host);
         return exitCode;
     }

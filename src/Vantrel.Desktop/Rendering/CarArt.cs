@@ -6,7 +6,9 @@ namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
 /// One car seen from above, nose to the right, drawn from its definition: body style, colours,
-/// decal, spoiler and its level number. Car units: the body spans about x -60..60, y -32..32.
+/// decal, spoiler and the white disc its level number sits on (the number itself is drawn
+/// upright over the turning car, so a 6 never reads as a 9). Car units: the body spans about
+/// x -60..60, y -32..32.
 /// </summary>
 public static class CarArt
 {
@@ -39,7 +41,7 @@ public static class CarArt
         _ => new(100, 54, 16, 0, -28, 14, 46, 32, 20, 10, false),
     };
 
-    public static void Draw(VehicleDefinition def, string number, Vector2 centre, float scale, Fonts fonts)
+    public static void Draw(VehicleDefinition def, bool badge, Vector2 centre, float scale)
     {
         var body = Palette.FromHex(def.bodyColor, Palette.Danger);
         var accent = Palette.FromHex(def.accentColor, White);
@@ -105,8 +107,36 @@ public static class CarArt
             Rect(-halfL + 1, halfW - 13, 3, 9, 1, TailLight);
         }
 
-        DrawNumber(def.decal == "number", number, shape, def.style, accent, body, P, k, fonts);
+        if (badge)
+        {
+            var (at, r) = BadgeSpot(def);
+            var ring = Palette.Shade(body, -0.45f);
+            Paint.Circle(centre + (at * k), (r + 1.5f) * k, ring);
+            Paint.Circle(centre + (at * k), r * k, White);
+        }
     }
+
+    /// <summary>Where the level disc sits on a car (car units from its centre, nose to the right) and its radius.</summary>
+    public static (Vector2 At, float Radius) BadgeSpot(VehicleDefinition def)
+    {
+        var s = ShapeOf(def.style);
+        if (def.decal == "number")
+        {
+            var halfL = s.Length * 0.5f;
+            return (new Vector2((s.CabinTo + halfL - s.Nose) * 0.5f, 0), MathF.Min(15f, (s.Width * 0.5f) - 6));
+        }
+        var at = def.style switch
+        {
+            "buggy" => new Vector2(26, 0),
+            "formula" => new Vector2(-30, 0),
+            "truck" => new Vector2(-30, 0),
+            _ => new Vector2(((s.CabinFrom + s.CabinTo) * 0.5f) - ((s.CabinTo - s.CabinFrom) * 0.1f), 0),
+        };
+        return (at, def.style is "buggy" or "formula" ? 9.5f : 11f);
+    }
+
+    /// <summary>Text size of a level number on a disc of the given radius (car units).</summary>
+    public static float NumberSize(int digits, float radius) => (digits > 1 ? 1.15f : 1.45f) * radius * (digits > 2 ? 0.8f : 1f);
 
     private static void DrawClosedBody(Shape s, Color body, Color outline, Color light, Color dark, Func<float, float, Vector2> P, Action<float, float, float, float, float, Color> Rect)
     {
@@ -264,36 +294,5 @@ public static class CarArt
         Rect(-56, -4, 14, 8, 2, outline);
         for (var i = 0; i < 3; i++)
             Raylib.DrawRectangleRec(new Rectangle(P(-58 + (i * 3), 0).X, P(0, -28).Y, 1.5f * k, 56 * k), Palette.Shade(accent, -0.3f));
-    }
-
-    private static void DrawNumber(bool big, string number, Shape s, string style, Color accent, Color body, Func<float, float, Vector2> P, float k, Fonts fonts)
-    {
-        if (number.Length == 0)
-            return;
-        Vector2 at;
-        float r;
-        if (big)
-        {
-            var halfL = s.Length * 0.5f;
-            at = P((s.CabinTo + halfL - s.Nose) * 0.5f, 0);
-            r = MathF.Min(15f, (s.Width * 0.5f) - 6);
-        }
-        else
-        {
-            at = style switch
-            {
-                "buggy" => P(26, 0),
-                "formula" => P(-30, 0),
-                "truck" => P(-30, 0),
-                _ => P((s.CabinFrom + s.CabinTo) * 0.5f - ((s.CabinTo - s.CabinFrom) * 0.1f), 0),
-            };
-            r = style is "buggy" or "formula" ? 9.5f : 11f;
-        }
-        var ring = Palette.Shade(body, -0.45f);
-        Paint.Circle(at, (r + 1.5f) * k, ring);
-        Paint.Circle(at, r * k, White);
-        var size = (number.Length > 1 ? 1.15f : 1.45f) * r * k;
-        fonts.Bold.DrawCentred(number, at + new Vector2(0, 0.5f * k), size, new Color(30, 30, 40, 255));
-        _ = accent;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Rendering.Text;
@@ -43,32 +42,32 @@ public sealed class CarTextures : IDisposable
 
     public bool Has(VehicleDefinition def) => _cache.ContainsKey(def);
 
-    /// <summary>Draws a definition's look once; only outside the canvas (see the renderer's Prepare).</summary>
-    public void Prepare(VehicleDefinition def, int levelNumber)
+    /// <summary>Draws a look once; only outside the canvas (see the renderer's Prepare).</summary>
+    public void Prepare(CarLook look)
     {
-        if (!_cache.ContainsKey(def))
-            _cache[def] = Bake(def, levelNumber);
+        if (!_cache.ContainsKey(look.Definition))
+            _cache[look.Definition] = Bake(look.Definition, look.BadgeNumber > 0);
     }
 
     /// <summary>The texture of a definition, or none when it was not prepared (then nothing is drawn).</summary>
     public bool TryGet(VehicleDefinition def, out Texture2D texture) => _cache.TryGetValue(def, out texture);
 
-    // Apart from Get so that a cache hit does not pay for the drawing closure.
-    private Texture2D Bake(VehicleDefinition def, int levelNumber)
+    // Apart from Prepare so that a cache hit does not pay for the drawing closure.
+    private static Texture2D Bake(VehicleDefinition def, bool badge)
     {
         var w = (int)(CarArt.HalfWidth * 2 * Resolution);
         var h = (int)(CarArt.HalfHeight * 2 * Resolution);
-        var number = levelNumber > 0 ? levelNumber.ToString(CultureInfo.InvariantCulture) : "";
-        return TextureBaker.Bake(w, h, () => CarArt.Draw(def, number, new Vector2(w * 0.5f, h * 0.5f), Resolution, _fonts));
+        return TextureBaker.Bake(w, h, () => CarArt.Draw(def, badge, new Vector2(w * 0.5f, h * 0.5f), Resolution));
     }
 
     /// <summary>
     /// Draws a car centred on a world point, nose along <paramref name="rotation"/> degrees
-    /// (0 = right), <paramref name="scale"/> times its base size, with its shadow below.
+    /// (0 = right), <paramref name="scale"/> times its base size, with its shadow below and its
+    /// level number upright on its disc whichever way the car points.
     /// </summary>
-    public void Draw(VehicleDefinition def, int levelNumber, Vector2 centre, float rotation, float scale, Color tint, float shadowAlpha = 1f, float lift = 0f)
+    public void Draw(CarLook look, Vector2 centre, float rotation, float scale, Color tint, float shadowAlpha = 1f, float lift = 0f)
     {
-        if (!TryGet(def, out var texture))
+        if (!TryGet(look.Definition, out var texture))
             return;
         var w = CarArt.HalfWidth * 2 * WorldPerCarUnit * scale;
         var h = CarArt.HalfHeight * 2 * WorldPerCarUnit * scale;
@@ -82,10 +81,23 @@ public sealed class CarTextures : IDisposable
             Raylib.DrawTexturePro(_shadow, source, new Rectangle(centre.X + (drop * 0.6f), centre.Y + drop, w * grow, h * grow), origin * grow, rotation, shadowTint);
         }
         Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, w, h), origin, rotation, tint);
+        if (look.BadgeNumber > 0)
+            DrawNumber(look, centre, rotation, scale, tint.A);
+    }
+
+    private void DrawNumber(CarLook look, Vector2 centre, float rotation, float scale, byte alpha)
+    {
+        var (at, radius) = CarArt.BadgeSpot(look.Definition);
+        var r = rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(r);
+        var offset = new Vector2((at.X * cos) - (at.Y * sin), (at.X * sin) + (at.Y * cos)) * WorldPerCarUnit * scale;
+        var text = Numbers.Of(look.BadgeNumber);
+        var size = CarArt.NumberSize(text.Length, radius) * WorldPerCarUnit * scale;
+        _fonts.Bold.DrawCentred(text, centre + offset + new Vector2(0, 0.5f * scale), size, new Color((byte)30, (byte)30, (byte)40, alpha));
     }
 
     /// <summary>A car as a flat dark shape: a level the player has not reached yet.</summary>
-    public void DrawSilhouette(VehicleDefinition def, int levelNumber, Vector2 centre, float scale, Color colour)
+    public void DrawSilhouette(VehicleDefinition def, Vector2 centre, float scale, Color colour)
     {
         if (!TryGet(def, out var texture))
             return;

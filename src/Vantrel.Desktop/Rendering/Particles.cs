@@ -94,6 +94,9 @@ public sealed class Particles
         }
     }
 
+    /// <summary>Ends every spark at once.</summary>
+    public void Clear() => Array.Clear(_sparks);
+
     public void Update(float dt)
     {
         for (var i = 0; i < _sparks.Length; i++)

@@ -1,77 +1,68 @@
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
 namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
-/// Draws a picture by its sprite key: "car:N" is car level N's look, "icon:..." and
-/// "reward:..." are icons. Keys are read once and remembered.
+/// Draws a picture: a car picture (its car id read once by the picture itself) as that level's
+/// look, "icon:..." and "reward:..." keys as icons. Icon keys are looked up once and remembered.
 /// </summary>
 public sealed class SpritePainter
 {
     private readonly RenderKit _kit;
-    private readonly IReadOnlyList<VehicleDefinition> _cars;
-    private readonly Dictionary<string, (int Car, IconKind Icon)> _keys = new(StringComparer.Ordinal);
+    private readonly VehicleList _cars;
+    private readonly Dictionary<string, IconKind?> _icons = new(StringComparer.Ordinal);
 
-    public SpritePainter(RenderKit kit, IReadOnlyList<VehicleDefinition> cars)
+    public SpritePainter(RenderKit kit, VehicleList cars)
     {
         _kit = kit;
         _cars = cars;
     }
 
-    /// <summary>Draws the sprite fitted into a box of <paramref name="size"/> centred on a point.</summary>
-    public void Draw(string sprite, Vector2 centre, Vector2 size, Color tint, bool silhouette = false)
+    public void Draw(Picture picture, Vector2 centre, Vector2 size, float alpha = 1f)
     {
-        if (sprite.Length == 0)
+        if (!picture.Visible || picture.Sprite.Length == 0)
             return;
-        var (car, icon) = Resolve(sprite);
-        if (car >= 0 && car < _cars.Count)
+        var tint = Palette.WithAlpha(Palette.ToColor(picture.Color), alpha);
+        if (picture.CarId >= 0)
         {
-            var scale = MathF.Min(size.X / (CarArt.HalfWidth * 2), size.Y / (CarArt.HalfHeight * 2));
-            if (silhouette)
-                _kit.Cars.DrawSilhouette(_cars[car], car + 1, centre, scale, new Color(0, 0, 0, (int)(tint.A * 0.55f)));
-            else
-                _kit.Cars.Draw(_cars[car], car + 1, centre, 0, scale, tint, 0.3f);
+            DrawCar(picture.CarId, centre, size, tint, picture.Silhouette);
             return;
         }
-        if (car == -1)
+        if (IconOf(picture.Sprite) is { } icon)
             _kit.Icons.Draw(icon, centre, MathF.Min(size.X, size.Y), tint);
     }
 
-    public void Draw(Picture picture, Vector2 centre, Vector2 size, float alpha = 1f)
+    /// <summary>Car level <paramref name="carId"/>'s look fitted into a box of <paramref name="size"/> centred on a point.</summary>
+    public void DrawCar(int carId, Vector2 centre, Vector2 size, Color tint, bool silhouette = false)
     {
-        if (!picture.Visible)
+        if (!_cars.TryGetLook(carId, out var look))
             return;
-        Draw(picture.Sprite, centre, size, Palette.WithAlpha(Palette.ToColor(picture.Color), alpha), picture.Silhouette);
+        var scale = MathF.Min(size.X / (CarArt.HalfWidth * 2), size.Y / (CarArt.HalfHeight * 2));
+        if (silhouette)
+            _kit.Cars.DrawSilhouette(look.Definition, centre, scale, new Color(0, 0, 0, (int)(tint.A * 0.55f)));
+        else
+            _kit.Cars.Draw(look, centre, 0, scale, tint, 0.3f);
     }
 
-    private (int Car, IconKind Icon) Resolve(string sprite)
+    private IconKind? IconOf(string sprite)
     {
-        if (_keys.TryGetValue(sprite, out var found))
+        if (_icons.TryGetValue(sprite, out var found))
             return found;
-        (int, IconKind) result = (-2, IconKind.Coin);
-        if (sprite.StartsWith("car:", StringComparison.Ordinal) && int.TryParse(sprite.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
-            result = (id, IconKind.Coin);
-        else
+        IconKind? icon = sprite switch
         {
-            IconKind? icon = sprite switch
-            {
-                "icon:coin" => IconKind.Coin,
-                "icon:bucks" => IconKind.Bucks,
-                "icon:garage" => IconKind.Garage,
-                "icon:bin" => IconKind.Bin,
-                "icon:star" or "icon:xp" => IconKind.Star,
-                "icon:lock" => IconKind.Lock,
-                "icon:gift" => IconKind.Gift,
-                "reward:parking" => IconKind.Garage,
-                "reward:startspot" => IconKind.Flag,
-                _ => null,
-            };
-            if (icon is { } k)
-                result = (-1, k);
-        }
-        _keys[sprite] = result;
-        return result;
+            "icon:coin" => IconKind.Coin,
+            "icon:bucks" => IconKind.Bucks,
+            "icon:garage" => IconKind.Garage,
+            "icon:bin" => IconKind.Bin,
+            "icon:star" or "icon:xp" => IconKind.Star,
+            "icon:lock" => IconKind.Lock,
+            "icon:gift" => IconKind.Gift,
+            "reward:parking" => IconKind.Garage,
+            "reward:startspot" => IconKind.Flag,
+            _ => null,
+        };
+        _icons[sprite] = icon;
+        return icon;
     }
 }

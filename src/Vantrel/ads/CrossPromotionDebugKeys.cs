@@ -22,6 +22,6 @@ public sealed class CrossPromotionDebugKeys : SceneObject
         if (Input.KeyPressed(GameKey.O) && !videoPopup.IsVisible)
             videoPopup.ShowAsASpecialOffer(DebugOfferCoef, DebugSource);
         if (Input.KeyPressed(GameKey.V) && !onBoardingPage.IsVisible)
-            Host!.GetOrCreateInstance(static () => new UIController()).Show(onBoardingPage, null);
+            UI.Show(onBoardingPage, null);
     }
 }

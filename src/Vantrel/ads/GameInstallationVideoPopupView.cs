@@ -49,11 +49,13 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
     public event Action? Event_OnShow;
     public event Action? Event_OnHide;
 
-    public required IReadOnlyList<CrossPromotionGame> _shopVideoItemTemplates { get; init; }
-    public required Analytics _analytics { get; init; }
-    public required VideoPrizeManager _videoPrizeManager { get; init; }
-    public required GameController _gameController { get; init; }
-    public required GameStarter gameStarter { get; init; }
+    // The wallet needs the pop-up before the cards' prize manager and the track exist, so these
+    // are wired once by the shop's builder; until then the pop-up shows its texts without a card.
+    public IReadOnlyList<CrossPromotionGame> _shopVideoItemTemplates { get; private set; } = [];
+    public Analytics? _analytics { get; private set; }
+    public VideoPrizeManager? _videoPrizeManager { get; private set; }
+    public GameController? _gameController { get; private set; }
+    public GameStarter? gameStarter { get; private set; }
 
     public MyNewButton _btnClose { get; }
     public ShopListContent _itemParent { get; }
@@ -73,6 +75,21 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
 
     public bool BlocksPointer => IsVisible;
 
+    /// <summary>A pop-up like any dialog, drawn over the one it opens from.</summary>
+    public ScreenLayer Layer => ScreenLayer.Dialogs;
+
+    /// <summary>Connects the cards: their templates, analytics, prizes, the advertising id and the first-played version.</summary>
+    public void Wire(IReadOnlyList<CrossPromotionGame> templates, Analytics analytics, VideoPrizeManager prizes, GameController gameController, GameStarter starter)
+    {
+        if (_videoPrizeManager is not null)
+            throw new InvalidOperationException("The cross-promotion pop-up is already wired.");
+        _shopVideoItemTemplates = templates;
+        _analytics = analytics;
+        _videoPrizeManager = prizes;
+        _gameController = gameController;
+        gameStarter = starter;
+    }
+
     public void ShowAsASpecialOffer(int coef, string source)
     {
         if (coef < 1)
@@ -86,7 +103,8 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
         _txtDesc.Text = string.Format(CultureInfo.InvariantCulture, SPECIAL_VIDEO_DESC_FORMAT, coef);
         _source = source;
         Show();
-        var card = _videoItem!;
+        if (_videoItem is not { } card)
+            return;
         var prize = (int)Math.Min(int.MaxValue, (long)coef * card.prizeAmount);
         _txtNewPrize.Text = prize.ToString(CultureInfo.InvariantCulture);
         card.prizeAmount = prize;
@@ -100,7 +118,7 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
         _txtDesc.Text = NOT_ENOUGH_BUCKS_DESC_FORMAT;
         _source = NOT_ENOUGH_BUCKS_VIDEO_TRACK_SOURCE;
         Show();
-        _txtNewPrize.Text = _videoItem!.prizeAmount.ToString(CultureInfo.InvariantCulture);
+        _txtNewPrize.Text = _videoItem is { } card ? card.prizeAmount.ToString(CultureInfo.InvariantCulture) : "";
     }
 
     public void Show()
@@ -153,6 +171,8 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
 
     private void PickCard()
     {
+        if (_videoPrizeManager is null || _analytics is null || _gameController is null || gameStarter is null || _shopVideoItemTemplates.Count == 0)
+            return;
         _candidates.Clear();
         foreach (var t in _shopVideoItemTemplates)
         {

@@ -61,7 +61,7 @@ public sealed class VideoPrizeManager : SceneObject
         var store = Services.Store;
         store.SetString(info.GameName, QueuedValue);
         store.SetInt(info.GameName + PrizeKeySuffix, info.PrizeAmount);
-        SaveLoad.SaveDateTime(store, info.GameName, info.TimeToGiveThePrize);
+        store.SaveDateTime(info.GameName, info.TimeToGiveThePrize);
     }
 
     public void InitShopVideoItems()
@@ -87,10 +87,10 @@ public sealed class VideoPrizeManager : SceneObject
                     + " bucks, not a positive amount; skipped.");
                 continue;
             }
-            var stored = SaveLoad.HasDateTime(store, key);
+            var stored = store.HasDateTime(key);
             if (!stored)
                 log.Error("VideoPrizeManager: the queued prize of " + key + " has no payable time; it is kept but never paid.");
-            var time = SaveLoad.LoadDateTime(store, log, key, NeverPayable);
+            var time = store.LoadDateTime(key, NeverPayable, log);
             var info = new VideoPrizeInfo(key, prize, time, Services.Clock) { IsNeverPayable = !stored };
             _prizesQueue[key] = info;
             ClampToWait(info, Services.Clock.Now);

@@ -7,7 +7,7 @@ public sealed class Bin : SceneObject, IPointerHandler
 {
     public const float Radius = 48f;
 
-    public Bin(Vector2 position, BinPopup? popup = null)
+    public Bin(Vector2 position, BinPopup popup)
         : base("Bin")
     {
         Transform.LocalPosition = position;
@@ -16,7 +16,7 @@ public sealed class Bin : SceneObject, IPointerHandler
         AddCircleCollider(HitKind.Ui, Radius);
     }
 
-    public BinPopup? _binPopup;
+    public BinPopup _binPopup { get; }
 
     /// <summary>The word under the bin, so it reads as a bin before anyone taps it.</summary>
     public Label caption { get; } = new("BIN");
@@ -36,5 +36,5 @@ public sealed class Bin : SceneObject, IPointerHandler
     {
     }
 
-    public void OnPointerClick() => _binPopup?.Show();
+    public void OnPointerClick() => _binPopup.Show();
 }

@@ -15,6 +15,8 @@ public sealed class BinPopup : SceneObject
 
     public Label text { get; } = new("Drag a car here to throw it away");
 
+    public ScreenLayer Layer => ScreenLayer.Messages;
+
     /// <summary>Opacity of the hint's group, driven by the show animation.</summary>
     public float Alpha
     {

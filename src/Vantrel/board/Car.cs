@@ -28,6 +28,9 @@ public sealed class Car : SceneObject
     /// <summary>The template the car was made from, for its looks.</summary>
     public VehicleDefinition Definition { get; }
 
+    /// <summary>Its template and the level number on its badge.</summary>
+    public CarLook Look => new(Definition, CarLook.BadgeFor(id, isSpecial));
+
     public bool IsBroken => _isBroken;
     public bool IsRepaired => _isRepaired;
 

@@ -11,6 +11,7 @@ public sealed class CarGhost : SceneObject
     {
         id = car.id;
         Definition = car.Definition;
+        Look = car.Look;
         Transform.LocalScale = car.transformSettings.parkedScale;
     }
 
@@ -22,4 +23,7 @@ public sealed class CarGhost : SceneObject
     /// <summary>The translucent colour the copy is drawn with.</summary>
     public ColorRgba Tint { get; init; } = DefaultTint;
     public VehicleDefinition Definition { get; }
+
+    /// <summary>The look of the car it copies, badge included.</summary>
+    public CarLook Look { get; }
 }

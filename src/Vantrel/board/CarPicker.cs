@@ -4,6 +4,7 @@ namespace Vantrel;
 public sealed class CarPicker
 {
     private readonly List<string> _options = new();
+    private readonly List<int> _ids = new();
 
     public IReadOnlyList<string> Options => _options;
     public bool Visible { get; set; }
@@ -19,8 +20,14 @@ public sealed class CarPicker
     {
         _options.Clear();
         _options.AddRange(options);
+        _ids.Clear();
+        foreach (var option in _options)
+            _ids.Add(int.TryParse(option, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : -1);
         Value = 0;
     }
+
+    /// <summary>The car id an option stands for, read once when the options are set; -1 when it names none.</summary>
+    public int IdAt(int index) => index >= 0 && index < _ids.Count ? _ids[index] : -1;
 
     public void Choose(int index)
     {

@@ -16,6 +16,9 @@ public sealed class MyParticleEffectView : SceneObject
     public event ParticleEffectStoppedEventHandler? OnStopped;
 
     public float Duration { get; }
+
+    /// <summary>Where it is drawn: over the world by default, or with the dialog that owns it.</summary>
+    public ScreenLayer Layer { get; set; } = ScreenLayer.WorldEffects;
     public bool IsPlaying { get; private set; }
 
     /// <summary>0..1 through the current burst, for drawing.</summary>

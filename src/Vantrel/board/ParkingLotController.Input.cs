@@ -65,7 +65,7 @@ public sealed partial class ParkingLotController
             DropOnSpace(space, car, target);
         else if ((kind & HitKind.Bin) != 0)
             DropInBin(space, car);
-        else if ((kind & HitKind.StartArea) != 0 && startManager is not null && startManager.AreAnyFreeSpots() && !car.IsBroken)
+        else if ((kind & HitKind.StartArea) != 0 && startManager.AreAnyFreeSpots() && !car.IsBroken)
             MoveCarFromSpaceToStartLine(space);
         else
             PutBack(space);
@@ -78,7 +78,7 @@ public sealed partial class ParkingLotController
         if (ReferenceEquals(target, space))
         {
             if (car.IsBroken)
-                wheelDurabilityController?.ShowRepairUIForSpace(space, false);
+                wheelDurabilityController.ShowRepairUIForSpace(space, false);
             PutBack(space);
         }
         else if (IsParkingSpotFree(target))
@@ -100,9 +100,9 @@ public sealed partial class ParkingLotController
     private void DropInBin(ParkingSpace space, Car car)
     {
         if (car.IsBroken)
-            analytics?.TrackWheelDurability(WheelDurabilityEventAnalyticsEventType.BrokenCarDeleted);
+            analytics.TrackWheelDurability(WheelDurabilityEventAnalyticsEventType.BrokenCarDeleted);
         space.DeleteCar();
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
         MarkBoardChanged();
     }
 
@@ -140,13 +140,13 @@ public sealed partial class ParkingLotController
             var s = _parkingSpots[i];
             s.SetIsBright(s.isUsable && (!s.isParked || CanMergeCars(car, s.assignedCar)));
         }
-        trashCan?.SetHighlighted(true);
+        trashCan.SetHighlighted(true);
     }
 
     public void OnCarDrop(Car? car)
     {
         for (var i = 0; i < _parkingSpots.Count; i++)
             _parkingSpots[i].SetIsBright(false);
-        trashCan?.SetHighlighted(false);
+        trashCan.SetHighlighted(false);
     }
 }

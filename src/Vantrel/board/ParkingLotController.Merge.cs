@@ -53,9 +53,9 @@ public sealed partial class ParkingLotController
         _isMergingAnimationIn3DWorldFinished = false;
         _isMergingPopupClosed = false;
 
-        merge.doesMergeIncreasesPlayerLevel = levelManager?.DoesAddingCarXPIncreasePlayerLevel(newId + 1) ?? false;
+        merge.doesMergeIncreasesPlayerLevel = levelManager.DoesAddingCarXPIncreasePlayerLevel(newId + 1);
 
-        if (unlockController is not null && unlockController.UnlockedId < newId)
+        if (unlockController.UnlockedId < newId)
         {
             ShowUnlockedMerege(newId);
             if (!merge.doesMergeIncreasesPlayerLevel && !_isWaitingForUnlockViewClose)
@@ -63,22 +63,18 @@ public sealed partial class ParkingLotController
                 _isWaitingForUnlockViewClose = true;
                 OnUnlockedViewClosed += TryShowAdAfterMergePopupClose;
             }
-            if (audioManager is not null)
-            {
-                audioManager.Play(audioManager.audioClip_CarUnlock, AudioType.SFX);
-                audioManager.DecMusicVolumeAndBringItBackSlowly(0.2f, 5f);
-            }
+            audioManager.Play(audioManager.audioClip_CarUnlock, AudioType.SFX);
+            audioManager.DecMusicVolumeAndBringItBackSlowly(0.2f, 5f);
         }
         else
         {
             FlyExperienceStars(selectedSpace);
-            if (audioManager is not null)
-                audioManager.Play(audioManager.audioClip_XPGain, AudioType.SFX);
+            audioManager.Play(audioManager.audioClip_XPGain, AudioType.SFX);
         }
 
-        levelManager?.AddXPForCarLevel(newId + 1);
+        levelManager.AddXPForCarLevel(newId + 1);
         OnCarMerge?.Invoke();
-        Utils.IncrementStatCount(UtilStat.Merges);
+        Stats.IncrementStatCount(UtilStat.Merges);
         MarkBoardChanged();
         EndBoardChange();
     }
@@ -100,7 +96,7 @@ public sealed partial class ParkingLotController
         merge.IsCompleted = true;
         BeginBoardChange();
         if (merge.isAnyOfTwoCarsBroken)
-            analytics?.TrackWheelDurability(WheelDurabilityEventAnalyticsEventType.BrokenCarMerged);
+            analytics.TrackWheelDurability(WheelDurabilityEventAnalyticsEventType.BrokenCarMerged);
         var space = merge.selectedSpace;
         space.DeleteCar();
         space.AssignCar(merge.mergedCar);
@@ -108,7 +104,7 @@ public sealed partial class ParkingLotController
         merge.mergeAnimator.OnFinished -= merge.OnAnimatorFinished;
         merge.mergeAnimator.Destroy();
         _activeMergeAnimators.Remove(merge);
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
         _isMergingAnimationIn3DWorldFinished = true;
         if (!merge.doesMergeIncreasesPlayerLevel && _isMergingPopupClosed)
             TryShowMergeAd(_lastMergeNewId);
@@ -119,16 +115,14 @@ public sealed partial class ParkingLotController
     /// <summary>Records the new car level and queues the celebration pop-up.</summary>
     public void ShowUnlockedMerege(int newId)
     {
-        unlockController!.UnlockedId = newId;
-        if (unlockView is null)
-            return;
+        unlockController.UnlockedId = newId;
         // The pictures are set when this request's turn comes, so two queued unlocks each show their own cars.
-        UIController.Instance.Show(unlockView, () => PresentUnlock(newId));
+        UI.Show(unlockView, () => PresentUnlock(newId));
     }
 
     public void CloseUnlockMergeView()
     {
-        if (unlockView is null || !unlockView.IsVisible)
+        if (!unlockView.IsVisible)
             return;
         unlockView.Hide();
         OnUnlockedViewClosed?.Invoke();
@@ -149,12 +143,12 @@ public sealed partial class ParkingLotController
         if (_isClosingForPause)
             return;
         if (carLevel >= minCarLevelToShowAdAfterMerge && mergeAdShowChance >= Services.Random.Range(0f, 1f))
-            RewardedAdsController.Instance?.ShowInterstitialAd(AdPlacementType.CarMerge);
+            rewardedAds.ShowInterstitialAd(AdPlacementType.CarMerge);
     }
 
     private void PresentUnlock(int newId)
     {
-        var view = unlockView!;
+        var view = unlockView;
         view.PreMergeCar = new Picture(IconFor(newId - 1));
         view.PostMergeCar = new Picture(IconFor(newId));
         view.StartAnimation();
@@ -163,15 +157,13 @@ public sealed partial class ParkingLotController
     private void OnUnlockCloseButtonClick(MyNewButton button) => CloseUnlockMergeView();
 
     private string IconFor(int carId) =>
-        vehicleIcons is not null && carId >= 0 && carId < vehicleIcons.Count ? vehicleIcons[carId] : VehicleIconList.SpriteFor(carId);
+        carId >= 0 && carId < vehicleIcons.Count ? vehicleIcons[carId] : VehicleIconList.SpriteFor(carId);
 
     private void FlyExperienceStars(ParkingSpace space)
     {
-        if (xpGainEffectController is null)
-            return;
         // The tokens live in canvas units, so they start on the space itself and fly to the level badge.
         var start = space.Transform.WorldPosition;
-        var target = levelManager is not null ? levelManager.levelView.Transform.WorldPosition - new Vector2(4f, 0f) : start;
+        var target = levelManager.levelView.Transform.WorldPosition - new Vector2(4f, 0f);
         xpGainEffectController.StartIt(start, 5, target);
     }
 

@@ -20,7 +20,7 @@ public sealed partial class ParkingLotController
     public void SaveCars()
     {
         WriteBoardRecord();
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
     }
 
     /// <summary>The record of the board as it stands; a merge in progress counts as its finished car.</summary>
@@ -55,11 +55,16 @@ public sealed partial class ParkingLotController
     private void RestoreCars()
     {
         var json = Services.Store.GetString(PARKING_SAVE_PREF, "");
-        var save = Services.Codec.Decode<ParkingLotSave>(json);
+        var save = Services.Codec.Decode<ParkingLotSave>(json, out var namedAFieldTwice);
         if (save is null && !string.IsNullOrWhiteSpace(json))
         {
-            Services.Store.SetString(UNREADABLE_SAVE_PREF, json);
-            Services.Log.Error("The saved board could not be read; it was kept under \"" + UNREADABLE_SAVE_PREF + "\" and the board starts empty.");
+            var kept = KeepRecordAside(json);
+            Services.Log.Error("The saved board could not be read; it was kept under \"" + kept + "\" and the board starts empty.");
+        }
+        else if (namedAFieldTwice)
+        {
+            var kept = KeepRecordAside(json);
+            Services.Log.Error("The saved board names a field twice; the last of each is used and the original record was kept under \"" + kept + "\".");
         }
         if (save?.spotToCarMap is null)
         {
@@ -68,11 +73,19 @@ public sealed partial class ParkingLotController
         }
         var map = save.spotToCarMap;
         var parked = save.isParked ?? [];
+        // The record is rewritten from the board at the next change, so whatever cannot be placed
+        // as it stands is kept aside first, whole.
+        var keptAside = namedAFieldTwice;
         if (map.Length > _parkingSpots.Count)
-            Services.Log.Error("The saved board has " + map.Length + " spaces but the layout only " + _parkingSpots.Count + "; the cars beyond it are placed in free spaces.");
+        {
+            var kept = KeepRecordAside(json);
+            keptAside = true;
+            Services.Log.Error("The saved board has " + map.Length + " spaces but the layout only " + _parkingSpots.Count
+                + "; the cars beyond it are placed in free spaces and the original record was kept under \"" + kept + "\".");
+        }
 
-        var broken = wheelDurabilityController?.lastSessionBrokenCarLevels;
-        var repaired = wheelDurabilityController?.lastSessionRepairedCarLevels;
+        var broken = wheelDurabilityController.lastSessionBrokenCarLevels;
+        var repaired = wheelDurabilityController.lastSessionRepairedCarLevels;
         var goingToTrack = new List<ParkingSpace>();
         var leftOver = new List<int>();
         for (var i = 0; i < map.Length; i++)
@@ -82,7 +95,9 @@ public sealed partial class ParkingLotController
                 continue;
             if (id >= VehicleCount)
             {
-                Services.Log.Error("The saved board names car id " + id + " in space " + i + ", which does not exist; it was skipped.");
+                var kept = keptAside ? "" : "; the original record was kept under \"" + KeepRecordAside(json) + "\"";
+                keptAside = true;
+                Services.Log.Error("The saved board names car id " + id + " in space " + i + ", which does not exist; it was skipped" + kept + ".");
                 continue;
             }
             if (i >= _parkingSpots.Count)
@@ -95,12 +110,12 @@ public sealed partial class ParkingLotController
             var car = space.assignedCar;
             if (car is null)
                 continue;
-            if (broken is not null && broken.Remove(id))
+            if (broken.Remove(id))
             {
                 space.SetHasABrokenCar(true);
                 car.SetIsBroken(true);
             }
-            else if (repaired is not null && repaired.Remove(id))
+            else if (repaired.Remove(id))
             {
                 car.SetIsRepaired(true);
             }
@@ -130,7 +145,18 @@ public sealed partial class ParkingLotController
         }
         if (goingToTrack.Count == 0)
             _didAllLoadedMovingCarsStartedMoving = true;
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
+    }
+
+    /// <summary>Keeps a board record under the first free "/Unreadable" key (or the one holding the same text).</summary>
+    private string KeepRecordAside(string json)
+    {
+        var store = Services.Store;
+        var key = UNREADABLE_SAVE_PREF;
+        for (var n = 2; store.HasKey(key) && store.GetString(key, "") != json; n++)
+            key = UNREADABLE_SAVE_PREF + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        store.SetString(key, json);
+        return key;
     }
 
     public IEnumerator<Wait> DelayedPlaceCarToStart(ParkingSpace space, float waitTimeSeconds, bool afterThisSetAllInitialCarsStartedMoving)
@@ -141,7 +167,7 @@ public sealed partial class ParkingLotController
         // The space may have been given another car meanwhile (a prize replacing it); that one stays.
         if (car is not null && ReferenceEquals(space.assignedCar, car) && space.isParked)
         {
-            if (startManager is null || startManager.AreAnyFreeSpots())
+            if (startManager.AreAnyFreeSpots())
             {
                 MoveCarFromSpaceToStartLine(space);
             }

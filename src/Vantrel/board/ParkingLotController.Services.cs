@@ -31,7 +31,7 @@ public sealed partial class ParkingLotController
         BeginBoardChange();
         var car = CreateNewCar(carId);
         space.AssignCar(car, space.GetGhostForCar(car));
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
         MarkBoardChanged();
         EndBoardChange();
     }
@@ -55,7 +55,7 @@ public sealed partial class ParkingLotController
             MarkBoardChanged();
         }
         InstantiateCarInSpace(space, newCarId);
-        wheelDurabilityController?.Refresh();
+        wheelDurabilityController.Refresh();
         EndBoardChange();
     }
 
@@ -78,7 +78,7 @@ public sealed partial class ParkingLotController
         _shuffledSpaceIndices.Clear();
         for (var i = 0; i < _parkingSpots.Count; i++)
             _shuffledSpaceIndices.Add(i);
-        _shuffledSpaceIndices.Shuffle();
+        _shuffledSpaceIndices.Shuffle(Services.Random);
         for (var i = 0; i < _shuffledSpaceIndices.Count; i++)
         {
             var space = _parkingSpots[_shuffledSpaceIndices[i]];
@@ -118,7 +118,7 @@ public sealed partial class ParkingLotController
         car.Transform.LocalScale = car.transformSettings.normalScale;
         OnPlaceToStart?.Invoke(car);
         space.MoveCar();
-        startManager?.OccupySpot();
+        startManager.OccupySpot();
         _carsInRaceTrackCount++;
         MarkBoardChanged();
         EndBoardChange();
@@ -134,7 +134,7 @@ public sealed partial class ParkingLotController
         OnReturnCar?.Invoke(car);
         relatedSpace.ReturnCarToSpace();
         car.Transform.LocalScale = car.transformSettings.parkedScale;
-        startManager?.FreeSpot();
+        startManager.FreeSpot();
         _carsInRaceTrackCount--;
         MarkBoardChanged();
         EndBoardChange();

@@ -22,7 +22,7 @@ public sealed partial class ParkingLotController : SceneObject
     public const HitKind placingMask = HitKind.ParkingSpace | HitKind.StartArea | HitKind.Bin | HitKind.Elsewhere;
 
     // Scene settings.
-    public VehicleList vehiclesList = new();
+    public required VehicleList vehiclesList { get; init; }
     public float pickedCarScaleFactor = 1.25f;
     public float verticalSpaceOffset = 104f;
     public float horizontalSpaceOffset = 160f;
@@ -32,19 +32,22 @@ public sealed partial class ParkingLotController : SceneObject
     public float mergeAdShowChance = 0.5f;
     public float mergeAnimationLength = MergeAnimator.DefaultLength;
 
-    // Scene references.
-    public UnlockMergeView? unlockView;
-    public VehicleIconList? vehicleIcons;
-    public CarPicker carsDropdown = new();
-    public Bin? trashCan;
-    public LevelManager? levelManager;
-    public StartManager? startManager;
-    public VehicleUnlockController? unlockController;
-    public AudioManager? audioManager;
-    public WheelDurabilityController? wheelDurabilityController;
-    public Analytics? analytics;
-    public GlobalGameSettings globalSettings = new();
-    public XPGainEffectController? xpGainEffectController;
+    // Scene references: every one must be set where the board is built.
+    public required UnlockMergeView unlockView { get; init; }
+    public required VehicleIconList vehicleIcons { get; init; }
+    public CarPicker carsDropdown { get; } = new();
+    public required Bin trashCan { get; init; }
+    public required LevelManager levelManager { get; init; }
+
+    /// <summary>Set once the start manager exists: the two refer to each other.</summary>
+    public StartManager startManager { get; set; } = null!;
+    public required VehicleUnlockController unlockController { get; init; }
+    public required AudioManager audioManager { get; init; }
+    public required WheelDurabilityController wheelDurabilityController { get; init; }
+    public required Analytics analytics { get; init; }
+    public required GlobalGameSettings globalSettings { get; init; }
+    public required XPGainEffectController xpGainEffectController { get; init; }
+    public required RewardedAdsController rewardedAds { get; init; }
 
     private readonly List<ParkingSpace> _parkingSpots = new();
     private readonly List<MergeState> _activeMergeAnimators = new();
@@ -117,8 +120,7 @@ public sealed partial class ParkingLotController : SceneObject
         LoadSavedCars();
         Event_CarPick += OnCarPick;
         Event_CarDrop += OnCarDrop;
-        if (unlockView is not null)
-            unlockView.closeButton.Event_OnClick += OnUnlockCloseButtonClick;
+        unlockView.closeButton.Event_OnClick += OnUnlockCloseButtonClick;
         _started = true;
     }
 
@@ -162,8 +164,7 @@ public sealed partial class ParkingLotController : SceneObject
     {
         Event_CarPick -= OnCarPick;
         Event_CarDrop -= OnCarDrop;
-        if (unlockView is not null)
-            unlockView.closeButton.Event_OnClick -= OnUnlockCloseButtonClick;
+        unlockView.closeButton.Event_OnClick -= OnUnlockCloseButtonClick;
     }
 
     /// <summary>Handler of the level-up reward that grows the board by one space.</summary>

@@ -29,6 +29,8 @@ public sealed class UnlockMergeView : UIShowable
         // buttons below it, only its own close button.
         AddCollider(HitKind.Ui, PanelSize, PanelOrder);
         closeButton.Collider.Order = ButtonOrder;
+        // The confetti is the panel's own: drawn with it and ended with it.
+        conffetiEffect.Layer = ScreenLayer.Dialogs;
     }
 
     public MyNewButton closeButton { get; }
@@ -62,6 +64,12 @@ public sealed class UnlockMergeView : UIShowable
     {
         unlockAnimator.StartAnimation();
         conffetiEffect.Play();
+    }
+
+    public override void Hide()
+    {
+        conffetiEffect.Stop();
+        base.Hide();
     }
 
     protected internal override void OnFirstFrame()

@@ -5,7 +5,7 @@ public sealed class VehicleUnlockController : SceneObject
 {
     public const string UNLOCKED_PREF = "UnlockedVehicleId";
 
-    public GlobalGameSettings globalSettings = new();
+    public required GlobalGameSettings globalSettings { get; init; }
 
     private int _unlockedId;
 

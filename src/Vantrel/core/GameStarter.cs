@@ -20,11 +20,13 @@ public sealed class GameStarter : SceneObject
     {
     }
 
-    /// <summary>The live starter of the scene running on this thread.</summary>
+    /// <summary>The live starter of the scene entered on this thread, for callers outside the scene.</summary>
+#pragma warning disable RS0030 // a facade for callers outside the scene
     public static GameStarter Instance =>
-        (SceneHost.Current ?? throw new InvalidOperationException("No scene is running on this thread."))
+        (SceneHost.Current ?? throw new InvalidOperationException("No scene is entered on this thread (use host.Enter())."))
             .GetInstance<GameStarter>()
-        ?? throw new InvalidOperationException("The running scene has no GameStarter, or it has not been created yet.");
+        ?? throw new InvalidOperationException("The entered scene has no GameStarter, or it has not been created yet.");
+#pragma warning restore RS0030
 
     public string GameFirstEverPlayedVersion => _gameFirstEverPlayedVersion;
 

@@ -11,10 +11,7 @@ public static class SaveLoad
     public const string SecondSuffix = "_TimeS";
 
     /// <summary>Writes the date to the second; milliseconds and the kind are dropped.</summary>
-    public static void SaveDateTime(string key, DateTime dateTime) => SaveDateTime(Store, key, dateTime);
-
-    /// <summary>Writes the date into the given store.</summary>
-    public static void SaveDateTime(IPreferenceStore store, string key, DateTime dateTime)
+    public static void SaveDateTime(this IPreferenceStore store, string key, DateTime dateTime)
     {
         store.SetInt(key + YearSuffix, dateTime.Year);
         store.SetInt(key + MonthSuffix, dateTime.Month);
@@ -27,13 +24,9 @@ public static class SaveLoad
     /// <summary>
     /// Reads the date, each missing part taken from <paramref name="defaultDateTime"/>. A stored
     /// combination that is no date (a hand-edited or damaged save) gives the default and an
-    /// error line instead of an exception.
+    /// error line on the log instead of an exception.
     /// </summary>
-    public static DateTime LoadDateTime(string key, DateTime defaultDateTime) =>
-        LoadDateTime(Store, SceneHost.Current?.Services.Log, key, defaultDateTime);
-
-    /// <summary>Reads the date from the given store; an impossible date is logged to <paramref name="log"/>.</summary>
-    public static DateTime LoadDateTime(IPreferenceStore store, IDebugLog? log, string key, DateTime defaultDateTime)
+    public static DateTime LoadDateTime(this IPreferenceStore store, string key, DateTime defaultDateTime, IDebugLog? log = null)
     {
         var d = defaultDateTime;
         var year = store.GetInt(key + YearSuffix, d.Year);
@@ -52,7 +45,7 @@ public static class SaveLoad
     }
 
     /// <summary>True when any of the six keys of the date is stored.</summary>
-    public static bool HasDateTime(IPreferenceStore store, string key) =>
+    public static bool HasDateTime(this IPreferenceStore store, string key) =>
         store.HasKey(key + YearSuffix) || store.HasKey(key + MonthSuffix) || store.HasKey(key + DaySuffix)
         || store.HasKey(key + HourSuffix) || store.HasKey(key + MinuteSuffix) || store.HasKey(key + SecondSuffix);
 
@@ -64,9 +57,4 @@ public static class SaveLoad
         && hour is >= 0 and <= 23
         && minute is >= 0 and <= 59
         && second is >= 0 and <= 59;
-
-    private static IPreferenceStore Store =>
-        (SceneHost.Current ?? throw new InvalidOperationException(
-            "SaveLoad uses the preference store of the running scene, but no scene is loaded on this thread."))
-        .Services.Store;
 }

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Vantrel;
 
 /// <summary>
-/// The game's economy as closed formulas, the two lifetime counters and the stored tutorial
-/// state. Float steps are rounded to 32 bits after each operation on purpose: prices and
-/// incomes must come out the same on every machine.
+/// The game's economy as closed formulas, with thin forwarders to the entered scene's counters
+/// and tutorial state (<see cref="GameStats"/>). Float steps are rounded to 32 bits after each
+/// operation on purpose: prices and incomes must come out the same on every machine.
 /// </summary>
 public static class Utils
 {
@@ -126,11 +126,12 @@ public static class Utils
 
     public static bool IsInRange(int value, int min, int max) => min <= value && value <= max;
 
-    public static bool CheckChanceHappens(float chance0to1) =>
-        chance0to1 >= Scene.Services.Random.Range(0f, 1f);
+    /// <summary>True when the draw from the random source does not exceed the chance.</summary>
+    public static bool CheckChanceHappens(float chance0to1, IRandomSource random) =>
+        chance0to1 >= random.Range(0f, 1f);
 
     /// <summary>Local wall-clock seconds since 1970-01-01 00:00:00, fraction included.</summary>
-    public static double GetCurrentTime() => (Scene.Services.Clock.Now - Epoch).TotalSeconds;
+    public static double GetCurrentTime(DateTime now) => (now - Epoch).TotalSeconds;
 
     public static string GetPrefString(UtilStat stat) => stat switch
     {
@@ -139,17 +140,21 @@ public static class Utils
         _ => STAT_PREF_PREFIX + stat,
     };
 
-    public static int GetStatCount(UtilStat stat) => Scene.Services.Store.GetInt(GetPrefString(stat), 0);
+    // Forwarders for callers outside a scene's objects; they act on the entered scene.
+    // Scene objects use Host.Stats, Services.Random and Services.Clock instead.
+    public static bool CheckChanceHappens(float chance0to1) => CheckChanceHappens(chance0to1, Scene.Services.Random);
 
-    public static void IncrementStatCount(UtilStat stat) =>
-        Scene.Services.Store.SetInt(GetPrefString(stat), GetStatCount(stat) + 1);
+    public static double GetCurrentTime() => GetCurrentTime(Scene.Services.Clock.Now);
 
-    public static GuideState GetGuideState() => (GuideState)Scene.Services.Store.GetInt(GUIDE_SHOWED_PREF, 0);
+    public static int GetStatCount(UtilStat stat) => Scene.Stats.GetStatCount(stat);
 
-    public static void SetGuideState(GuideState newState) =>
-        Scene.Services.Store.SetInt(GUIDE_SHOWED_PREF, (int)newState);
+    public static void IncrementStatCount(UtilStat stat) => Scene.Stats.IncrementStatCount(stat);
 
-    public static bool IsPlayerOnboardingFinished() => GetGuideState() == GuideState.TutorialCompleted;
+    public static GuideState GetGuideState() => Scene.Stats.GetGuideState();
+
+    public static void SetGuideState(GuideState newState) => Scene.Stats.SetGuideState(newState);
+
+    public static bool IsPlayerOnboardingFinished() => Scene.Stats.IsPlayerOnboardingFinished();
 
     /// <summary>Four significant digits, truncated: 12345 gives (1.234, 4).</summary>
     public static void ConvertBigIntegerToCoefExp(BigInteger sourceNum, out float coef, out int exp)
@@ -165,12 +170,13 @@ public static class Utils
         coef = (float)sourceNum / 1000f;
     }
 
-    public static BigInteger ConvertCoefExpToBigInteger(float coef, int exp)
+    /// <summary>The amount of a coefficient and exponent; a coefficient that is not finite gives 0 and an error line on the log given.</summary>
+    public static BigInteger ConvertCoefExpToBigInteger(float coef, int exp, IDebugLog? log = null)
     {
         var scaled = (float)(coef * 10000f);
         if (!float.IsFinite(scaled))
         {
-            SceneHost.Current?.Services.Log.Error($"Utils: cannot turn coefficient {coef} into an amount; using 0.");
+            log?.Error($"Utils: cannot turn coefficient {coef} into an amount; using 0.");
             return BigInteger.Zero;
         }
         var p = Math.Pow(10, exp);
@@ -180,9 +186,11 @@ public static class Utils
         return b * a / 10000;
     }
 
-    internal static SceneHost Scene =>
+#pragma warning disable RS0030 // a facade: the one place Utils reads the entered scene
+    private static SceneHost Scene =>
         SceneHost.Current ?? throw new InvalidOperationException(
-            "Utils reads the store, clock and random source of the running scene, but no scene is loaded on this thread.");
+            "Utils reads the store, clock and random source of the entered scene, but no scene is entered on this thread (use host.Enter()).");
+#pragma warning restore RS0030
 
     private static BigInteger RoundAway(double d) => new(Math.Round(d, MidpointRounding.AwayFromZero));
 

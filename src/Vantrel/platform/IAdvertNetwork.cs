@@ -1,42 +1,42 @@
 namespace Vantrel;
 
-public enum AdvertResult
+/// <summary>The outcome of one show, delivered once to the caller that asked for it.</summary>
+public delegate void AdFinishHandler(string placementId, AdShowOutcome outcome);
+
+public enum BannerPosition
 {
-    Finished,
-    Skipped,
-    Failed,
+    BottomCenter,
 }
 
-/// <summary>The advertising network client. Answers arrive on the main thread.</summary>
+/// <summary>Hears the network's notifications for every placement, on the main thread.</summary>
+public interface IAdvertListener
+{
+    void OnAdReady(string placementId);
+    void OnAdError(string message);
+    void OnAdStart(string placementId);
+}
+
+/// <summary>
+/// The advertising network client. Initialised once before anything else is asked; answers and
+/// notifications arrive on the main thread. A show's outcome goes to the handler given with it,
+/// exactly once; readiness, errors and starts go to every listener.
+/// </summary>
 public interface IAdvertNetwork
 {
-    bool IsInterstitialReady(string placementId);
-    void ShowInterstitial(string placementId, Action<AdvertResult> onDone);
-    bool IsRewardedReady(string placementId);
-    void ShowRewarded(string placementId, Action<AdvertResult> onDone);
-}
+    void Initialize(string gameId, bool testMode);
 
-/// <summary>Answers every request at once with a fixed result; tests read what was asked.</summary>
-public sealed class ScriptedAdvertNetwork : IAdvertNetwork
-{
-    public AdvertResult NextResult { get; set; } = AdvertResult.Finished;
-    public bool Ready { get; set; } = true;
-    public List<string> Interstitials { get; } = new();
-    public List<string> Rewarded { get; } = new();
+    /// <summary>True when an advert can be shown now for the placement.</summary>
+    bool IsReady(string placementId);
 
-    public bool IsInterstitialReady(string placementId) => Ready;
+    /// <summary>Plays the placement's advert; the outcome comes later (or at once) through onDone.</summary>
+    void Show(string placementId, AdFinishHandler onDone);
 
-    public void ShowInterstitial(string placementId, Action<AdvertResult> onDone)
-    {
-        Interstitials.Add(placementId);
-        onDone(NextResult);
-    }
+    void AddListener(IAdvertListener listener);
 
-    public bool IsRewardedReady(string placementId) => Ready;
+    /// <summary>For a scene that goes away; the network's own listeners are otherwise never removed.</summary>
+    void RemoveListener(IAdvertListener listener);
 
-    public void ShowRewarded(string placementId, Action<AdvertResult> onDone)
-    {
-        Rewarded.Add(placementId);
-        onDone(NextResult);
-    }
+    void SetBannerPosition(BannerPosition position);
+
+    void ShowBanner(string placementId);
 }

@@ -11,6 +11,7 @@ public sealed class Input
 {
     private readonly SceneHost _host;
     private readonly HashSet<GameKey> _pressed = new();
+    private readonly List<InputField> _textFields = new();
     private bool _held;
 
     internal Input(SceneHost host) => _host = host;
@@ -42,6 +43,28 @@ public sealed class Input
     public void Type(string text) => TypedText += text;
 
     public bool KeyPressed(GameKey key) => _pressed.Contains(key);
+
+    /// <summary>Lets <see cref="IsTextFieldFocused"/> see the field; views with a text field call it once.</summary>
+    public void TrackTextField(InputField field)
+    {
+        ArgumentNullException.ThrowIfNull(field);
+        if (!_textFields.Contains(field))
+            _textFields.Add(field);
+    }
+
+    /// <summary>True while a visible, tracked text field has the focus: letter keys then type, not act.</summary>
+    public bool IsTextFieldFocused
+    {
+        get
+        {
+            for (var i = 0; i < _textFields.Count; i++)
+            {
+                if (_textFields[i] is { Focused: true, Visible: true })
+                    return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>True when an active, blocking UI control lies under the pointer.</summary>
     public bool IsPointerOverUi() => HitTestUi(PointerPosition) is not null;

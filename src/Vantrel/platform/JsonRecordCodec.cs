@@ -15,6 +15,9 @@ public sealed class JsonRecordCodec
         PropertyNameCaseInsensitive = false,
     };
 
+    // The same, refusing a field named twice: the lenient read keeps only the last one.
+    private static readonly JsonSerializerOptions StrictOptions = new(Options) { AllowDuplicateProperties = false };
+
     private readonly IDebugLog _log;
 
     public JsonRecordCodec(IDebugLog log) => _log = log;
@@ -34,6 +37,28 @@ public sealed class JsonRecordCodec
         {
             _log.Error($"Could not read a saved {typeof(T).Name}: {e.Message} (text: {Shorten(json)})");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Decodes as <see cref="Decode{T}(string?)"/> does and tells whether the text named a field
+    /// twice, in which case only the last value of each was read and the rest lost.
+    /// </summary>
+    public T? Decode<T>(string? json, out bool namedAFieldTwice)
+        where T : class
+    {
+        namedAFieldTwice = false;
+        if (string.IsNullOrWhiteSpace(json))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, StrictOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            var record = Decode<T>(json);
+            namedAFieldTwice = record is not null;
+            return record;
         }
     }
 

@@ -6,13 +6,22 @@ namespace Vantrel;
 /// Owns the scene's objects in creation order and calls their steps. Load runs every creation
 /// step, then every first-frame step. Tick runs one frame: new objects' first-frame steps, UI
 /// pointer routing, every active object's per-frame step, then routines, tweens and animators.
+/// Each of these calls is one save transaction: what it wrote is committed together at its end,
+/// and pause and quit also wait until it is on disk.
 /// </summary>
 public sealed class SceneHost
 {
     [ThreadStatic]
     private static SceneHost? _current;
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> _hasFrameStep = new();
+
     private readonly List<SceneObject> _objects = new();
+    // The frame walks only objects with a per-frame step and objects whose animator plays, in creation order.
+    private readonly List<SceneObject> _framed = new();
+    private readonly List<SceneObject> _animated = new(64);
+    private int _animatedCursor = -1;
+    private long _nextSequence;
     private readonly List<SceneObject> _pendingStart = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<DelayedRoutine> _routines = new();
@@ -26,18 +35,57 @@ public sealed class SceneHost
         Time = new GameTime();
         Input = new Input(this);
         Tweens = new TweenService(Time);
+        Stats = new GameStats(services.Store);
+        UI = new UIController();
     }
 
-    /// <summary>The scene that runs on this thread: the one loaded or ticked last. Statics of the game resolve through it.</summary>
+    /// <summary>
+    /// The scene entered on this thread: inside its Load, Tick, Pause, Quit, or a scope opened
+    /// with <see cref="Enter"/>; null anywhere else. Only the game's statics (the facades for
+    /// callers outside a scene) read it; scene objects use their own Host.
+    /// </summary>
     public static SceneHost? Current => _current;
 
     public GameServices Services { get; }
+
+    /// <summary>The lifetime counters and the tutorial state of this scene's save.</summary>
+    public GameStats Stats { get; }
+
+    /// <summary>This scene's pop-up queue.</summary>
+    public UIController UI { get; }
     public GameTime Time { get; }
     public Input Input { get; }
     public TweenService Tweens { get; }
     public IReadOnlyList<SceneObject> Objects => _objects;
     public bool IsLoaded => _loaded;
     public bool IsQuit { get; private set; }
+
+    /// <summary>
+    /// Makes this the scene the game's statics resolve to until the scope is disposed, for
+    /// callers outside the scene's own steps: <c>using (host.Enter()) { ... }</c>.
+    /// </summary>
+    public Scope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new Scope(previous);
+    }
+
+    /// <summary>Puts back the scene that was entered before.</summary>
+    public readonly struct Scope : IDisposable
+    {
+        private readonly SceneHost? _previous;
+
+        internal Scope(SceneHost? previous) => _previous = previous;
+
+        public void Dispose() => _current = _previous;
+    }
+
+    /// <summary>A UI control was clicked by the pointer (after its own click step), for the click sound.</summary>
+    public event Action<IPointerHandler>? OnUiClick;
+
+    /// <summary>Changes whenever an object is shown, hidden, re-parented or destroyed; cached activity is valid for one version.</summary>
+    internal int HierarchyVersion { get; private set; }
 
     /// <summary>Adds an object. Before Load it waits for Load; after it, its creation step runs now and its first-frame step before the next frame.</summary>
     public T Add<T>(T obj)
@@ -46,7 +94,12 @@ public sealed class SceneHost
         if (obj.Host is not null)
             throw new InvalidOperationException($"{obj.Name} is already in a scene.");
         obj.Host = this;
+        obj.Sequence = _nextSequence++;
         _objects.Add(obj);
+        if (HasFrameStep(obj.GetType()))
+            _framed.Add(obj);
+        HierarchyChanged();
+        ListAnimatorIfPlaying(obj);
         if (_loaded)
         {
             obj.Created = true;
@@ -61,7 +114,7 @@ public sealed class SceneHost
     {
         if (_loaded)
             throw new InvalidOperationException("The scene is already loaded.");
-        _current = this;
+        using var scope = Enter();
         _loaded = true;
         for (var i = 0; i < _objects.Count; i++)
         {
@@ -81,12 +134,13 @@ public sealed class SceneHost
         }
         _pendingStart.Clear();
         FlushDestroyed();
+        Services.Store.Commit();
     }
 
     /// <summary>One frame of dt real seconds (clamped), scaled by the time scale for game time.</summary>
     public void Tick(float dt)
     {
-        _current = this;
+        using var scope = Enter();
         if (!_loaded)
             Load();
         var real = Math.Clamp(dt, 0f, GameTime.MaxFrameSeconds);
@@ -100,31 +154,27 @@ public sealed class SceneHost
         RunPendingStarts();
         RouteUiPointer();
 
-        var count = _objects.Count;
+        var count = _framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var o = _objects[i];
+            var o = _framed[i];
             if (o.Started && o.IsActive)
                 o.OnFrame();
         }
 
         AdvanceRoutines();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var o = _objects[i];
-            if (o.Animator is not null && o.IsActive)
-                o.Animator.Update(Time.DeltaTime);
-        }
+        UpdateAnimators();
 
         FlushDestroyed();
         Input.EndFrame();
+        Services.Store.Commit();
     }
 
     /// <summary>App pause (true) or resume (false).</summary>
     public void Pause(bool paused)
     {
-        _current = this;
+        using var scope = Enter();
         for (var i = 0; i < _objects.Count; i++)
         {
             var o = _objects[i];
@@ -132,6 +182,7 @@ public sealed class SceneHost
                 o.OnAppPause(paused);
         }
         FlushDestroyed();
+        Services.Store.Flush();
     }
 
     /// <summary>App quit: every object's quit step, once.</summary>
@@ -139,7 +190,7 @@ public sealed class SceneHost
     {
         if (IsQuit)
             return;
-        _current = this;
+        using var scope = Enter();
         IsQuit = true;
         for (var i = 0; i < _objects.Count; i++)
         {
@@ -148,17 +199,17 @@ public sealed class SceneHost
                 o.OnAppQuit();
         }
         FlushDestroyed();
+        Services.Store.Flush();
     }
 
     /// <summary>Destroys every object and forgets the scene's statics.</summary>
     public void Unload()
     {
+        using var scope = Enter();
         for (var i = _objects.Count - 1; i >= 0; i--)
             Destroy(_objects[i]);
         FlushDestroyed();
         _instances.Clear();
-        if (ReferenceEquals(_current, this))
-            _current = null;
     }
 
     internal void Destroy(SceneObject obj)
@@ -166,6 +217,7 @@ public sealed class SceneHost
         if (obj.IsDestroyed || !ReferenceEquals(obj.Host, this))
             return;
         obj.IsDestroyed = true;
+        HierarchyChanged();
         StopRoutinesOf(obj);
         Tweens.KillOwnedBy(obj);
         _pendingDestroy.Add(obj);
@@ -249,6 +301,51 @@ public sealed class SceneHost
         return best;
     }
 
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>Puts an object whose animator has started playing on the animated list, in creation order.</summary>
+    internal void ListAnimatorIfPlaying(SceneObject obj)
+    {
+        if (obj.AnimatorListed || obj.IsDestroyed || !ReferenceEquals(obj.Host, this) || obj.Animator is not { IsPlaying: true })
+            return;
+        obj.AnimatorListed = true;
+        var at = _animated.Count;
+        while (at > 0 && _animated[at - 1].Sequence > obj.Sequence)
+            at--;
+        _animated.Insert(at, obj);
+        // Listed during the animators' pass ahead of the cursor: keep the cursor on the same object.
+        if (_animatedCursor >= 0 && at <= _animatedCursor)
+            _animatedCursor++;
+    }
+
+    private void UpdateAnimators()
+    {
+        var dt = Time.DeltaTime;
+        // Animators started by a callback during this pass are stepped too, as in one walk over every object.
+        for (_animatedCursor = 0; _animatedCursor < _animated.Count; _animatedCursor++)
+        {
+            var o = _animated[_animatedCursor];
+            if (o.IsActive && o.Animator is { } animator)
+                animator.Update(dt);
+        }
+        _animatedCursor = -1;
+        var keep = 0;
+        for (var i = 0; i < _animated.Count; i++)
+        {
+            var o = _animated[i];
+            if (!o.IsDestroyed && o.Animator is { IsPlaying: true })
+                _animated[keep++] = o;
+            else
+                o.AnimatorListed = false;
+        }
+        if (keep < _animated.Count)
+            _animated.RemoveRange(keep, _animated.Count - keep);
+    }
+
+    private static bool HasFrameStep(Type type) =>
+        _hasFrameStep.GetOrAdd(type, static t =>
+            t.GetMethod(nameof(SceneObject.OnFrame), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(SceneObject));
+
     private void RunPendingStarts()
     {
         if (_pendingStart.Count == 0)
@@ -279,7 +376,10 @@ public sealed class SceneHost
             pressed.OnPointerUp();
             var hit = Input.HitTestUi(Input.PointerPosition);
             if (ReferenceEquals(hit?.Owner, pressed))
+            {
                 pressed.OnPointerClick();
+                OnUiClick?.Invoke(pressed);
+            }
         }
     }
 
@@ -300,6 +400,12 @@ public sealed class SceneHost
             var o = _pendingDestroy[i];
             o.OnDestroyed();
             _objects.Remove(o);
+            _framed.Remove(o);
+            if (o.AnimatorListed)
+            {
+                o.AnimatorListed = false;
+                _animated.Remove(o);
+            }
             o.Host = null;
         }
         _pendingDestroy.Clear();

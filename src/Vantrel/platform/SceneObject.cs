@@ -8,6 +8,9 @@ public abstract class SceneObject
 {
     private readonly List<Collider> _colliders = new();
     private bool _activeSelf = true;
+    private Animator? _animator;
+    private bool _activeCache;
+    private int _activeCacheVersion = -1;
 
     protected SceneObject(string? name = null)
     {
@@ -18,24 +21,49 @@ public abstract class SceneObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public SceneHost? Host { get; internal set; }
-    public Animator? Animator { get; protected set; }
+    public Animator? Animator
+    {
+        get => _animator;
+        protected set
+        {
+            _animator = value;
+            if (value is not null)
+                value.Owner = this;
+            Host?.ListAnimatorIfPlaying(this);
+        }
+    }
     public IReadOnlyList<Collider> Colliders => _colliders;
     public bool IsDestroyed { get; internal set; }
     internal bool Created { get; set; }
     internal bool Started { get; set; }
 
+    /// <summary>When the object joined its scene, to keep the host's short lists in creation order.</summary>
+    internal long Sequence { get; set; }
+    internal bool AnimatorListed { get; set; }
+
     /// <summary>The object's own flag.</summary>
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active: only then it runs, draws and can be hit.</summary>
+    /// <remarks>
+    /// Asked many times a frame, so the answer is kept until the scene's hierarchy changes (an
+    /// object shown or hidden, re-parented or destroyed).
+    /// </remarks>
     public bool IsActive
     {
         get
         {
             if (!_activeSelf || IsDestroyed)
                 return false;
-            var parent = Transform.Parent?.Owner;
-            return parent is null || parent.IsActive;
+            var host = Host;
+            if (host is null)
+                return ParentActive();
+            if (_activeCacheVersion == host.HierarchyVersion)
+                return _activeCache;
+            var active = ParentActive();
+            _activeCache = active;
+            _activeCacheVersion = host.HierarchyVersion;
+            return active;
         }
     }
 
@@ -43,11 +71,18 @@ public abstract class SceneObject
     protected Input Input => Host?.Input ?? throw new InvalidOperationException($"{Name} is not in a scene.");
     protected GameServices Services => Host?.Services ?? throw new InvalidOperationException($"{Name} is not in a scene.");
 
+    /// <summary>The scene's lifetime counters and tutorial state.</summary>
+    protected GameStats Stats => Host?.Stats ?? throw new InvalidOperationException($"{Name} is not in a scene.");
+
+    /// <summary>The scene's pop-up queue.</summary>
+    protected UIController UI => Host?.UI ?? throw new InvalidOperationException($"{Name} is not in a scene.");
+
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
             return;
         _activeSelf = active;
+        Host?.HierarchyChanged();
         if (active)
         {
             OnActivated();
@@ -83,6 +118,12 @@ public abstract class SceneObject
     public void StopRoutine(DelayedRoutine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Host?.StopRoutinesOf(this);
+
+    private bool ParentActive()
+    {
+        var parent = Transform.Parent?.Owner;
+        return parent is null || parent.IsActive;
+    }
 
     /// <summary>Removes the object from the scene at the end of the frame (its destroy step runs then).</summary>
     public void Destroy() => Host?.Destroy(this);

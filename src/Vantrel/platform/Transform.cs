@@ -61,7 +61,11 @@ public sealed class Transform
         var world = WorldPosition;
         var worldRot = WorldRotation;
         var worldScale = WorldScale;
-        _parent = parent;
+        if (!ReferenceEquals(_parent, parent))
+        {
+            _parent = parent;
+            Owner?.Host?.HierarchyChanged();
+        }
         if (!keepWorldPose)
             return;
         WorldPosition = world;

@@ -10,6 +10,12 @@ public sealed class LevelManager : SceneObject
     public const string LEVEL_PREF = "Level";
     public const string XP_PREF = "Experience";
 
+    /// <summary>
+    /// The last level. Past about level 48 every level costs the largest pass point, so this is
+    /// far beyond any real game; it keeps the number, and the badge, in bounds.
+    /// </summary>
+    public const int MaxLevel = 9999;
+
     public const float ProgressDelayAfterMerge = 0.7f;
     public const float ProgressAnimationLength = 0.7f;
 
@@ -55,7 +61,7 @@ public sealed class LevelManager : SceneObject
         _oldXP = _currentXP;
         CurrentXP = AddClamped(_currentXP, Utils.GetXPForVehicleLevel(level));
         _co_UpdateProgressSlowly = StartRoutine(Co_UpdateProgressSlowly(ProgressDelayAfterMerge));
-        while (_currentXP >= _passPoint)
+        while (_currentXP >= _passPoint && _level < MaxLevel)
         {
             CurrentXP = _currentXP - _passPoint;
             IncrementLevel();
@@ -64,7 +70,7 @@ public sealed class LevelManager : SceneObject
 
     /// <summary>True when adding car level <paramref name="level"/> would raise the player level.</summary>
     public bool DoesAddingCarXPIncreasePlayerLevel(int level) =>
-        (long)_currentXP + Math.Max(0, Utils.GetXPForVehicleLevel(level)) >= _passPoint;
+        _level < MaxLevel && (long)_currentXP + Math.Max(0, Utils.GetXPForVehicleLevel(level)) >= _passPoint;
 
     /// <summary>Animates the bar to the current XP after a delay.</summary>
     public void UpdateProgressSlowlyAfterDelay(float delay) =>
@@ -75,10 +81,19 @@ public sealed class LevelManager : SceneObject
         var store = Services.Store;
         var level = store.GetInt(LEVEL_PREF, 1);
         var xp = store.GetInt(XP_PREF, 0);
-        if (level < 1)
+        if (level < 1 || level > MaxLevel)
         {
-            Services.Log.Error($"LevelManager: stored \"{LEVEL_PREF}\" is {level}; starting from level 1.");
-            level = 1;
+            // Beyond the last level is damage, not progress: keep the number aside and play on from the nearest valid level.
+            var fixedLevel = Math.Clamp(level, 1, MaxLevel);
+            if (_globalSettings.shouldSavePreferences)
+            {
+                var backup = KeptAside.Int(store, LEVEL_PREF, level);
+                store.SetInt(LEVEL_PREF, fixedLevel);
+                Services.Log.Error($"LevelManager: stored \"{LEVEL_PREF}\" is {level}; kept it under \"{backup}\" and play on at level {fixedLevel}.");
+            }
+            else
+                Services.Log.Error($"LevelManager: stored \"{LEVEL_PREF}\" is {level}; playing at level {fixedLevel} (saving is off, the stored value stays).");
+            level = fixedLevel;
         }
         if (xp < 0)
         {

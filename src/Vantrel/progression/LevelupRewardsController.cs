@@ -77,7 +77,7 @@ public sealed class LevelupRewardsController : SceneObject
         yield return Wait.Seconds(DelayToShowRewardsPage);
         // Several steps from one merge queue several pages: each shows its own level and rewards
         // when it opens, not those of the last step.
-        UIController.Instance.Show(rewardsView, () =>
+        UI.Show(rewardsView, () =>
         {
             rewardsView.ReachedLevel = reachedLevel;
             rewardsView.SetRewards(rewards);

@@ -25,6 +25,7 @@ public sealed class SceneSettings
     // wallet, feedback and audio
     public WalletSettings wallet = new();
     public AudioSettings audio = new();
+    public SettingsPageSettings settingsPage = new();
 
     // board
     public BoardSettings board = new();
@@ -36,6 +37,14 @@ public sealed class SceneSettings
     public ShopSettings shop = new();
     public CrossPromotionSettings crossPromotion = new();
     public AnalyticsSettings analytics = new();
+    // adverts and reward pop-ups
+    public AdsSettings ads = new();
+
+    // gift boxes
+    public GiftsSettings gifts = new();
+
+    // time warp
+    public TimeWarpSettings timeWarp = new();
 
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Vantrel;
 
 /// <summary>
-/// Builds the bucks shop with its store layer, the cross-promotion cards, their prizes and
-/// pop-ups, and wires them to the wallet, the feedback effects and analytics.
+/// The bucks shop with its store layer, the cross-promotion cards, their prizes and pop-ups,
+/// wired to the wallet, the feedback effects and analytics.
 /// </summary>
-public sealed class ShopBuilder
+internal static class ShopBuilder
 {
     /// <summary>The add-bucks button sits at the right end of the bucks counter.</summary>
     public static readonly Vector2 AddBucksButtonPosition = new(674f, 46f);
@@ -16,99 +16,83 @@ public sealed class ShopBuilder
     public static readonly Vector2 ShopButtonPosition = new(548f, 1212f);
     public static readonly Vector2 ShopButtonSize = new(104f, 104f);
 
-    public required SceneHost Host { get; init; }
-    public required SceneSettings Settings { get; init; }
-    public required WalletController Wallet { get; init; }
-    public required Analytics Analytics { get; init; }
-    public required AddedCurrencyPopup AddedCurrencyPopup { get; init; }
-    public required CoinMBucksGainPanel GainPanel { get; init; }
-    public required TemporaryMesageController Messages { get; init; }
-    public required GarageDialogView GarageDialog { get; init; }
-    public required GameController GameController { get; init; }
-    public required GameStarter GameStarter { get; init; }
-
-    public ShopScene Build()
+    public static void Build(GameScene scene)
     {
-        var shopSettings = Settings.shop;
+        var host = scene.Host;
+        var settings = scene.Settings;
+        var shopSettings = settings.shop;
         shopSettings.Validate();
-        var promo = Settings.crossPromotion;
+        var promo = settings.crossPromotion;
         promo.Validate();
-        Settings.analytics.Validate();
-        Analytics.purchaseEventToken = Settings.analytics.purchaseEventToken;
+        settings.analytics.Validate();
+        scene.Analytics.purchaseEventToken = settings.analytics.purchaseEventToken;
 
-        var purchases = Host.Add(new IAPPurchaseController { _shopPacks = shopSettings.packs });
-        Analytics.iapPurcahses = purchases;
+        var purchases = host.Add(new IAPPurchaseController { _shopPacks = shopSettings.packs });
+        scene.Analytics.iapPurcahses = purchases;
 
-        var dialog = Host.Add(new ShopDialogView());
-        var shopButton = Host.Add(new MyNewButton(ShopButtonSize, MyNewButtonStatus.Normal, "ShopButton")
+        var dialog = host.Add(new ShopDialogView());
+        var shopButton = host.Add(new MyNewButton(ShopButtonSize, MyNewButtonStatus.Normal, "ShopButton")
         {
             Label = new Label("SHOP"),
             Icon = new Picture("icon:shop"),
         });
         shopButton.Transform.LocalPosition = ShopButtonPosition;
-        var addBucks = Host.Add(new MyNewButton(AddBucksButtonSize, MyNewButtonStatus.Normal, "AddBucksButton")
+        var addBucks = host.Add(new MyNewButton(AddBucksButtonSize, MyNewButtonStatus.Normal, "AddBucksButton")
         {
             Icon = new Picture("icon:plus"),
         });
         addBucks.Transform.LocalPosition = AddBucksButtonPosition;
 
-        var shop = Host.Add(new ShopManager
+        var shop = host.Add(new ShopManager
         {
             isIAPEnabled = shopSettings.isIAPEnabled,
             shopDialogView = dialog,
             shopButtonView = shopButton,
             addBucksButton = addBucks,
-            wallet = Wallet,
+            wallet = scene.Wallet,
             _iapPurchases = purchases,
-            addedCurrencyPopup = AddedCurrencyPopup,
-            GarageDialogView = GarageDialog,
-            _coinMBucksGainPanel = GainPanel,
-            messageController = Messages,
+            addedCurrencyPopup = scene.AddedCurrencyPopup,
+            GarageDialogView = scene.GarageDialog,
+            _coinMBucksGainPanel = scene.GainPanel,
+            messageController = scene.MessageController,
         });
 
         var cards = new List<VideoItem>();
         foreach (var game in promo.games)
         {
             if (game.inShop)
-                cards.Add(new VideoItem(game, Analytics, "VideoItem shop " + game.realGameName));
+                cards.Add(new VideoItem(game, scene.Analytics, "VideoItem shop " + game.realGameName));
         }
-        var prizes = Host.Add(new VideoPrizeManager
+        var prizes = host.Add(new VideoPrizeManager
         {
             _shopVideoItems = cards,
             knownGames = promo.games,
             shopManager = shop,
-            gameController = GameController,
-            addedCurrencyPopup = AddedCurrencyPopup,
-            gainPanel = GainPanel,
-            gameStarter = GameStarter,
+            gameController = scene.GameController,
+            addedCurrencyPopup = scene.AddedCurrencyPopup,
+            gainPanel = scene.GainPanel,
+            gameStarter = scene.GameStarter,
         });
         foreach (var card in cards)
             dialog.AddVideoItem(card);
 
-        var popup = Host.Add(new GameInstallationVideoPopupView
-        {
-            _shopVideoItemTemplates = promo.games,
-            _analytics = Analytics,
-            _videoPrizeManager = prizes,
-            _gameController = GameController,
-            gameStarter = GameStarter,
-        });
-        popup.Transform.LocalPosition = new Vector2(360f, 640f);
-        Wallet.VideoPopupView = popup;
+        // The pop-up is the wallet's, made before it; here it gets its cards.
+        var popup = scene.VideoPopupView;
+        popup.Wire(promo.games, scene.Analytics, prizes, scene.GameController, scene.GameStarter);
 
-        var onBoarding = Host.Add(new OnBoardingVideoPopupView
+        var onBoarding = host.Add(new OnBoardingVideoPopupView
         {
             maxTimeToEnableCloseButton = promo.onBoardingCloseDelay,
-            analytics = Analytics,
+            analytics = scene.Analytics,
         });
-        Host.Add(new CrossPromotionDebugKeys
+        host.Add(new CrossPromotionDebugKeys
         {
-            globalSettings = Settings.globalSettings,
+            globalSettings = settings.globalSettings,
             videoPopup = popup,
             onBoardingPage = onBoarding,
         });
 
-        return new ShopScene
+        scene.Shop = new ShopScene
         {
             Shop = shop,
             Dialog = dialog,

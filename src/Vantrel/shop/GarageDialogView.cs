@@ -71,8 +71,6 @@ public sealed class GarageDialogView : UIShowable
     /// <summary>The time-warp offers go here.</summary>
     public GarageTabPanel timeWarpTab { get; }
 
-    /// <summary>What the time-warp tab says while it has no offers to show.</summary>
-    public Label timeWarpEmptyLabel { get; } = new("Time warps are coming soon");
     public GarageTabPanel rowContainer { get; }
     public ScrollView scrollView { get; } = new() { ViewHeight = ViewportHeight };
     public IReadOnlyList<VehicleItemView> Rows => _rows;

@@ -69,7 +69,7 @@ public sealed class GarageManager : SceneObject
     {
         _totalVehicles = vehicleIcons.Count;
 
-        if (Utils.IsPlayerOnboardingFinished())
+        if (Stats.IsPlayerOnboardingFinished())
         {
             garageButtonView.SetState(MyNewButtonStatus.Normal);
             quickBuy.SetState(MyNewButtonStatus.Normal);
@@ -301,7 +301,7 @@ public sealed class GarageManager : SceneObject
 
     private void OnNewUnlocked(int unlockedId) => UpdateView();
 
-    private void OnGarageButtonClicked(MyNewButton _) => UIController.Instance.Show(garageDialogView, RaiseGarageOpened);
+    private void OnGarageButtonClicked(MyNewButton _) => UI.Show(garageDialogView, RaiseGarageOpened);
 
     private void RaiseGarageOpened() => OnGarageOpened?.Invoke();
 

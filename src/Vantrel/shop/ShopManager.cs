@@ -68,9 +68,6 @@ public sealed class ShopManager : SceneObject
     public DateTime NextAvailableTimeToTakeFreeBucks => _nextAvailableTimeToTakeFreeBucks;
     public int LastClickedBucksTier => _lastClickedBucksTier;
 
-    /// <summary>The pop-up queue of this scene.</summary>
-    private UIController UI => Host!.GetOrCreateInstance(static () => new UIController());
-
     public void Show()
     {
         if (shopDialogView.IsVisible || IsQueued())

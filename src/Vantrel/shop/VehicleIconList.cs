@@ -16,5 +16,14 @@ public sealed class VehicleIconList
 
     public string this[int carId] => _icons[carId];
 
-    public static string SpriteFor(int carId) => "car:" + carId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public const string CarSpritePrefix = "car:";
+
+    public static string SpriteFor(int carId) => CarSpritePrefix + carId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The car id of a "car:N" sprite key, or -1 for any other key.</summary>
+    public static int CarIdOf(string sprite) =>
+        sprite.StartsWith(CarSpritePrefix, StringComparison.Ordinal)
+        && int.TryParse(sprite.AsSpan(CarSpritePrefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            ? id
+            : -1;
 }

@@ -22,6 +22,9 @@ public sealed class FinishLine : SceneObject
     /// <summary>Bursts still showing, oldest first.</summary>
     public IReadOnlyList<CoinBurst> Bursts => _bursts;
 
+    /// <summary>Coin bursts belong to the world: a dialog over the track covers them.</summary>
+    public ScreenLayer BurstLayer => ScreenLayer.WorldEffects;
+
     public bool Is2xModeActive => _is2xModeActive;
 
     /// <summary>The normal finish-line picture shows; the double-earnings one shows when this is false.</summary>

@@ -30,6 +30,9 @@ public sealed class GameController : SceneObject
     private readonly Action<string, bool, string> _onAdvertisingId;
     private readonly VehicleManagerEventHandler _increaseMoney;
     private string?[] _incomeCauses = new string?[64];
+    // The last lap pay per car level and the powerup permille it was worked out with (-1: none yet).
+    private BigInteger[] _lapPay = [];
+    private int[] _lapPayPermille = [];
     private List<BoostInfo> _activeBoosts = new();
     private BigInteger _incomePerSecond;
     private BigInteger? _shownIncome;
@@ -41,11 +44,11 @@ public sealed class GameController : SceneObject
     private float _singleCarSpeedUpStepTimeCounter = 0.25f;
     private string _advertisingId = DefaultAdvertisingId;
 
-    public GameController(GlobalGameSettings? globalSettings = null, TrackSettings? trackSettings = null, string? name = null)
+    public GameController(GlobalGameSettings globalSettings, TrackSettings trackSettings, string? name = null)
         : base(name ?? nameof(GameController))
     {
-        _globalSettings = globalSettings ?? new GlobalGameSettings();
-        _trackSettings = trackSettings ?? new TrackSettings();
+        _globalSettings = globalSettings;
+        _trackSettings = trackSettings;
         speedupTapMask = _trackSettings.speedupTapMask;
         isSpeedupEnabled = _trackSettings.isSpeedupEnabled;
         _onAdvertisingId = OnAdvertisingIdAnswer;
@@ -53,14 +56,19 @@ public sealed class GameController : SceneObject
         _increaseMoney = IncreaseMoney;
     }
 
-    public ParkingLotController? parkingController { get; set; }
-    public WalletController? wallet { get; set; }
-    public PowerupsController? powerups { get; set; }
-    public VehicleManagerPool? vehicleManagerPool { get; set; }
-    public FinishLine? finishLine { get; set; }
-    public AudioManager? audioManager { get; set; }
-    public BurningWheelController? burningWheelController { get; set; }
-    public VehicleList vehiclesList { get; set; } = new();
+    /// <summary>
+    /// Optional: the track also runs on its own (its tests and the bench send cars out directly).
+    /// With a board it follows the board's start and return events and counts its parked cars.
+    /// </summary>
+    public ParkingLotController? parkingController { get; init; }
+
+    public required WalletController wallet { get; init; }
+    public required PowerupsController powerups { get; init; }
+    public required VehicleManagerPool vehicleManagerPool { get; init; }
+    public required FinishLine finishLine { get; init; }
+    public required AudioManager audioManager { get; init; }
+    public required BurningWheelController burningWheelController { get; init; }
+    public required VehicleList vehiclesList { get; init; }
 
     /// <summary>Which tapped things count as the track.</summary>
     public HitKind speedupTapMask { get; set; }
@@ -76,6 +84,9 @@ public sealed class GameController : SceneObject
 
     /// <summary>Raised when the active boosts change.</summary>
     public event GameControllerEventHandler? Event_BoostsUpdated;
+
+    /// <summary>After a lap's pay reached the wallet, with the amount.</summary>
+    public event LapPaidEventHandler? OnLapPaid;
 
     public GlobalGameSettings globalSettings => _globalSettings;
     public BigInteger IncomePerSecond => _incomePerSecond;
@@ -102,7 +113,7 @@ public sealed class GameController : SceneObject
             Services.Log.Error($"GameController: car {car.id} is already on the track.");
             return;
         }
-        var pool = Require(vehicleManagerPool, nameof(vehicleManagerPool));
+        var pool = vehicleManagerPool;
         var driver = pool.SetupUnusedVehicleManager(car);
         driver.StartDriving();
         UpdateCarManagerTimeScale(driver);
@@ -120,28 +131,56 @@ public sealed class GameController : SceneObject
             return;
         }
         driver.OnCrossFinish -= _increaseMoney;
-        Require(vehicleManagerPool, nameof(vehicleManagerPool)).ReleaseUsedVehicleManager(driver);
+        vehicleManagerPool.ReleaseUsedVehicleManager(driver);
         UpdateIncomePerSecond();
     }
 
     /// <summary>Pays one lap: income per second times the lap rounded to whole seconds, plus the earnings powerups.</summary>
     public void IncreaseMoney(Car sender)
     {
-        finishLine?.PlayCoinBurst(sender.isSpecial);
+        finishLine.PlayCoinBurst(sender.isSpecial);
         var pay = GetLapPayment(sender.id);
-        Require(wallet, nameof(wallet)).IncrementCoins(pay, ResourceCoinEventCategory.CarIncome, GetIncomeCause(sender.id), true);
+        wallet.IncrementCoins(pay, ResourceCoinEventCategory.CarIncome, GetIncomeCause(sender.id), true);
+        OnLapPaid?.Invoke(pay);
     }
 
     /// <summary>What one lap of a car pays into the wallet with the current powerups.</summary>
     public BigInteger GetLapPayment(int carId)
     {
         var p = GetPowerupPermille();
+        // A lap's pay changes only with the car's level and the powerups: laps reuse the last one.
+        if ((uint)carId < (uint)_lapPay.Length && _lapPayPermille[carId] == p)
+            return _lapPay[carId];
         var r = (int)MathF.Round(Utils.GetLapDuration(carId), MidpointRounding.ToEven);
         var lap = Utils.GetCarIncomePerSecond(carId) * r;
-        return lap + (lap * p / 1000);
+        var pay = lap + (lap * p / 1000);
+        if (carId >= 0)
+        {
+            if (carId >= _lapPay.Length)
+            {
+                var size = Math.Max(carId + 1, _lapPay.Length * 2);
+                var old = _lapPayPermille.Length;
+                Array.Resize(ref _lapPay, size);
+                Array.Resize(ref _lapPayPermille, size);
+                Array.Fill(_lapPayPermille, -1, old, size - old);
+            }
+            _lapPay[carId] = pay;
+            _lapPayPermille[carId] = p;
+        }
+        return pay;
     }
 
-    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts)
+    public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: true);
+
+    /// <summary>
+    /// The cars' income with the powerups and the given boosts, but without the mega racer and
+    /// doubled earnings: those last minutes, so an income paid for hours at once leaves them out.
+    /// </summary>
+    public BigInteger CalculateCarsIncomePerSecondWithoutEvents(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>
+        CalculateCarsIncomePerSecond(carIds, boosts, withEvents: false);
+
+    private BigInteger CalculateCarsIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts, bool withEvents)
     {
         var sum = BigInteger.Zero;
         if (carIds is not null)
@@ -161,11 +200,11 @@ public sealed class GameController : SceneObject
                     mult += b.Coef - 1;
             }
         }
-        if (_isMegaRacerActivated)
+        if (withEvents && _isMegaRacerActivated)
             mult += MEGA_RACER_INCOME_COEF - 1;
 
         var total = with * mult;
-        if (_isEarningsX2Activated)
+        if (withEvents && _isEarningsX2Activated)
             total *= 2;
         return total;
     }
@@ -221,7 +260,7 @@ public sealed class GameController : SceneObject
     public void UpdateActiveBoosts()
     {
         var boosts = new List<BoostInfo>(1);
-        var boost = burningWheelController?.CurrentBoost;
+        var boost = burningWheelController.CurrentBoost;
         if (boost is { IsActive: true })
             boosts.Add(boost);
         _activeBoosts = boosts;
@@ -257,7 +296,7 @@ public sealed class GameController : SceneObject
     /// <summary>A tap on the track speeds every car up, at most once a second.</summary>
     public void CheckForSpeedupBoostIfClicked()
     {
-        if (!isSpeedupEnabled && !Utils.IsPlayerOnboardingFinished())
+        if (!isSpeedupEnabled && !Stats.IsPlayerOnboardingFinished())
             return;
         var hit = Input.HitTestPointer(HitKind.All);
         if (hit is null)
@@ -338,22 +377,20 @@ public sealed class GameController : SceneObject
             board.OnPlaceToStart += PlaceVehicleOnTrackPooled;
             board.OnReturnCar += RemoveCarFromTrackPooled;
         }
-        if (powerups is not null)
-            powerups.OnLevelChange += ProcessPowerupLevelChange;
+        powerups.OnLevelChange += ProcessPowerupLevelChange;
     }
 
     protected internal override void OnFirstFrame()
     {
         UpdateIncomePerSecond();
-        if (audioManager is not null)
-            audioManager.Play(audioManager.audioClip_MainMusic, AudioType.Music);
+        audioManager.Play(audioManager.audioClip_MainMusic, AudioType.Music);
         Services.AdvertisingId.RequestAdvertisingId(_onAdvertisingId);
     }
 
     protected internal override void OnFrame()
     {
         var dt = Time.DeltaTime;
-        if (burningWheelController is { CurrentBoost.IsActive: true })
+        if (burningWheelController.CurrentBoost.IsActive)
         {
             _burningWheelSpeedUpRefreshCounter -= dt;
             if (_burningWheelSpeedUpRefreshCounter <= 0f)
@@ -392,8 +429,7 @@ public sealed class GameController : SceneObject
             board.OnPlaceToStart -= PlaceVehicleOnTrackPooled;
             board.OnReturnCar -= RemoveCarFromTrackPooled;
         }
-        if (powerups is not null)
-            powerups.OnLevelChange -= ProcessPowerupLevelChange;
+        powerups.OnLevelChange -= ProcessPowerupLevelChange;
         foreach (var pair in _carManagerMap)
             pair.Value.OnCrossFinish -= _increaseMoney;
         foreach (var pair in _specialCarManagerMap)
@@ -408,7 +444,7 @@ public sealed class GameController : SceneObject
         Services.Log.Info("advertisingId " + advertisingId + " " + trackingEnabled + " " + error);
     }
 
-    private float GetPowerupBonus(Powerup powerup) => powerups?.GetPowerupBonus(powerup) ?? 0f;
+    private float GetPowerupBonus(Powerup powerup) => powerups.GetPowerupBonus(powerup);
 
     // The two income powerups in thousandths, truncated in float as the payment has always done.
     private int GetPowerupPermille()
@@ -432,8 +468,4 @@ public sealed class GameController : SceneObject
         foreach (var pair in map)
             ids.Add(pair.Key.id);
     }
-
-    private static T Require<T>(T? reference, string name)
-        where T : class =>
-        reference ?? throw new InvalidOperationException($"GameController has no {name} wired.");
 }

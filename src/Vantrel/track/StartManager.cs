@@ -26,8 +26,8 @@ public sealed class StartManager : SceneObject
     /// <summary>Direction the row runs in, from spot 0 on.</summary>
     public Vector2 rowDirection = Vector2.UnitX;
 
-    public GlobalGameSettings globalGameSettings = new();
-    public ParkingLotController? ParkingLotController;
+    public required GlobalGameSettings globalGameSettings { get; init; }
+    public required ParkingLotController ParkingLotController { get; init; }
 
     private readonly List<StartSpot> _spots = new();
     private readonly Label _textMesh = new();
@@ -85,7 +85,14 @@ public sealed class StartManager : SceneObject
     {
         _spots.Add(CreateNewSpot());
         Services.Store.SetInt(SPOTS_PREF, _spots.Count);
+        PlaceSpots();
+    }
+
+    private void PlaceSpots()
+    {
         var n = _spots.Count;
+        if (n == 0)
+            return;
         var dir = rowDirection;
         var origin = startPositionOffset - (dir * zOffset * ((n - 1) * 0.5f));
         for (var i = 0; i < n; i++)
@@ -125,17 +132,21 @@ public sealed class StartManager : SceneObject
             var fixedCount = Math.Clamp(count, globalGameSettings.startSpotCount, most);
             Services.Log.Error("Saved start spot count " + count + " is not valid; using " + fixedCount + ".");
             count = fixedCount;
+            Services.Store.SetInt(SPOTS_PREF, count);
         }
+        else if (!Services.Store.HasKey(SPOTS_PREF))
+        {
+            Services.Store.SetInt(SPOTS_PREF, count);
+        }
+        // Restored as stored, in one step: counting up through the store would rewrite it 1, 2, ..., N.
         for (var i = 0; i < count; i++)
-            AddNewSpot();
+            _spots.Add(CreateNewSpot());
+        PlaceSpots();
         _nextUnoccupied = 0;
         UpdateText();
-        if (ParkingLotController is not null)
-        {
-            ParkingLotController.Event_CarPick += OnCarPick;
-            ParkingLotController.Event_CarDrop += OnCarDrop;
-            _subscribedToBoard = true;
-        }
+        ParkingLotController.Event_CarPick += OnCarPick;
+        ParkingLotController.Event_CarDrop += OnCarDrop;
+        _subscribedToBoard = true;
     }
 
     protected internal override void OnFrame()
@@ -148,7 +159,7 @@ public sealed class StartManager : SceneObject
 
     protected internal override void OnDestroyed()
     {
-        if (_subscribedToBoard && ParkingLotController is not null)
+        if (_subscribedToBoard)
         {
             ParkingLotController.Event_CarPick -= OnCarPick;
             ParkingLotController.Event_CarDrop -= OnCarDrop;

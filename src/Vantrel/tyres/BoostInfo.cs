@@ -8,10 +8,6 @@ public sealed class BoostInfo
     public int Cost { get; set; }
     public DateTime FinishTime { get; set; } = DateTime.MaxValue;
 
-    /// <summary>True once the scene's local time has reached the finish time.</summary>
-    public bool UpdateAndCheckTime() => UpdateAndCheckTime(
-        (SceneHost.Current ?? throw new InvalidOperationException("A boost reads the running scene's clock, but no scene is loaded on this thread."))
-            .Services.Clock.Now);
-
+    /// <summary>True once the local time given (the scene's clock) has reached the finish time.</summary>
     public bool UpdateAndCheckTime(DateTime now) => now >= FinishTime;
 }

@@ -22,7 +22,8 @@ public sealed class BurningWheelController : SceneObject
     {
     }
 
-    public GameController? gameController { get; set; }
+    /// <summary>Set once the game controller exists: the two refer to each other.</summary>
+    public GameController gameController { get; set; } = null!;
 
     public BoostInfo CurrentBoost => _currentBoostInfo;
 
@@ -38,20 +39,20 @@ public sealed class BurningWheelController : SceneObject
     public void FinishBoost(BoostInfo boostInfo)
     {
         boostInfo.IsActive = false;
-        gameController?.UpdateActiveBoosts();
+        gameController.UpdateActiveBoosts();
         SaveBoost(boostInfo);
     }
 
     public void SaveBoost(BoostInfo boostInfo)
     {
         PreferenceFormats.SetFlag(Services.Store, Key_IsBoostActive, boostInfo.IsActive);
-        SaveLoad.SaveDateTime(Key_BoostFinishTime, boostInfo.FinishTime);
+        Services.Store.SaveDateTime(Key_BoostFinishTime, boostInfo.FinishTime);
     }
 
     public void LoadBoost()
     {
         _currentBoostInfo.IsActive = PreferenceFormats.GetFlag(Services.Store, Key_IsBoostActive, false);
-        _currentBoostInfo.FinishTime = SaveLoad.LoadDateTime(Key_BoostFinishTime, DefaultFinishTime);
+        _currentBoostInfo.FinishTime = Services.Store.LoadDateTime(Key_BoostFinishTime, DefaultFinishTime, Services.Log);
         var latest = Services.Clock.Now.AddSeconds(BoostDurationInSeconds);
         if (_currentBoostInfo.IsActive && _currentBoostInfo.FinishTime > latest)
         {
@@ -80,7 +81,7 @@ public sealed class BurningWheelController : SceneObject
     public void DoRelatedUpdatesForAnActiveBoost(BoostInfo boostInfo)
     {
         _ = boostInfo;
-        gameController?.UpdateActiveBoosts();
+        gameController.UpdateActiveBoosts();
     }
 
     protected internal override void OnCreate() => _currentBoostInfo.Coef = BoostCoef;

@@ -25,6 +25,13 @@ public sealed class AudioManager : SceneObject
         audioClip_Purchase = _settings.audioClip_Purchase;
         audioClip_WheelOfFortuneShow = _settings.audioClip_WheelOfFortuneShow;
         audioClip_WheelOfFortunePrize = _settings.audioClip_WheelOfFortunePrize;
+        audioClip_WheelOfFortuneTick = _settings.audioClip_WheelOfFortuneTick;
+        audioClip_CoinGain = _settings.audioClip_CoinGain;
+        audioClip_BucksGain = _settings.audioClip_BucksGain;
+        audioClip_LevelUp = _settings.audioClip_LevelUp;
+        audioClip_ButtonClick = _settings.audioClip_ButtonClick;
+        audioClip_Helicopter = _settings.audioClip_Helicopter;
+        audioClip_GiftBox = _settings.audioClip_GiftBox;
         sfxInitialVol = _settings.sfxInitialVol;
         musicInitialVol = _settings.musicInitialVol;
     }
@@ -35,6 +42,13 @@ public sealed class AudioManager : SceneObject
     public string audioClip_Purchase { get; }
     public string audioClip_WheelOfFortuneShow { get; }
     public string audioClip_WheelOfFortunePrize { get; }
+    public string audioClip_WheelOfFortuneTick { get; }
+    public string audioClip_CoinGain { get; }
+    public string audioClip_BucksGain { get; }
+    public string audioClip_LevelUp { get; }
+    public string audioClip_ButtonClick { get; }
+    public string audioClip_Helicopter { get; }
+    public string audioClip_GiftBox { get; }
 
     public float sfxInitialVol { get; private set; }
     public float musicInitialVol { get; private set; }

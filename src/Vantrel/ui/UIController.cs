@@ -12,10 +12,12 @@ public sealed class UIController
 
     public UIController() => _onHidden = ShowNextRequest;
 
-    /// <summary>The running scene's queue, made on first use.</summary>
+    /// <summary>The entered scene's queue, for callers outside the scene; scene objects use their own host's.</summary>
+#pragma warning disable RS0030 // a facade for callers outside the scene
     public static UIController Instance =>
-        (SceneHost.Current ?? throw new InvalidOperationException("No scene is running."))
-            .GetOrCreateInstance(static () => new UIController());
+        (SceneHost.Current ?? throw new InvalidOperationException("No scene is entered on this thread (use host.Enter())."))
+            .UI;
+#pragma warning restore RS0030
 
     public bool IsShowingSomething => _isShowingSomething;
 

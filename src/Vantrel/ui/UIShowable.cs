@@ -14,6 +14,9 @@ public abstract class UIShowable : SceneObject
 
     public event Action<UIShowable>? OnHidden;
 
+    /// <summary>Panels draw over the world and its effects, under short messages.</summary>
+    public virtual ScreenLayer Layer => ScreenLayer.Dialogs;
+
     /// <summary>True between Show and Hide.</summary>
     public bool IsVisible { get; private set; }
 

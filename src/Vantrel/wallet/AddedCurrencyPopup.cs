@@ -32,6 +32,9 @@ public sealed class AddedCurrencyPopup : SceneObject
     }
 
     public Label _txtAmount { get; } = new();
+
+    /// <summary>A short card over whatever dialog paid the reward.</summary>
+    public ScreenLayer Layer => ScreenLayer.Messages;
     public Label _txtDescription { get; } = new();
     public Picture _imgIcon { get; } = new();
 

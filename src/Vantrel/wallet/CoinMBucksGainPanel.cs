@@ -36,6 +36,9 @@ public sealed class CoinMBucksGainPanel : SceneObject
     /// <summary>The last trigger fired (null before the first fly-in).</summary>
     public string? LastTrigger => _animator.LastTrigger;
 
+    /// <summary>The coins flying to the counters after a reward, over the dialog that paid it.</summary>
+    public ScreenLayer Layer => ScreenLayer.Messages;
+
     /// <summary>Grows with every fly-in, so the renderer can restart its effect.</summary>
     public int TriggerCount => _animator.TriggerCount;
 

@@ -19,6 +19,9 @@ public sealed class TemporaryMessage : SceneObject
 
     public Label textField { get; } = new();
 
+    /// <summary>Over dialogs: a refusal in the garage must be seen there.</summary>
+    public ScreenLayer Layer => ScreenLayer.Messages;
+
     /// <summary>Opacity of the whole view, 0..1.</summary>
     public float Opacity { get; private set; }
 

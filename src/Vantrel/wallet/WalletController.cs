@@ -43,11 +43,11 @@ public sealed class WalletController : SceneObject
     private readonly float _carIncomeAnalyticsEventCasterMaxTime;
     private float _carIncomeAnalyticsEventCasterTimeCoutner;
 
-    public WalletController(WalletSettings? settings = null, GlobalGameSettings? globalSettings = null, string? name = null)
+    public WalletController(WalletSettings settings, GlobalGameSettings globalSettings, string? name = null)
         : base(name ?? nameof(WalletController))
     {
-        _settings = settings ?? new WalletSettings();
-        _globalSettings = globalSettings ?? new GlobalGameSettings();
+        _settings = settings;
+        _globalSettings = globalSettings;
         var batch = _settings.carIncomeAnalyticsBatchSeconds;
         _carIncomeAnalyticsEventCasterMaxTime = batch > 0f && float.IsFinite(batch) ? batch : 0.5f;
         _carIncomeAnalyticsEventCasterTimeCoutner = _carIncomeAnalyticsEventCasterMaxTime;
@@ -89,9 +89,9 @@ public sealed class WalletController : SceneObject
     /// <summary>The bucks counter at the top of the screen.</summary>
     public Label bucksAmount { get; } = new();
 
-    public TemporaryMesageController? messageController { get; set; }
-    public GameInstallationVideoPopupView? VideoPopupView { get; set; }
-    public Analytics? analytics { get; set; }
+    public required TemporaryMesageController messageController { get; init; }
+    public required GameInstallationVideoPopupView VideoPopupView { get; init; }
+    public required Analytics analytics { get; init; }
 
     /// <summary>Coins shown on the label (may lag behind <see cref="Coins"/>).</summary>
     public BigInteger ShownCoins => _uiCurrentCoinAmount;
@@ -117,7 +117,7 @@ public sealed class WalletController : SceneObject
             if (analyticsCategory == ResourceCoinEventCategory.CarIncome)
                 _coinsRecentlyGainedByCarsIncome += byAmmount;
             else
-                analytics?.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
+                analytics.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
         }
         if (updateUIInstantly)
         {
@@ -145,7 +145,7 @@ public sealed class WalletController : SceneObject
         }
         Bucks = _bucks + byAmmount;
         if (!byAmmount.IsZero)
-            analytics?.TrackBucksResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
+            analytics.TrackBucksResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
         if (updateUIInstantly)
         {
             _uiCurrentBucksAmount += byAmmount;
@@ -172,12 +172,12 @@ public sealed class WalletController : SceneObject
         }
         if ((_coins - price).Sign < 0)
         {
-            messageController?.ShowMessage(NotEnoughCoinsMessage);
+            messageController.ShowMessage(NotEnoughCoinsMessage);
             return false;
         }
         Coins = _coins - price;
         if (!price.IsZero)
-            analytics?.TrackCoinsResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
+            analytics.TrackCoinsResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
         _uiCurrentCoinAmount -= price;
         UpdateWalletUI(WalletUIUpdateType.Coin);
         return true;
@@ -192,12 +192,12 @@ public sealed class WalletController : SceneObject
         }
         if ((_bucks - price).Sign < 0)
         {
-            VideoPopupView?.ShowAsNotEnoughBucks();
+            VideoPopupView.ShowAsNotEnoughBucks();
             return false;
         }
         Bucks = _bucks - price;
         if (!price.IsZero)
-            analytics?.TrackBucksResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
+            analytics.TrackBucksResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
         _uiCurrentBucksAmount -= price;
         UpdateWalletUI(WalletUIUpdateType.Bucks);
         return true;
@@ -216,12 +216,23 @@ public sealed class WalletController : SceneObject
         switch (updateType)
         {
             case WalletUIUpdateType.Coin:
-                coinAmount.Text = "$" + BigIntegerExtension.ToString(_uiCurrentCoinAmount, 1);
+                ShowAmount(coinAmount, "$", _uiCurrentCoinAmount);
                 break;
             case WalletUIUpdateType.Bucks:
-                bucksAmount.Text = BigIntegerExtension.ToString(_uiCurrentBucksAmount, 1);
+                ShowAmount(bucksAmount, "", _uiCurrentBucksAmount);
                 break;
         }
+    }
+
+    // Laps pay many times a second while the shown amount rarely changes: write the label only when it does.
+    private static void ShowAmount(Label label, string prefix, BigInteger amount)
+    {
+        Span<char> buffer = stackalloc char[BigIntegerExtension.MaxShortLength + 1];
+        prefix.CopyTo(buffer);
+        if (BigIntegerExtension.TryFormat(amount, 1, buffer[prefix.Length..], out var written))
+            label.SetText(buffer[..(prefix.Length + written)]);
+        else
+            label.Text = prefix + BigIntegerExtension.ToString(amount, 1);
     }
 
     protected internal override void OnCreate()
@@ -254,7 +265,7 @@ public sealed class WalletController : SceneObject
         _carIncomeAnalyticsEventCasterTimeCoutner = _carIncomeAnalyticsEventCasterMaxTime;
         if (_coinsRecentlyGainedByCarsIncome.Sign > 0)
         {
-            analytics?.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)_coinsRecentlyGainedByCarsIncome,
+            analytics.TrackCoinsResourceEvent(AnalyticsResourceFlow.Source, (float)_coinsRecentlyGainedByCarsIncome,
                 ResourceCoinEventCategory.CarIncome, _carIncomeCause);
         }
         _coinsRecentlyGainedByCarsIncome = BigInteger.Zero;
@@ -305,13 +316,32 @@ public sealed class WalletController : SceneObject
         return step >= pending ? pending : step;
     }
 
+    // Told apart from any stored text by reference.
+    private static readonly string MissingText = new('\0', 1);
+
     private BigInteger LoadBalance(string key, int startAmount)
     {
         var store = Services.Store;
         var start = new BigInteger(startAmount);
         var startText = PreferenceFormats.FormatAmount(start);
-        var text = store.GetString(key, startText);
-        if (PreferenceFormats.TryParseAmount(text, out var value) && value.Sign >= 0)
+        var text = store.GetString(key, MissingText);
+        if (ReferenceEquals(text, MissingText))
+        {
+            if (!store.HasKey(key))
+                return start;
+            // Only an integer under the name: a balance written the wrong way. It is a number, so use
+            // it; the integer itself stays where it is.
+            var stored = store.GetInt(key, 0);
+            if (stored >= 0)
+            {
+                store.SetString(key, stored.ToString(CultureInfo.InvariantCulture));
+                Services.Log.Error($"WalletController: \"{key}\" was stored as the integer {stored} instead of text; "
+                    + "using it (the integer is kept as it was).");
+                return stored;
+            }
+            text = stored.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (PreferenceFormats.TryParseAmount(text, out var value) && value.Sign >= 0)
             return value;
 
         // Keep the unreadable text so nothing is lost, then start the balance afresh.

@@ -28,6 +28,9 @@ public sealed class XPPopup : SceneObject
     /// <summary>Seconds from the start to the removal.</summary>
     public float DelayToDie => _delayToDie;
 
+    /// <summary>Flies over the world to the level badge, under any dialog.</summary>
+    public ScreenLayer Layer => ScreenLayer.WorldEffects;
+
     public Vector2 TargetPos => _targetPos;
 
     /// <summary>True once the token has popped up (its start delay is over).</summary>

@@ -8,7 +8,7 @@ namespace Vantrel.Tests.TestKit;
 /// </summary>
 public sealed class SceneTestHost
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = PointerScript.Frame;
 
     public SceneTestHost(MemoryPreferenceStore? store = null, int seed = 1, DateTime? now = null)
     {
@@ -96,11 +96,24 @@ public sealed class SceneTestHost
     public void TickSeconds(float seconds, float dt = Frame) => TickFrames((int)Math.Round(seconds / dt), dt);
 
     /// <summary>Presses and releases over two frames at a point.</summary>
-    public void PressAt(Vector2 point, float dt = Frame) => PointerScript.Tap(Host, point, dt);
+    public void Tap(Vector2 at, float dt = Frame) => PointerScript.Tap(Host, at, dt);
 
-    public void Press(MyNewButton button, float dt = Frame) => PressAt(button.Collider.Center, dt);
+    public void Drag(Vector2 from, Vector2 to, int steps = PointerScript.DragSteps, float dt = Frame) =>
+        PointerScript.Drag(Host, from, to, steps, dt);
 
-    public void Press(MyButton button, float dt = Frame) => PressAt(button.Collider.Center, dt);
+    public void DragCar(ParkingSpace space, Vector2 target, int steps = PointerScript.DragSteps, float dt = Frame) =>
+        PointerScript.DragCar(Host, space, target, steps, dt);
+
+    public void DragCar(ParkingSpace space, ParkingSpace target, int steps = PointerScript.DragSteps, float dt = Frame) =>
+        PointerScript.DragCar(Host, space, target, steps, dt);
+
+    /// <summary>Ticks until the condition holds and returns the seconds it took; fails past maxSeconds.</summary>
+    public float TickUntil(Func<bool> condition, float maxSeconds, float dt = Frame) =>
+        PointerScript.TickUntil(Host, condition, maxSeconds, dt);
+
+    public void Press(MyNewButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
+
+    public void Press(MyButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
 
     public T Find<T>()
         where T : SceneObject => Host.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");

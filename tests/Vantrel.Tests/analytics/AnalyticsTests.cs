@@ -103,7 +103,7 @@ public class AnalyticsTests
     public void EachNewCarLevelOfTheWiredUnlockControllerIsReported()
     {
         var kit = new SceneTestHost();
-        var unlocks = kit.Add(new VehicleUnlockController());
+        var unlocks = kit.Add(new VehicleUnlockController { globalSettings = new GlobalGameSettings() });
         kit.Add(new OrvaskIntegration.Analytics { unlockController = unlocks });
         kit.Load();
         unlocks.UnlockedId = 4;

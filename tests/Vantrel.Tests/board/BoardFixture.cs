@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrvaskIntegration;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Board;
 
@@ -24,7 +25,12 @@ public sealed class BoardFixture
         Level = Host.Add(new LevelManager(LevelView, Settings));
         Unlocks = Host.Add(new VehicleUnlockController { globalSettings = Settings });
         Wheels = Host.Add(new WheelDurabilityController());
-        Adverts = Host.Add(new RewardedAdsController());
+        Adverts = Host.Add(new RewardedAdsController
+        {
+            settings = new AdsSettings(),
+            _levelManager = Level,
+            _btnTimedAd = Host.Add(new MyNewButton(new Vector2(92f, 92f), name: "TimedAdButton")),
+        });
         Audio = Host.Add(new AudioManager());
         Analytics = Host.Add(new OrvaskIntegration.Analytics());
         XpStars = Host.Add(new XPGainEffectController(new SceneSettings().wallet.xpPopupCreationPoses));
@@ -39,6 +45,7 @@ public sealed class BoardFixture
         Board = new ParkingLotController
         {
             vehiclesList = Vehicles,
+            vehicleIcons = new VehicleIconList(Vehicles.vehicles.Count),
             globalSettings = Settings,
             levelManager = Level,
             unlockController = Unlocks,
@@ -48,6 +55,7 @@ public sealed class BoardFixture
             xpGainEffectController = XpStars,
             unlockView = UnlockView,
             trashCan = Bin,
+            rewardedAds = Adverts,
         };
         Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
         Board.startManager = Start;
@@ -134,24 +142,11 @@ public sealed class BoardFixture
         Tick();
     }
 
-    /// <summary>Press, drag over a few frames, release.</summary>
-    public void Drag(Vector2 from, Vector2 to)
-    {
-        Press(from);
-        MoveTo(Vector2.Lerp(from, to, 0.5f));
-        MoveTo(to);
-        Release(to);
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = PointerScript.DragSteps) => PointerScript.Drag(Host, from, to, steps, Frame);
 
-    public void DragSpace(int from, int to) => Drag(SpacePoint(from), SpacePoint(to));
+    public void DragSpace(int from, int to) => PointerScript.DragCar(Host, Spaces[from], Spaces[to], dt: Frame);
 
-    /// <summary>A press and release in one frame.</summary>
-    public void Tap(Vector2 at)
-    {
-        Host.Input.SetPointer(at, true);
-        Host.Input.SetPointer(at, false);
-        Tick();
-    }
+    public void Tap(Vector2 at) => PointerScript.Tap(Host, at, Frame);
 
     public void Park(int space, int carId) => Board.InstantiateCarInSpace(Spaces[space], carId);
 

@@ -8,20 +8,7 @@ public class BoardScenePlayTests
 {
     private static readonly Vector2 TrackPoint = new(360f, 300f);
 
-    private static void Drag(SceneTestHost t, Vector2 from, Vector2 to)
-    {
-        t.Host.Input.SetPointer(from, true);
-        t.Tick();
-        t.Host.Input.SetPointer(Vector2.Lerp(from, to, 0.5f), true);
-        t.Tick();
-        t.Host.Input.SetPointer(to, true);
-        t.Tick();
-        t.Host.Input.SetPointer(to, false);
-        t.Tick();
-    }
-
-    private static void DragSpace(SceneTestHost t, int from, int to) =>
-        Drag(t, Space(t, from).Transform.WorldPosition, Space(t, to).Transform.WorldPosition);
+    private static void DragSpace(SceneTestHost t, int from, int to) => t.DragCar(Space(t, from), Space(t, to));
 
     private static ParkingSpace Space(SceneTestHost t, int index) => t.Scene!.Board.ParkingSpots[index];
 
@@ -47,10 +34,10 @@ public class BoardScenePlayTests
         // Neither the quick-buy button, the garage button nor the bin's hint answer through it.
         t.Press(s.QuickBuy);
         t.Press(s.GarageButton);
-        t.PressAt(s.Bin.Transform.WorldPosition);
+        t.Tap(s.Bin.Transform.WorldPosition);
         Assert.Equal(1, s.Board.ParkingSpots.Count(p => p.assignedCar is not null));
-        Assert.False(s.Bin._binPopup!.IsVisible);
-        Assert.Empty(UIController.Instance.ShowRequestQueue);
+        Assert.False(s.Bin._binPopup.IsVisible);
+        Assert.Empty(t.Host.UI.ShowRequestQueue);
 
         t.Press(s.UnlockMergeView.closeButton);
         Assert.False(s.UnlockMergeView.IsVisible);
@@ -70,9 +57,9 @@ public class BoardScenePlayTests
         Assert.Equal([0, 0, 0, 0], Ids(s.Board));
         DragSpace(t, 0, 1);
         t.Press(s.UnlockMergeView.closeButton);
-        Drag(t, Space(t, 2).Transform.WorldPosition, TrackPoint);
+        t.DragCar(Space(t, 2), TrackPoint);
         Assert.Equal("1 / 3", s.StartManager.textMesh.Text);
-        Drag(t, Space(t, 3).Transform.WorldPosition, s.Bin.Transform.WorldPosition);
+        t.DragCar(Space(t, 3), s.Bin.Transform.WorldPosition);
         t.Press(s.QuickBuy);
         // The merge still animates when the process dies.
         Assert.Single(s.Board.ActiveMerges);
@@ -97,11 +84,11 @@ public class BoardScenePlayTests
         board.InstantiateCarInEmptySpace(2);
         board.InstantiateCarInEmptySpace(2);
         board.InstantiateCarInEmptySpace(5);
-        Drag(t, Space(t, 2).Transform.WorldPosition, TrackPoint);
+        t.DragCar(Space(t, 2), TrackPoint);
         var returned = new List<int>();
         board.OnReturnCar += c => returned.Add(c.id);
 
-        t.PressAt(Space(t, 2).Transform.WorldPosition);
+        t.Tap(Space(t, 2).Transform.WorldPosition);
         Assert.Equal([5], returned);
         Assert.Equal(ParkingSpaceState.ParkedCar, Space(t, 2).State);
         Assert.Equal("0 / 3", s.StartManager.textMesh.Text);
@@ -136,7 +123,7 @@ public class BoardScenePlayTests
         Assert.Equal("0 / 4", s.StartManager.textMesh.Text);
         Assert.Equal(4, store.Ints[StartManager.SPOTS_PREF]);
         // The new space in the middle of the third row takes drops at once.
-        Drag(t, Space(t, 2).Transform.WorldPosition, Space(t, 4).Transform.WorldPosition);
+        t.DragCar(Space(t, 2), Space(t, 4));
         Assert.Equal(1, board.ParkingSpots[4].assignedCar?.id);
     }
 
@@ -158,6 +145,7 @@ public class BoardScenePlayTests
         t.TickSeconds(1f);
 
         Assert.Equal(["CarMerge"], t.Adverts.Interstitials);
-        Assert.Equal(s.RewardedAds.adTimerMaxTime, s.RewardedAds.AdTimeCounter);
+        // The countdown restarted with the advert, and has run on since (this player is past level 4).
+        Assert.InRange(s.RewardedAds.AdTimeCounter, s.RewardedAds.adTimerMaxTime - 1f, s.RewardedAds.adTimerMaxTime);
     }
 }

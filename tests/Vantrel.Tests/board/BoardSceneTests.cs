@@ -1,19 +1,10 @@
 using System.Numerics;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Board;
 
 public class BoardSceneTests
 {
-    private static void Drag(SceneHost host, Vector2 from, Vector2 to)
-    {
-        host.Input.SetPointer(from, true);
-        host.Tick(1f / 60f);
-        host.Input.SetPointer(to, true);
-        host.Tick(1f / 60f);
-        host.Input.SetPointer(to, false);
-        host.Tick(1f / 60f);
-    }
-
     [Fact]
     public void TheShippedSceneMergesSendsAndKeepsCarsAcrossARelaunch()
     {
@@ -26,7 +17,7 @@ public class BoardSceneTests
         board.InstantiateCarInEmptySpace(0);
         board.InstantiateCarInEmptySpace(2);
 
-        Drag(scene.Host, board.ParkingSpots[0].Transform.WorldPosition, board.ParkingSpots[1].Transform.WorldPosition);
+        PointerScript.DragCar(scene.Host, board.ParkingSpots[0], board.ParkingSpots[1]);
         Assert.Single(board.ActiveMerges);
         Assert.True(scene.UnlockMergeView.IsVisible);
         Assert.Equal(1, scene.VehicleUnlocks.UnlockedId);
@@ -40,7 +31,7 @@ public class BoardSceneTests
         scene.Host.Input.SetPointer(close, false);
         scene.Host.Tick(1f / 60f);
         Assert.False(scene.UnlockMergeView.IsVisible);
-        Drag(scene.Host, board.ParkingSpots[2].Transform.WorldPosition, new Vector2(360f, 200f));
+        PointerScript.DragCar(scene.Host, board.ParkingSpots[2], new Vector2(360f, 200f));
         Assert.Equal(1, board.CarsInRaceTrackCount);
         Assert.Equal("1 / 3", scene.StartManager.textMesh.Text);
         scene.Host.Unload();

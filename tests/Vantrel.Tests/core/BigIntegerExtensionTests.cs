@@ -85,7 +85,7 @@ public class BigIntegerExtensionTests
         var random = new Random(42);
         for (var i = 0; i < 2000; i++)
         {
-            var digits = random.Next(1, 700);
+            var digits = random.Next(1, 1200);
             var text = new char[digits];
             for (var d = 0; d < digits; d++)
                 text[d] = (char)('0' + random.Next(d == 0 ? 1 : 0, 10));
@@ -93,6 +93,30 @@ public class BigIntegerExtensionTests
             var groups = random.Next(1, 4);
             Assert.Equal(StepByStep(x, groups), BigIntegerExtension.ToString(x, groups));
         }
+    }
+
+    [Theory]
+    [InlineData("999", 1)]
+    [InlineData("1234567", 1)]
+    [InlineData("1000000000000000000", 1)]
+    [InlineData("123456789", 2)]
+    [InlineData("123456789", 0)]
+    public void FormattingIntoABufferWritesWhatIsShownAndRefusesOneTooShort(string value, int groups)
+    {
+        var x = BigInteger.Parse(value);
+        var shown = BigIntegerExtension.ToString(x, groups);
+        var buffer = new char[BigIntegerExtension.MaxShortLength];
+        Assert.True(BigIntegerExtension.TryFormat(x, groups, buffer, out var written));
+        Assert.Equal(shown, new string(buffer, 0, written));
+        Assert.False(BigIntegerExtension.TryFormat(x, groups, new char[shown.Length - 1], out _));
+    }
+
+    [Fact]
+    public void ManyDigitGroupsStillShowTheAbbreviatedAmount()
+    {
+        // Past the short buffer: 40 groups keep up to 120 digits before the suffix.
+        var x = BigInteger.Pow(10, 130) + 7;
+        Assert.Equal(StepByStep(x, 40), BigIntegerExtension.ToString(x, 40));
     }
 
     // One division per group, the plain way.

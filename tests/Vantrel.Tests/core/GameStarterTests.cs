@@ -9,32 +9,32 @@ public class GameStarterTests
     {
         var store = new MemoryPreferenceStore();
         var first = SceneTestHost.WithGameScene(store: store).Load();
-        Assert.Equal("1.0.0", GameStarter.Instance.GameFirstEverPlayedVersion);
+        Assert.Equal("1.0.0", StarterOf(first.Host).GameFirstEverPlayedVersion);
         Assert.Equal("yes", store.GetString("ToSAccepted", "no"));
         Assert.Equal("1.0.0", store.GetString("FirstEverPlayedVersion", ""));
         first.Host.Unload();
 
         store.SetString("FirstEverPlayedVersion", "0.9.0");
-        SceneTestHost.WithGameScene(store: store).Load();
-        Assert.True(GameStarter.Instance.IsEverStartedTheGame);
-        Assert.Equal("0.9.0", GameStarter.Instance.GameFirstEverPlayedVersion);
+        var again = SceneTestHost.WithGameScene(store: store).Load();
+        Assert.True(StarterOf(again.Host).IsEverStartedTheGame);
+        Assert.Equal("0.9.0", StarterOf(again.Host).GameFirstEverPlayedVersion);
     }
 
     [Fact]
     public void FirstLaunchRecordsTheRunningVersionAndKeepsItAfterAnUpdate()
     {
         var store = new MemoryPreferenceStore();
-        CoreScene.Load(store, version: "1.4.0", objects: new GameStarter());
+        var host = CoreScene.Load(store, version: "1.4.0", objects: new GameStarter());
 
-        Assert.Equal("1.4.0", GameStarter.Instance.GameFirstEverPlayedVersion);
-        Assert.False(GameStarter.Instance.IsEverStartedTheGame);
+        Assert.Equal("1.4.0", StarterOf(host).GameFirstEverPlayedVersion);
+        Assert.False(StarterOf(host).IsEverStartedTheGame);
         Assert.Equal("yes", store.GetString("ToSAccepted", "no"));
         Assert.Equal("1.4.0", store.GetString("FirstEverPlayedVersion", ""));
 
         var writes = store.WriteCount;
-        CoreScene.Load(store, version: "2.0.0", objects: new GameStarter());
-        Assert.Equal("1.4.0", GameStarter.Instance.GameFirstEverPlayedVersion);
-        Assert.True(GameStarter.Instance.IsEverStartedTheGame);
+        var updated = CoreScene.Load(store, version: "2.0.0", objects: new GameStarter());
+        Assert.Equal("1.4.0", StarterOf(updated).GameFirstEverPlayedVersion);
+        Assert.True(StarterOf(updated).IsEverStartedTheGame);
         Assert.Equal("1.4.0", store.GetString("FirstEverPlayedVersion", ""));
         Assert.Equal(writes + 1, store.WriteCount); // only "ToSAccepted" again
     }
@@ -44,12 +44,12 @@ public class GameStarterTests
     {
         var store = new MemoryPreferenceStore();
         store.SetString("ToSAccepted", "yes");
-        CoreScene.Load(store, version: "3.1.0", objects: new GameStarter());
-        Assert.Equal("notset", GameStarter.Instance.GameFirstEverPlayedVersion);
+        var host = CoreScene.Load(store, version: "3.1.0", objects: new GameStarter());
+        Assert.Equal("notset", StarterOf(host).GameFirstEverPlayedVersion);
         Assert.Equal("notset", store.GetString("FirstEverPlayedVersion", ""));
 
-        CoreScene.Load(store, version: "3.2.0", objects: new GameStarter());
-        Assert.Equal("notset", GameStarter.Instance.GameFirstEverPlayedVersion);
+        var updated = CoreScene.Load(store, version: "3.2.0", objects: new GameStarter());
+        Assert.Equal("notset", StarterOf(updated).GameFirstEverPlayedVersion);
     }
 
     [Theory]
@@ -61,33 +61,40 @@ public class GameStarterTests
         var store = new MemoryPreferenceStore();
         store.SetString("ToSAccepted", stored);
         store.SetString("FirstEverPlayedVersion", "0.9.0");
-        CoreScene.Load(store, version: "1.0.0", objects: new GameStarter());
-        Assert.Equal("1.0.0", GameStarter.Instance.GameFirstEverPlayedVersion);
+        var host = CoreScene.Load(store, version: "1.0.0", objects: new GameStarter());
+        Assert.Equal("1.0.0", StarterOf(host).GameFirstEverPlayedVersion);
     }
 
     [Fact]
-    public void InstanceBelongsToTheSceneOnThisThreadAndGoesWithIt()
+    public void InstanceBelongsToTheEnteredSceneAndGoesWithIt()
     {
         var first = new GameStarter();
         var host = CoreScene.Load(objects: first);
-        Assert.Same(first, GameStarter.Instance);
-
         var second = new GameStarter();
-        CoreScene.Load(objects: second);
-        Assert.Same(second, GameStarter.Instance);
+        var other = CoreScene.Load(objects: second);
+        Assert.Same(first, StarterOf(host));
+        Assert.Same(second, StarterOf(other));
 
+        // Loading or ticking a scene does not leave it entered.
         host.Tick(0f);
-        Assert.Same(first, GameStarter.Instance);
+        Assert.Throws<InvalidOperationException>(() => GameStarter.Instance);
 
         host.Unload();
-        Assert.Throws<InvalidOperationException>(() => GameStarter.Instance);
+        Assert.Throws<InvalidOperationException>(() => StarterOf(host));
+        Assert.Same(second, StarterOf(other));
     }
 
     [Fact]
     public void InstanceWithoutAStarterInTheSceneIsAClearError()
     {
-        CoreScene.Load();
-        var e = Assert.Throws<InvalidOperationException>(() => GameStarter.Instance);
+        var host = CoreScene.Load();
+        var e = Assert.Throws<InvalidOperationException>(() => StarterOf(host));
         Assert.Contains("GameStarter", e.Message);
+    }
+
+    private static GameStarter StarterOf(SceneHost host)
+    {
+        using (host.Enter())
+            return GameStarter.Instance;
     }
 }

@@ -8,9 +8,8 @@ public class ListExtensionTests
     public void TinyListsDrawNothing(int count)
     {
         var random = new ScriptedRandomSource();
-        CoreScene.Load(random: random);
         var list = Enumerable.Range(7, count).ToList();
-        list.Shuffle();
+        list.Shuffle(random);
         Assert.Equal(Enumerable.Range(7, count), list);
         Assert.Empty(random.IntDraws);
     }
@@ -19,11 +18,10 @@ public class ListExtensionTests
     public void DrawsBeforeEachDecrementAndSwapsWithTheLastUnshuffledSlot()
     {
         var random = new ScriptedRandomSource();
-        CoreScene.Load(random: random);
         // n = 4: k = 1 swaps [1] and [3]; n = 3: k = 2 stays; n = 2: k = 0 swaps [0] and [1].
         random.EnqueueInt(1, 2, 0);
         var list = new List<int> { 10, 11, 12, 13 };
-        list.Shuffle();
+        list.Shuffle(random);
         Assert.Equal(new[] { 13, 10, 12, 11 }, list);
         Assert.Equal(new[] { (0, 4), (0, 3), (0, 2) }, random.IntDraws);
     }
@@ -33,9 +31,8 @@ public class ListExtensionTests
     {
         int[] Shuffled(int seed)
         {
-            CoreScene.Load(random: new ScriptedRandomSource(seed));
             var a = Enumerable.Range(0, 15).ToArray();
-            a.Shuffle();
+            a.Shuffle(new ScriptedRandomSource(seed));
             return a;
         }
 

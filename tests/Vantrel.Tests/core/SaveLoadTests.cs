@@ -8,9 +8,8 @@ public class SaveLoadTests
     public void RoundTripKeepsTheDateToTheSecond()
     {
         var store = new MemoryPreferenceStore();
-        CoreScene.Load(store);
         var saved = new DateTime(2026, 2, 28, 23, 59, 58, 999, DateTimeKind.Local);
-        SaveLoad.SaveDateTime("FreeWheel", saved);
+        store.SaveDateTime("FreeWheel", saved);
 
         Assert.Equal(2026, store.GetInt("FreeWheel_TimeY", 0));
         Assert.Equal(2, store.GetInt("FreeWheel_TimeM", 0));
@@ -19,7 +18,7 @@ public class SaveLoadTests
         Assert.Equal(59, store.GetInt("FreeWheel_TimeMi", 0));
         Assert.Equal(58, store.GetInt("FreeWheel_TimeS", 0));
 
-        var loaded = SaveLoad.LoadDateTime("FreeWheel", Fallback);
+        var loaded = store.LoadDateTime("FreeWheel", Fallback);
         Assert.Equal(new DateTime(2026, 2, 28, 23, 59, 58), loaded);
         Assert.Equal(DateTimeKind.Unspecified, loaded.Kind);
     }
@@ -27,19 +26,18 @@ public class SaveLoadTests
     [Fact]
     public void NeverWrittenKeyGivesTheDefaultWithoutMilliseconds()
     {
-        var host = CoreScene.Load();
-        Assert.Equal(new DateTime(2000, 1, 1), SaveLoad.LoadDateTime("Nothing", Fallback));
-        Assert.Empty(host.Log().ErrorLines);
+        var log = new RecordingDebugLog();
+        Assert.Equal(new DateTime(2000, 1, 1), new MemoryPreferenceStore().LoadDateTime("Nothing", Fallback, log));
+        Assert.Empty(log.ErrorLines);
     }
 
     [Fact]
     public void MissingPartsComeFromTheDefault()
     {
         var store = new MemoryPreferenceStore();
-        CoreScene.Load(store);
         store.SetInt("Half_TimeY", 2030);
         store.SetInt("Half_TimeH", 7);
-        Assert.Equal(new DateTime(2030, 1, 1, 7, 0, 0), SaveLoad.LoadDateTime("Half", Fallback));
+        Assert.Equal(new DateTime(2030, 1, 1, 7, 0, 0), store.LoadDateTime("Half", Fallback));
     }
 
     [Theory]
@@ -53,21 +51,21 @@ public class SaveLoadTests
     public void ImpossibleStoredDateFallsBackAndLogs(string suffix, int value)
     {
         var store = new MemoryPreferenceStore();
-        var host = CoreScene.Load(store);
-        SaveLoad.SaveDateTime("Offer", new DateTime(2026, 4, 10, 10, 0, 0));
+        var log = new RecordingDebugLog();
+        store.SaveDateTime("Offer", new DateTime(2026, 4, 10, 10, 0, 0));
         store.SetInt("Offer" + suffix, value);
 
-        Assert.Equal(new DateTime(2000, 1, 1), SaveLoad.LoadDateTime("Offer", Fallback));
-        Assert.Single(host.Log().ErrorLines);
-        Assert.Contains("Offer", host.Log().ErrorLines[0]);
+        Assert.Equal(new DateTime(2000, 1, 1), store.LoadDateTime("Offer", Fallback, log));
+        Assert.Single(log.ErrorLines);
+        Assert.Contains("Offer", log.ErrorLines[0]);
         Assert.Equal(value, store.GetInt("Offer" + suffix, int.MinValue)); // nothing is overwritten
     }
 
     [Fact]
     public void LeapDayIsADate()
     {
-        CoreScene.Load();
-        SaveLoad.SaveDateTime("Leap", new DateTime(2028, 2, 29, 1, 2, 3));
-        Assert.Equal(new DateTime(2028, 2, 29, 1, 2, 3), SaveLoad.LoadDateTime("Leap", Fallback));
+        var store = new MemoryPreferenceStore();
+        store.SaveDateTime("Leap", new DateTime(2028, 2, 29, 1, 2, 3));
+        Assert.Equal(new DateTime(2028, 2, 29, 1, 2, 3), store.LoadDateTime("Leap", Fallback));
     }
 }

@@ -18,13 +18,13 @@ public class UtilsSceneTests
         var store = new MemoryPreferenceStore();
         var host = CoreScene.Load(store);
         for (var i = 0; i < 3; i++)
-            Utils.IncrementStatCount(UtilStat.Merges);
-        Assert.Equal(3, Utils.GetStatCount(UtilStat.Merges));
-        Assert.Equal(0, Utils.GetStatCount(UtilStat.OpenedGifts));
+            host.Stats.IncrementStatCount(UtilStat.Merges);
+        Assert.Equal(3, host.Stats.GetStatCount(UtilStat.Merges));
+        Assert.Equal(0, host.Stats.GetStatCount(UtilStat.OpenedGifts));
         host.Unload();
 
-        CoreScene.Load(store);
-        Assert.Equal(3, Utils.GetStatCount(UtilStat.Merges));
+        var again = CoreScene.Load(store);
+        Assert.Equal(3, again.Stats.GetStatCount(UtilStat.Merges));
         Assert.Equal(3, store.GetInt("Utils:Merges", 0));
     }
 
@@ -32,24 +32,42 @@ public class UtilsSceneTests
     public void GuideStateIsStoredAsItsNumber()
     {
         var store = new MemoryPreferenceStore();
-        CoreScene.Load(store);
-        Assert.Equal(GuideState.Purchase, Utils.GetGuideState());
-        Assert.False(Utils.IsPlayerOnboardingFinished());
+        var stats = CoreScene.Load(store).Stats;
+        Assert.Equal(GuideState.Purchase, stats.GetGuideState());
+        Assert.False(stats.IsPlayerOnboardingFinished());
 
-        Utils.SetGuideState(GuideState.GiftOpen);
+        stats.SetGuideState(GuideState.GiftOpen);
         Assert.Equal(5, store.GetInt("PlayerGuideState", -1));
 
-        Utils.SetGuideState(GuideState.TutorialCompleted);
+        stats.SetGuideState(GuideState.TutorialCompleted);
         Assert.Equal(14, store.GetInt("PlayerGuideState", -1));
-        Assert.True(Utils.IsPlayerOnboardingFinished());
+        Assert.True(stats.IsPlayerOnboardingFinished());
+    }
+
+    [Fact]
+    public void ForwardersActOnTheEnteredScene()
+    {
+        var now = new DateTime(2026, 1, 1, 12, 0, 0, 500);
+        var random = new ScriptedRandomSource();
+        random.EnqueueFloat(0.25f);
+        var host = CoreScene.Load(now: now, random: random);
+        using (host.Enter())
+        {
+            Utils.IncrementStatCount(UtilStat.Merges);
+            Utils.SetGuideState(GuideState.GiftOpen);
+            Assert.Equal(1, Utils.GetStatCount(UtilStat.Merges));
+            Assert.Equal(GuideState.GiftOpen, Utils.GetGuideState());
+            Assert.False(Utils.IsPlayerOnboardingFinished());
+            Assert.Equal(1767268800.5, Utils.GetCurrentTime());
+            Assert.True(Utils.CheckChanceHappens(0.25f));
+        }
+        Assert.Equal(1, host.Stats.GetStatCount(UtilStat.Merges));
     }
 
     [Fact]
     public void CurrentTimeCountsLocalSecondsSince1970WithFraction()
     {
-        var now = new DateTime(2026, 1, 1, 12, 0, 0, 500);
-        CoreScene.Load(now: now);
-        Assert.Equal(1767268800.5, Utils.GetCurrentTime());
+        Assert.Equal(1767268800.5, Utils.GetCurrentTime(new DateTime(2026, 1, 1, 12, 0, 0, 500)));
     }
 
     [Theory]
@@ -62,29 +80,16 @@ public class UtilsSceneTests
     {
         var random = new ScriptedRandomSource();
         random.EnqueueFloat(draw);
-        CoreScene.Load(random: random);
-        Assert.Equal(expected, Utils.CheckChanceHappens(chance));
+        Assert.Equal(expected, Utils.CheckChanceHappens(chance, random));
         Assert.Equal(1, random.FloatDrawCount);
     }
 
     [Fact]
-    public void StoreAccessWithoutAScene()
+    public void StoreAccessWithoutAnEnteredScene()
     {
-        var error = new Exception();
-        var thread = new Thread(() =>
-        {
-            try
-            {
-                Utils.GetStatCount(UtilStat.Merges);
-            }
-            catch (Exception e)
-            {
-                error = e;
-            }
-        });
-        thread.Start();
-        thread.Join();
-        Assert.IsType<InvalidOperationException>(error);
+        // A loaded scene is not entered once its Load has returned.
+        CoreScene.Load();
+        var error = Assert.Throws<InvalidOperationException>(() => Utils.GetStatCount(UtilStat.Merges));
         Assert.Contains("no scene", error.Message);
     }
 

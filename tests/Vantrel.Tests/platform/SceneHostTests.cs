@@ -106,4 +106,83 @@ public class SceneHostTests
         host.Quit();
         Assert.Equal(new[] { "p:pause:True", "p:pause:False", "p:quit" }, log.Skip(2));
     }
+
+    private sealed class Animated : SceneObject
+    {
+        public Animated(string name, float length)
+            : base(name) => Animator = new Animator().AddState("go", length);
+
+        public Animator Anim => Animator!;
+    }
+
+    [Fact]
+    public void ActivityFollowsEveryShowHideReparentAndDestroyDownTheChain()
+    {
+        var log = new List<string>();
+        var host = new SceneHost(GameServices.CreateInMemory());
+        var grand = host.Add(new Probe("grand", log));
+        var parent = host.Add(new Probe("parent", log));
+        var child = host.Add(new Probe("child", log));
+        var other = host.Add(new Probe("other", log));
+        parent.Transform.SetParent(grand.Transform);
+        child.Transform.SetParent(parent.Transform);
+        host.Load();
+        int Frames()
+        {
+            log.Clear();
+            host.Tick(1f / 60f);
+            return log.Count(l => l == "child:frame");
+        }
+
+        Assert.Equal(1, Frames());
+        grand.SetActive(false);
+        Assert.False(child.IsActive);
+        Assert.Equal(0, Frames());
+        grand.SetActive(true);
+        Assert.True(child.IsActive);
+        Assert.Equal(1, Frames());
+
+        other.SetActive(false);
+        child.Transform.SetParent(other.Transform);
+        Assert.False(child.IsActive);
+        Assert.Equal(0, Frames());
+        child.Transform.SetParent(null);
+        Assert.True(child.IsActive);
+
+        child.Transform.SetParent(parent.Transform);
+        parent.Destroy();
+        Assert.False(child.IsActive);
+        Assert.Equal(0, Frames());
+    }
+
+    [Fact]
+    public void AnimatorsStepInCreationOrderOnlyWhilePlayingAndActiveAndOneStartedByACallbackRunsThatFrame()
+    {
+        var host = new SceneHost(GameServices.CreateInMemory());
+        var first = host.Add(new Animated("first", 0.5f));
+        var second = host.Add(new Animated("second", 1f));
+        var order = new List<string>();
+        first.Anim.AddEvent("go", 0f, () => order.Add("first"));
+        second.Anim.AddEvent("go", 0f, () => order.Add("second"));
+        // The first one's end starts the second, which is later in creation order: same frame.
+        first.Anim.StateFinished += _ => second.Anim.SetTrigger("go");
+        host.Load();
+
+        host.Tick(0.25f);
+        Assert.Null(second.Anim.CurrentState);
+        first.Anim.SetTrigger("go");
+        host.Tick(0.25f);
+        Assert.Equal(["first"], order);
+        host.Tick(0.3f);
+        Assert.Equal(["first", "second"], order);
+        Assert.Equal(0.3f, second.Anim.StateTime, 4);
+        Assert.False(first.Anim.IsPlaying);
+
+        second.SetActive(false);
+        host.Tick(0.25f);
+        Assert.Equal(0.3f, second.Anim.StateTime, 4);
+        second.SetActive(true);
+        host.Tick(0.25f);
+        Assert.Equal(0.55f, second.Anim.StateTime, 4);
+    }
 }

@@ -507,6 +507,42 @@ public class TweenServiceTests
     }
 
     [Fact]
+    public void PausedTweensWaitAsideStillCountAndDieWithTheirOwner()
+    {
+        var host = new SceneHost(GameServices.CreateInMemory());
+        var owner = host.Add(new Thing());
+        host.Load();
+        var value = 0f;
+        var t = host.Tweens.Float(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).SetOwner(owner);
+        host.Tick(0.25f);
+        t.Pause();
+        host.Tick(0.25f);
+        host.Tick(0.25f);
+        Assert.Equal(0.25f, value, 4);
+        Assert.Equal(1, host.Tweens.ActiveCount);
+        t.Play();
+        t.Play();
+        host.Tick(0.25f);
+        Assert.Equal(0.5f, value, 4);
+
+        t.Pause();
+        host.Tick(0.25f);
+        t.Restart();
+        host.Tick(0.25f);
+        Assert.Equal(0.25f, value, 4);
+
+        t.Pause();
+        host.Tick(0.25f);
+        owner.Destroy();
+        host.Tick(0.25f);
+        Assert.False(t.IsActive);
+        Assert.Equal(0, host.Tweens.ActiveCount);
+        t.Play();
+        host.Tick(0.25f);
+        Assert.Equal(0.25f, value, 4);
+    }
+
+    [Fact]
     public void BadPathsAreRefused()
     {
         var s = NewService();

@@ -57,7 +57,7 @@ public class LevelupRewardsTests
         Assert.False(g.Page.IsVisible);
         Assert.Equal(1, closed);
         Assert.Equal(1, g.WheelSpins);
-        Assert.False(UIController.Instance.IsShowingSomething);
+        Assert.False(g.Host.UI.IsShowingSomething);
     }
 
     [Fact]

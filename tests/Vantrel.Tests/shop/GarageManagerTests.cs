@@ -237,7 +237,7 @@ public class GarageManagerTests
 
         g.Press(g.Dialog.closeButton);
         Assert.False(g.Dialog.IsVisible);
-        Assert.False(UIController.Instance.IsShowingSomething);
+        Assert.False(g.Host.UI.IsShowingSomething);
     }
 
     [Fact]

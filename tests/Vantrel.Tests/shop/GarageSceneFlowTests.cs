@@ -29,7 +29,7 @@ public class GarageSceneFlowTests
         var spaces = s.Board.ParkingSpots.Count;
         var spots = s.StartManager.Spots.Count;
 
-        Drag(t, parked[0].Transform.WorldPosition, parked[1].Transform.WorldPosition);
+        t.DragCar(parked[0], parked[1]);
 
         // The new car level shows in the garage at once, and the level step grows board and track.
         Assert.Equal(1, s.VehicleUnlocks.UnlockedId);
@@ -70,7 +70,7 @@ public class GarageSceneFlowTests
 
         foreach (var edge in new[] { -1f, 1f })
         {
-            t.PressAt(garage.Center + (edge * ((garage.Size * 0.5f) - inset) * Vector2.UnitX));
+            t.Tap(garage.Center + (edge * ((garage.Size * 0.5f) - inset) * Vector2.UnitX));
             Assert.True(s.GarageDialog.IsVisible);
             Assert.Equal(0, s.Garage.GetTotatCarPurchaseCount());
             t.Press(s.GarageDialog.closeButton);
@@ -79,7 +79,7 @@ public class GarageSceneFlowTests
         Assert.Equal(2, t.Analytics.Events.Count(e => e.Name == "Entering shop"));
 
         // The start purse buys one car 0.
-        t.PressAt(quick.Center - (((quick.Size * 0.5f) - inset) * Vector2.UnitX));
+        t.Tap(quick.Center - (((quick.Size * 0.5f) - inset) * Vector2.UnitX));
         Assert.Equal(1, s.Garage.GetTotatCarPurchaseCount());
         Assert.False(s.GarageDialog.IsVisible);
     }
@@ -106,13 +106,4 @@ public class GarageSceneFlowTests
         Assert.True(s.GarageDialog.scrollView.Offset > 0f);
     }
 
-    private static void Drag(SceneTestHost t, Vector2 from, Vector2 to)
-    {
-        t.Host.Input.SetPointer(from, true);
-        t.Tick();
-        t.Host.Input.SetPointer(to, true);
-        t.Tick();
-        t.Host.Input.SetPointer(to, false);
-        t.Tick();
-    }
 }

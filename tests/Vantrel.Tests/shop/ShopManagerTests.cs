@@ -157,16 +157,7 @@ public class ShopManagerTests
         kit.Press(shop.Dialog.closeButton);
         kit.OpenShop();
         Assert.Equal(0f, shop.Dialog.scrollView.Offset);
-        var from = new Vector2(360f, 1000f);
-        kit.Host.Input.SetPointer(from, true);
-        kit.Tick();
-        for (var i = 1; i <= 10; i++)
-        {
-            kit.Host.Input.SetPointer(from - new Vector2(0f, 50f * i), true);
-            kit.Tick();
-        }
-        kit.Host.Input.SetPointer(from - new Vector2(0f, 500f), false);
-        kit.Tick();
+        kit.Drag(new Vector2(360f, 1000f), new Vector2(360f, 500f), steps: 10);
         var sv = shop.Dialog.scrollView;
         Assert.Equal(sv.ContentHeight - sv.ViewHeight, sv.Offset, 1);
         Assert.Equal(2, raised);

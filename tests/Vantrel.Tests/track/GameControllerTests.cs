@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Track;
 
@@ -17,6 +18,8 @@ public class GameControllerTests
     public void LapPaysIncomeTimesTheRoundedLapPlusTheEarningsPowerups(int id, int earnings, int tickets, long pay)
     {
         var scene = new TrackScene().Load();
+        // Asked once before the powerups rise: a kept pay must not outlive them.
+        scene.Controller.GetLapPayment(id);
         scene.RaisePowerup(Powerup.Earnings, earnings);
         scene.RaisePowerup(Powerup.Tickets, tickets);
         Assert.Equal(new BigInteger(pay), scene.Controller.GetLapPayment(id));
@@ -126,7 +129,7 @@ public class GameControllerTests
     public void TapOnTheTrackSpeedsEveryCarUpAtMostOnceASecond()
     {
         var scene = new TrackScene().Load();
-        Utils.SetGuideState(GuideState.TutorialCompleted);
+        scene.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
         scene.Controller.PlaceVehicleOnTrackPooled(scene.NewCar(0));
         scene.Controller.PlaceVehicleOnTrackPooled(scene.NewCar(1));
         scene.TickSeconds(2.5f);
@@ -153,7 +156,7 @@ public class GameControllerTests
     {
         var scene = new TrackScene().Load();
         if (tutorialDone)
-            Utils.SetGuideState(GuideState.TutorialCompleted);
+            scene.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
         scene.Controller.isSpeedupEnabled = enabled;
         var taps = 0;
         scene.Controller.OnTapSpeedup += () => taps++;
@@ -170,7 +173,7 @@ public class GameControllerTests
         cover.Transform.LocalPosition = new Vector2(360, 350);
         cover.AddCollider(HitKind.GiftBox, new Vector2(40, 40), order: 5);
         scene.Load();
-        Utils.SetGuideState(GuideState.TutorialCompleted);
+        scene.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
         var taps = 0;
         scene.Controller.OnTapSpeedup += () => taps++;
         scene.TickSeconds(1.5f);
@@ -276,7 +279,7 @@ public class GameControllerTests
             AdvertisingId = new StoredAdvertisingIdProvider(store, new SeededRandomSource(5)),
         };
         var host = new SceneHost(services);
-        var controller = host.Add(new GameController());
+        var controller = SceneParts.Track(host);
         host.Load();
         var id = store.GetString("AdvertisingId", "");
         Assert.Equal(id, controller.AdvertisingId);

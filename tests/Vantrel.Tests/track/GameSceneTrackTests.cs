@@ -8,16 +8,6 @@ public class GameSceneTrackTests
 {
     private static readonly Vector2 TrackPoint = new(360f, 200f);
 
-    private static void Drag(SceneTestHost t, Vector2 from, Vector2 to)
-    {
-        t.Host.Input.SetPointer(from, true);
-        t.Tick();
-        t.Host.Input.SetPointer(to, true);
-        t.Tick();
-        t.Host.Input.SetPointer(to, false);
-        t.Tick();
-    }
-
     [Fact]
     public void CarDraggedOntoTheTrackDrivesPaysAndComesBackToItsSpace()
     {
@@ -29,7 +19,7 @@ public class GameSceneTrackTests
         Assert.Equal("0 / sec", scene.GameController.incomePerSecond.Text);
         Assert.Equal("music_main", t.Audio.Music);
 
-        Drag(t, space.Transform.WorldPosition, TrackPoint);
+        t.DragCar(space, TrackPoint);
         var driver = scene.GameController.CarManagers[car];
         Assert.Same(driver.Transform, car.Transform.Parent);
         Assert.Equal("40 / sec", scene.GameController.incomePerSecond.Text);
@@ -53,7 +43,7 @@ public class GameSceneTrackTests
         var scene = t.Scene!;
         scene.Board.InstantiateCarInEmptySpace(0);
         var car = scene.Board.ParkingSpots[0].assignedCar!;
-        Drag(t, scene.Board.ParkingSpots[0].Transform.WorldPosition, TrackPoint);
+        t.DragCar(scene.Board.ParkingSpots[0], TrackPoint);
         t.TickSeconds(3f);
         var driver = scene.GameController.CarManagers[car];
         Assert.False(driver.IsSpeedBoosted);
@@ -72,8 +62,8 @@ public class GameSceneTrackTests
         var t = SceneTestHost.WithGameScene(store: store).Load();
         t.Scene!.Board.InstantiateCarInEmptySpace(1);
         t.Scene.Board.InstantiateCarInEmptySpace(2);
-        Drag(t, t.Scene.Board.ParkingSpots[0].Transform.WorldPosition, TrackPoint);
-        Drag(t, t.Scene.Board.ParkingSpots[1].Transform.WorldPosition, TrackPoint);
+        t.DragCar(t.Scene.Board.ParkingSpots[0], TrackPoint);
+        t.DragCar(t.Scene.Board.ParkingSpots[1], TrackPoint);
         t.Host.Pause(true);
         t.Host.Unload();
 
@@ -92,7 +82,7 @@ public class GameSceneTrackTests
         var scene = t.Scene!;
         scene.Board.InstantiateCarInEmptySpace(0);
         scene.Board.InstantiateCarInEmptySpace(4);
-        Drag(t, scene.Board.ParkingSpots[1].Transform.WorldPosition, TrackPoint);
+        t.DragCar(scene.Board.ParkingSpots[1], TrackPoint);
         Assert.Single(scene.GameController.CarManagers);
         scene.Powerups.IncrementLevel(Powerup.Earnings);
 
@@ -105,16 +95,16 @@ public class GameSceneTrackTests
     {
         var t = SceneTestHost.WithGameScene().Load();
         var scene = t.Scene!;
-        Utils.SetGuideState(GuideState.TutorialCompleted);
+        t.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
         scene.Board.InstantiateCarInEmptySpace(0);
-        Drag(t, scene.Board.ParkingSpots[0].Transform.WorldPosition, TrackPoint);
+        t.DragCar(scene.Board.ParkingSpots[0], TrackPoint);
         t.TickSeconds(3f);
         var taps = 0;
         scene.GameController.OnTapSpeedup += () => taps++;
 
-        t.PressAt(new Vector2(360f, 1000f));
+        t.Tap(new Vector2(360f, 1000f));
         Assert.Equal(0, taps);
-        t.PressAt(TrackPoint);
+        t.Tap(TrackPoint);
         Assert.Equal(1, taps);
         Assert.True(scene.GameController.CarManagers.Values.Single().IsSpeedBoosted);
     }
@@ -125,7 +115,7 @@ public class GameSceneTrackTests
         var t = SceneTestHost.WithGameScene().Load();
         var scene = t.Scene!;
         scene.Board.InstantiateCarInEmptySpace(2);
-        Drag(t, scene.Board.ParkingSpots[0].Transform.WorldPosition, TrackPoint);
+        t.DragCar(scene.Board.ParkingSpots[0], TrackPoint);
         Assert.Single(scene.GameController.CarManagers);
         scene.Board.SetCarIsBroken(scene.Board.ParkingSpots[0]);
         Assert.Empty(scene.GameController.CarManagers);
@@ -141,10 +131,10 @@ public class GameSceneTrackTests
         var spaces = scene.Board.ParkingSpots;
         Assert.Equal("0 / 3", scene.StartManager.textMesh.Text);
         for (var i = 0; i < 3; i++)
-            Drag(t, spaces[i].Transform.WorldPosition, TrackPoint);
+            t.DragCar(spaces[i], TrackPoint);
         Assert.Equal("3 / 3", scene.StartManager.textMesh.Text);
 
-        Drag(t, spaces[3].Transform.WorldPosition, TrackPoint);
+        t.DragCar(spaces[3], TrackPoint);
         Assert.True(spaces[3].isParked);
         Assert.Same(spaces[3].Transform, spaces[3].assignedCar!.Transform.Parent);
         Assert.Equal(3, scene.GameController.CarManagers.Count);
@@ -152,11 +142,11 @@ public class GameSceneTrackTests
         Assert.Equal("32 / sec", scene.GameController.incomePerSecond.Text);
 
         // A tap on the place of a driving car calls it back and frees its spot and driver.
-        t.PressAt(spaces[1].Transform.WorldPosition);
+        t.Tap(spaces[1].Transform.WorldPosition);
         Assert.Equal("2 / 3", scene.StartManager.textMesh.Text);
         Assert.Equal(scene.VehicleManagerPool.Drivers.Count - 2, scene.VehicleManagerPool.FreeCount);
         Assert.Equal("23 / sec", scene.GameController.incomePerSecond.Text);
-        Drag(t, spaces[3].Transform.WorldPosition, TrackPoint);
+        t.DragCar(spaces[3], TrackPoint);
         Assert.Equal("3 / 3", scene.StartManager.textMesh.Text);
         Assert.Equal("63 / sec", scene.GameController.incomePerSecond.Text);
         // One listener each way: a second one would put a car on the track twice and say so.
@@ -197,8 +187,8 @@ public class GameSceneTrackTests
         var scene = t.Scene!;
         scene.Board.InstantiateCarInEmptySpace(1);
         scene.Board.InstantiateCarInEmptySpace(2);
-        Drag(t, scene.Board.ParkingSpots[0].Transform.WorldPosition, TrackPoint);
-        Drag(t, scene.Board.ParkingSpots[1].Transform.WorldPosition, TrackPoint);
+        t.DragCar(scene.Board.ParkingSpots[0], TrackPoint);
+        t.DragCar(scene.Board.ParkingSpots[1], TrackPoint);
         t.TickSeconds(3f);
         scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
         Assert.Equal("56 / sec", scene.GameController.incomePerSecond.Text);
@@ -228,7 +218,7 @@ public class GameSceneTrackTests
     {
         var t = SceneTestHost.WithGameScene(store: FullTrackSave()).Load();
         var scene = t.Scene!;
-        Utils.SetGuideState(GuideState.TutorialCompleted);
+        t.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
         t.TickSeconds(4.2f);
         // A repaired car keeps boosting itself on top of the burning tyre.
         scene.Board.SetCarIsRepaired(scene.Board.ParkingSpots[3]);

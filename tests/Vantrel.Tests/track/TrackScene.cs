@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Track;
 
 /// <summary>The track's own objects in a loaded scene over in-memory services, and helpers to play it.</summary>
@@ -15,7 +17,7 @@ internal sealed class TrackScene
         Pool = Host.Add(new VehicleManagerPool(Global, Settings));
         FinishLine = Host.Add(new FinishLine(Settings));
         Powerups = Host.Add(new PowerupsController(Global));
-        Wallet = Host.Add(new WalletController(new WalletSettings { startCoinAmount = 0 }, Global));
+        Wallet = SceneParts.Wallet(Host, new WalletSettings { startCoinAmount = 0 }, Global);
         BurningWheel = Host.Add(new BurningWheelController());
         Controller = Host.Add(new GameController(Global, Settings)
         {
@@ -24,6 +26,7 @@ internal sealed class TrackScene
             vehicleManagerPool = Pool,
             finishLine = FinishLine,
             burningWheelController = BurningWheel,
+            audioManager = Host.Add(new AudioManager()),
             vehiclesList = new VehicleList
             {
                 specialVehicles = [new VehicleDefinition { name = "Special_01_MegaRacer", transformSettings = new() { parkedScale = new(1.05f, 1.05f) } }],
@@ -69,14 +72,7 @@ internal sealed class TrackScene
 
     public void Tick(float dt = Frame) => Host.Tick(dt);
 
-    /// <summary>A press and release on one spot, one frame each.</summary>
-    public void Tap(System.Numerics.Vector2 at)
-    {
-        Host.Input.SetPointer(at, true);
-        Host.Tick(Frame);
-        Host.Input.SetPointer(at, false);
-        Host.Tick(Frame);
-    }
+    public void Tap(System.Numerics.Vector2 at) => PointerScript.Tap(Host, at, Frame);
 
     public void RaisePowerup(Powerup powerup, int toLevel)
     {

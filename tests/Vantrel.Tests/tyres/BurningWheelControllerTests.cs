@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Tyres;
 
 public class BurningWheelControllerTests
@@ -8,7 +10,7 @@ public class BurningWheelControllerTests
     {
         var clock = new ManualWallClock(now);
         var host = new SceneHost(new GameServices(store, clock, new ScriptedRandomSource(), new RecordingDebugLog(), new FixedAppInfo("1.0.0")));
-        var wheel = host.Add(new BurningWheelController());
+        var wheel = SceneParts.Track(host).burningWheelController;
         host.Load();
         return (host, wheel, clock);
     }
@@ -28,7 +30,7 @@ public class BurningWheelControllerTests
         var (host, wheel, _) = Load(store, Noon);
         wheel.StartBoost(wheel.CurrentBoost);
         Assert.Equal(1, store.GetInt("IsBurWBoostActive", 0));
-        Assert.Equal(Noon.AddSeconds(30), SaveLoad.LoadDateTime("BurWBoostActive", DateTime.MinValue));
+        Assert.Equal(Noon.AddSeconds(30), store.LoadDateTime("BurWBoostActive", DateTime.MinValue));
         host.Unload();
 
         var (host2, again, clock2) = Load(store, Noon.AddSeconds(10));

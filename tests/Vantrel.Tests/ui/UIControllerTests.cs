@@ -34,8 +34,7 @@ public class UIControllerTests
     {
         var (kit, p, log) = Scene(3);
         Assert.All(p, x => Assert.False(x.IsVisible || x.IsActive));
-        var ui = UIController.Instance;
-        Assert.Same(ui, UIController.Instance);
+        var ui = kit.Host.UI;
 
         ui.Show(p[0], null);
         ui.Show(p[1], () => log.Add("cb1"));
@@ -58,8 +57,8 @@ public class UIControllerTests
     [Fact]
     public void ARequestWhileIdleOpensAtOnceAndItsCallbackRunsBeforeShowReturns()
     {
-        var (_, p, log) = Scene(1);
-        var ui = UIController.Instance;
+        var (kit, p, log) = Scene(1);
+        var ui = kit.Host.UI;
         ui.Show(p[0], () => log.Add("cb"));
         Assert.Equal(new[] { "p0:show", "cb" }, log);
         Assert.True(p[0].IsVisible && p[0].IsActive);
@@ -74,8 +73,8 @@ public class UIControllerTests
     [Fact]
     public void QueuingTheShownPanelShowsItAgainRightAfterItIsHidden()
     {
-        var (_, p, log) = Scene(1);
-        var ui = UIController.Instance;
+        var (kit, p, log) = Scene(1);
+        var ui = kit.Host.UI;
         ui.Show(p[0], null);
         ui.Show(p[0], null);
         p[0].Hide();
@@ -88,8 +87,8 @@ public class UIControllerTests
     [Fact]
     public void APanelHiddenByItsOwnCallbackStillMovesTheQueueOn()
     {
-        var (_, p, _) = Scene(2);
-        var ui = UIController.Instance;
+        var (kit, p, _) = Scene(2);
+        var ui = kit.Host.UI;
         ui.Show(p[0], () => p[0].Hide());
         Assert.False(p[0].IsVisible);
         Assert.False(ui.IsShowingSomething);
@@ -100,8 +99,8 @@ public class UIControllerTests
     [Fact]
     public void ARequestMadeWhileAPanelHidesQueuesBehindTheWaitingOnes()
     {
-        var (_, p, log) = Scene(3);
-        var ui = UIController.Instance;
+        var (kit, p, log) = Scene(3);
+        var ui = kit.Host.UI;
         ui.Show(p[0], null);
         ui.Show(p[1], null);
         p[0].OnHidden += _ => ui.Show(p[2], null);
@@ -114,11 +113,20 @@ public class UIControllerTests
     [Fact]
     public void EachSceneHasItsOwnQueue()
     {
-        var (_, a, _) = Scene(1);
-        var first = UIController.Instance;
-        first.Show(a[0], null);
-        var (_, _, _) = Scene(1);
-        Assert.NotSame(first, UIController.Instance);
-        Assert.False(UIController.Instance.IsShowingSomething);
+        var (kitA, a, _) = Scene(1);
+        var (kitB, _, _) = Scene(1);
+        kitA.Host.UI.Show(a[0], null);
+        Assert.NotSame(kitA.Host.UI, kitB.Host.UI);
+        Assert.False(kitB.Host.UI.IsShowingSomething);
+
+        // The static queue is the entered scene's, and nothing outside a scope.
+        using (kitB.Host.Enter())
+        {
+            Assert.Same(kitB.Host.UI, UIController.Instance);
+            using (kitA.Host.Enter())
+                Assert.Same(kitA.Host.UI, UIController.Instance);
+            Assert.Same(kitB.Host.UI, UIController.Instance);
+        }
+        Assert.Throws<InvalidOperationException>(() => UIController.Instance);
     }
 }

@@ -83,7 +83,7 @@ public class FeedbackTests
     public void UnknownAnimationOrCurrencyIsAnArgumentErrorNamingTheArgument()
     {
         var kit = new SceneTestHost();
-        var wallet = kit.Add(new WalletController());
+        var wallet = SceneParts.Wallet(kit.Host);
         var panel = kit.Add(new CoinMBucksGainPanel(wallet));
         var card = kit.Add(new AddedCurrencyPopup());
         kit.Load();
@@ -101,7 +101,7 @@ public class FeedbackTests
     public void EachBucksAnimationFiresItsTrigger(BucksGainAnimType type, string trigger)
     {
         var kit = new SceneTestHost();
-        var wallet = kit.Add(new WalletController());
+        var wallet = SceneParts.Wallet(kit.Host);
         var panel = kit.Add(new CoinMBucksGainPanel(wallet));
         kit.Load();
         panel.PlayBucks(type);

@@ -107,24 +107,21 @@ public class WalletControllerTests
     [Fact]
     public void ShortOfBucksOpensTheNotEnoughBucksPopupAndChangesNothing()
     {
-        var kit = SceneTestHost.WithGameScene().Load();
-        var scene = kit.Scene!;
-        kit.Tick();
-        var bucks = scene.Wallet.Bucks;
-        Assert.False(scene.Wallet.TryConsumeBucks(bucks + 1, ResourceBucksEventCategory.PowerUpButtons, "speed"));
-        Assert.Equal(bucks, scene.Wallet.Bucks);
-        var popup = scene.VideoPopupView;
-        Assert.True(popup.IsVisible);
-        Assert.Equal(GameInstallationVideoPopupView.NOT_ENOUGH_BUCKS_TITLE_FORMAT, popup._txtTitle.Text);
-        Assert.Equal("NotEnoughBucksPopup", popup.Source);
-        Assert.False(scene.MessageController.MessageView.IsShowing);
-        Assert.DoesNotContain(kit.Analytics.Events, e => e.Kind == "resource" && e.Currency == "Bucks");
+        var f = new WalletFixture();
+        Assert.False(f.Wallet.TryConsumeBucks(11, ResourceBucksEventCategory.PowerUpButtons, "speed"));
+        Assert.Equal(10, f.Wallet.Bucks);
+        Assert.True(f.Popup.IsVisible);
+        Assert.Equal(GameInstallationVideoPopupView.NOT_ENOUGH_BUCKS_TITLE_FORMAT, f.Popup._txtTitle.Text);
+        Assert.Equal("NotEnoughBucksPopup", f.Popup.Source);
+        Assert.False(f.Messages.MessageView.IsShowing);
+        Assert.Empty(f.Resources("Bucks"));
 
         // The pop-up takes presses while shown; its close button hides it.
-        kit.Tick();
-        Assert.True(kit.Host.Input.IsPointerOverUi());
-        kit.Press(popup._btnClose);
-        Assert.False(popup.IsVisible);
+        f.Kit.Tick();
+        Assert.True(f.Kit.Host.Input.IsPointerOverUi());
+        f.Kit.Press(f.Popup._btnClose);
+        Assert.False(f.Popup.IsVisible);
+        Assert.False(f.Kit.Host.Input.IsPointerOverUi());
     }
 
     [Fact]

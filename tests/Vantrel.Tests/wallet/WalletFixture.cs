@@ -3,7 +3,7 @@ using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Wallet;
 
-/// <summary>A wallet wired to analytics and the message line (the not-enough-bucks pop-up is played in the scene tests).</summary>
+/// <summary>A wallet wired to analytics, the message line and the not-enough-bucks pop-up.</summary>
 internal sealed class WalletFixture
 {
     public WalletFixture(MemoryPreferenceStore? store = null, bool save = true, WalletSettings? settings = null)
@@ -12,10 +12,12 @@ internal sealed class WalletFixture
         var analytics = Kit.Add(new OrvaskIntegration.Analytics());
         var message = Kit.Add(new TemporaryMessage());
         Messages = Kit.Add(new TemporaryMesageController(message));
+        Popup = Kit.Add(new GameInstallationVideoPopupView());
         Wallet = Kit.Add(new WalletController(settings ?? new WalletSettings(), new GlobalGameSettings { shouldSavePreferences = save })
         {
             analytics = analytics,
             messageController = Messages,
+            VideoPopupView = Popup,
         });
         GainPanel = Kit.Add(new CoinMBucksGainPanel(Wallet));
         Kit.Load();
@@ -24,6 +26,7 @@ internal sealed class WalletFixture
     public SceneTestHost Kit { get; }
     public WalletController Wallet { get; }
     public TemporaryMesageController Messages { get; }
+    public GameInstallationVideoPopupView Popup { get; }
     public CoinMBucksGainPanel GainPanel { get; }
 
     public List<AnalyticsRecord> Resources(string currency) =>

@@ -6,16 +6,6 @@ namespace Vantrel.Tests.Wallet;
 /// <summary>The wallet, the level badge and their feedback played through the shipped scene.</summary>
 public class WalletSceneTests
 {
-    private static void Drag(SceneTestHost kit, ParkingSpace from, ParkingSpace to)
-    {
-        kit.Host.Input.SetPointer(from.Transform.WorldPosition, true);
-        kit.Tick();
-        kit.Host.Input.SetPointer(to.Transform.WorldPosition, true);
-        kit.Tick();
-        kit.Host.Input.SetPointer(to.Transform.WorldPosition, false);
-        kit.Tick();
-    }
-
     private static SceneTestHost Started(MemoryPreferenceStore? store = null)
     {
         var kit = SceneTestHost.WithGameScene(store: store).Load();
@@ -76,7 +66,7 @@ public class WalletSceneTests
         for (var i = 0; i < 4; i++)
             board.InstantiateCarInEmptySpace(0);
 
-        Drag(kit, board.ParkingSpots[0], board.ParkingSpots[1]);
+        kit.DragCar(board.ParkingSpots[0], board.ParkingSpots[1]);
         Assert.Contains("sfx_car_unlock", kit.Audio.Effects);
         Assert.Equal(0.6f * 0.2f, kit.Audio.MusicVolume, 4);
         Assert.Equal(2, scene.LevelManager.CurrentXP);
@@ -87,7 +77,7 @@ public class WalletSceneTests
         Assert.Equal(0.2f, bar.Value, 3);
 
         // The same car level again: five XP tokens fly to the badge and are gone after their flight.
-        Drag(kit, board.ParkingSpots[2], board.ParkingSpots[3]);
+        kit.DragCar(board.ParkingSpots[2], board.ParkingSpots[3]);
         Assert.Contains("sfx_xp_gain", kit.Audio.Effects);
         Assert.Equal(5, scene.XPGainEffect.Tokens.Count);
         kit.TickSeconds(2f);
@@ -113,7 +103,7 @@ public class WalletSceneTests
         board.InstantiateCarInEmptySpace(0);
         board.InstantiateCarInEmptySpace(0);
 
-        Drag(kit, board.ParkingSpots[0], board.ParkingSpots[1]);
+        kit.DragCar(board.ParkingSpots[0], board.ParkingSpots[1]);
         Assert.Equal(2, scene.LevelManager.Level);
         Assert.Equal(0, scene.LevelManager.CurrentXP);
         Assert.Equal("2", scene.LevelManager.levelView._levelText.Text);

@@ -8,31 +8,41 @@ namespace Vantrel.Desktop.Rendering.Hud;
 /// The top band: coins (with the slow count the wallet runs), bucks, the level badge with
 /// its progress bar, and the income per second under the coins.
 /// </summary>
-public sealed class HudLayer
+public sealed class HudLayer : IRenderLayer
 {
     public static readonly Vector2 CoinIcon = new(46, 46);
     public static readonly Vector2 BucksIcon = new(488, 46);
     public static readonly Vector2 LevelBadge = new(360, 50);
+    // The widest text the star's body holds at its normal size.
+    private const float BadgeTextRoom = 44f;
 
     private readonly RenderKit _kit;
     private readonly LabelPulse _coinPulse = new();
     private readonly LabelPulse _bucksPulse = new();
     private readonly LabelPulse _levelPulse = new();
 
-    public HudLayer(RenderKit kit) => _kit = kit;
+    private readonly WalletController _wallet;
+    private readonly LevelManager _levels;
+    private readonly Label _income;
 
-    /// <summary>The label of the income per second, when the track offers one.</summary>
-    public Label? Income { get; set; }
+    public HudLayer(RenderKit kit, WalletController wallet, LevelManager levels, GameController game)
+    {
+        _kit = kit;
+        _wallet = wallet;
+        _levels = levels;
+        _income = game.incomePerSecond;
+    }
 
-    public void Draw(SceneIndex scene)
+    public ScreenLayer Band => ScreenLayer.Hud;
+
+    public void Draw()
     {
         var t = _kit.Time;
         var dt = _kit.FrameSeconds;
         // A soft dark wash behind the band keeps white text readable over the grass.
         Paint.GradientV(0, 0, 720, 150, new Color(20, 26, 48, 150), new Color(20, 26, 48, 0));
 
-        var wallet = scene.Wallet;
-        if (wallet is not null)
+        var wallet = _wallet;
         {
             var coinScale = _coinPulse.Update(wallet.coinAmount.Text, dt);
             Paint.Panel(16, 18, 246, 56, 28, Palette.Hud, 0.8f);
@@ -45,7 +55,7 @@ public sealed class HudLayer
             _kit.Text.Draw(wallet.bucksAmount.Text, new Vector2(526, 46), 32 * bucksScale, Color.White, TextAlign.Left, bold: true, shadow: 1);
         }
 
-        if (Income is { Visible: true } income && income.Text.Length > 0)
+        if (_income is { Visible: true } income && income.Text.Length > 0)
         {
             var size = _kit.Text.Measure(income.Text, 22, bold: true);
             Paint.RoundRect(24, 80, size.X + 54, 32, 16, Palette.WithAlpha(Palette.Hud, 0.8f));
@@ -53,9 +63,8 @@ public sealed class HudLayer
             _kit.Text.Draw(income.Text, new Vector2(60, 96), 22, Palette.GoldLight, TextAlign.Left, bold: true, shadow: 1);
         }
 
-        if (scene.Levels is { } levels)
         {
-            var view = levels.levelView;
+            var view = _levels.levelView;
             var centre = view.Transform.WorldPosition == Vector2.Zero ? LevelBadge : view.Transform.WorldPosition;
             var pop = _levelPulse.Update(view._levelText.Text, dt);
             // Bar first, badge over its left end.
@@ -71,7 +80,12 @@ public sealed class HudLayer
             }
             var badge = centre + new Vector2(0, -6);
             _kit.Icons.Draw(IconKind.Star, badge, 86 * pop);
-            _kit.Text.Draw(view._levelText.Text, badge + new Vector2(0, 4), 30 * pop, Color.White, TextAlign.Centre, bold: true, shadow: 1.5f);
+            // Any level number fits the star: long ones are drawn smaller.
+            var levelSize = 30 * pop;
+            var levelWidth = _kit.Text.Measure(view._levelText.Text, levelSize, bold: true).X;
+            if (levelWidth > BadgeTextRoom * pop)
+                levelSize *= BadgeTextRoom * pop / levelWidth;
+            _kit.Text.Draw(view._levelText.Text, badge + new Vector2(0, 4), levelSize, Color.White, TextAlign.Centre, bold: true, shadow: 1.5f);
         }
     }
 }

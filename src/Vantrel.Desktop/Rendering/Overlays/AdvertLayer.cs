@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Rendering.Overlays;
 /// The local advert network's full-screen advert: a made-up promotion with a car racing
 /// across, a countdown ring and the close button once it may be closed.
 /// </summary>
-public sealed class AdvertLayer
+public sealed class AdvertLayer : IRenderLayer
 {
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
     private readonly RenderKit _kit;
@@ -23,7 +23,9 @@ public sealed class AdvertLayer
         _adverts = adverts;
     }
 
-    public void Prepare() => _kit.Cars.Prepare(_star, 0);
+    public ScreenLayer Band => ScreenLayer.Advert;
+
+    public void Prepare() => _kit.Cars.Prepare(new CarLook(_star, 0));
 
     public void Draw()
     {
@@ -44,27 +46,42 @@ public sealed class AdvertLayer
 
         // A car looping across the middle of the card.
         var x = -140 + ((t * 260f) % 1000f);
-        _kit.Cars.Draw(_star, 0, new Vector2(x, 640), 0, 2.2f, Color.White, 1f, 6f);
+        _kit.Cars.Draw(new CarLook(_star, 0), new Vector2(x, 640), 0, 2.2f, Color.White, 1f, 6f);
         if ((int)(t * 20) % 2 == 0)
             _kit.Particles.Smoke(new Vector2(x - 140, 650), new Vector2(-60, 0));
 
         Paint.Button(180, 900, 360, 110, 34, Palette.ButtonGreen, Palette.ButtonGreenDark);
         _kit.Text.Draw("PLAY FREE", new Vector2(360, 950), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
-        _kit.Text.Draw(_adverts.IsRewarded ? "Watch to the end for your reward" : "A word from our sponsors", new Vector2(360, 1080), 24, new Color(255, 255, 255, 200), TextAlign.Centre);
+        _kit.Text.Draw(_adverts.IsRewarded ? (_adverts.IsFinished ? "Close the advert to collect your reward" : "Watch to the end for your reward") : "A word from our sponsors", new Vector2(360, 1080), 24, new Color(255, 255, 255, 200), TextAlign.Centre);
 
         var c = LocalAdvertNetwork.CloseCentre;
+        var left = (int)MathF.Ceiling(_adverts.SecondsLeft);
+        var label = left >= 0 && left < Digits.Length ? Digits[left] : left.ToString(CultureInfo.InvariantCulture);
+        var done = _adverts.Elapsed / _adverts.Duration;
         if (_adverts.CanClose)
         {
             _kit.Icons.Draw(IconKind.Close, c, LocalAdvertNetwork.CloseRadius * 2f);
         }
         else
         {
-            var left = (int)MathF.Ceiling(_adverts.SecondsLeft);
             Paint.Circle(c, LocalAdvertNetwork.CloseRadius, new Color(0, 0, 0, 110));
-            var done = _adverts.Elapsed / _adverts.Duration;
             Raylib.DrawRing(c, LocalAdvertNetwork.CloseRadius - 7, LocalAdvertNetwork.CloseRadius - 1, -90, -90 + (360 * done), 36, Color.White);
-            var label = left >= 0 && left < Digits.Length ? Digits[left] : left.ToString(CultureInfo.InvariantCulture);
             _kit.Text.Draw(label, c, 30, Color.White, TextAlign.Centre, bold: true);
+        }
+        // Until the end a rewarded video says what closing it now would cost.
+        if (_adverts.IsRewarded && !_adverts.IsFinished)
+        {
+            var tag = new Vector2(150, 74);
+            Paint.RoundRect(tag.X - 120, tag.Y - 26, 240, 52, 26, new Color(0, 0, 0, 110));
+            Raylib.DrawRing(new Vector2(tag.X - 92, tag.Y), 12, 18, -90, -90 + (360 * done), 24, Palette.GoldLight);
+            _kit.Text.Draw(label, new Vector2(tag.X - 92, tag.Y), 18, Color.White, TextAlign.Centre, bold: true);
+            _kit.Text.Draw("REWARD IN", new Vector2(tag.X + 14, tag.Y), 20, Palette.GoldLight, TextAlign.Centre, bold: true);
+        }
+        else if (_adverts.IsRewarded)
+        {
+            var tag = new Vector2(150, 74);
+            Paint.RoundRect(tag.X - 120, tag.Y - 26, 240, 52, 26, Palette.WithAlpha(Palette.ButtonGreen, 0.9f));
+            _kit.Text.Draw("REWARD EARNED", tag, 20, Color.White, TextAlign.Centre, bold: true);
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Rendering.Overlays;
 /// price, BUY and CANCEL (and, with --debug, DECLINE and LEAVE PENDING), or the note that a
 /// payment was left pending.
 /// </summary>
-public sealed class StoreLayer
+public sealed class StoreLayer : IRenderLayer
 {
     private static readonly Color Sheet = new(245, 249, 247, 255);
     private static readonly Color Brand = new(22, 120, 104, 255);
@@ -24,6 +24,9 @@ public sealed class StoreLayer
         _kit = kit;
         _store = store;
     }
+
+    /// <summary>Over everything, as a store's own sheet would be.</summary>
+    public ScreenLayer Band => ScreenLayer.Advert;
 
     public void Draw()
     {

@@ -4,21 +4,45 @@ using Vantrel.Desktop.Rendering.Text;
 
 namespace Vantrel.Desktop.Rendering.Ui;
 
-/// <summary>The bottom bar: the garage button and the big quick-buy button with its car and price.</summary>
-public sealed class MainScreenLayer
+/// <summary>
+/// The bottom bar: the bin with its caption, the garage button, the big quick-buy button with
+/// its car and price, and the debug car picker when the board shows it.
+/// </summary>
+public sealed class MainScreenLayer : IRenderLayer
 {
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
+    private readonly Bin _bin;
+    private readonly MyNewButton _garage;
+    private readonly QuickBuyButtonView _quick;
+    private readonly CarPicker _options;
+    private readonly Platform.DebugCarPicker? _picker;
 
-    public MainScreenLayer(RenderKit kit, ButtonPainter buttons, SpritePainter sprites)
+    public MainScreenLayer(RenderKit kit, ButtonPainter buttons, SpritePainter sprites, GameScene scene, Platform.DebugCarPicker? picker)
     {
         _kit = kit;
         _buttons = buttons;
         _sprites = sprites;
+        _bin = scene.Bin;
+        _garage = scene.GarageButton;
+        _quick = scene.QuickBuy;
+        _options = scene.Board.carsDropdown;
+        _picker = picker;
     }
 
-    public void DrawBar()
+    public ScreenLayer Band => ScreenLayer.Hud;
+
+    public void Draw()
+    {
+        DrawBar();
+        DrawBin();
+        DrawButtons();
+        if (_picker is not null)
+            DrawPicker(_picker);
+    }
+
+    private static void DrawBar()
     {
         Paint.GradientV(0, 1138, 720, 20, new Color(20, 26, 48, 0), new Color(20, 26, 48, 60));
         Paint.RoundRect(-20, 1150, 760, 160, 40, Palette.WithAlpha(Palette.Hud, 0.92f));
@@ -26,9 +50,10 @@ public sealed class MainScreenLayer
     }
 
     /// <summary>The debug car picker, only when the board shows it.</summary>
-    public void DrawPicker(SceneIndex scene, Platform.DebugCarPicker picker)
+    private void DrawPicker(Platform.DebugCarPicker picker)
     {
-        if (scene.Board?.carsDropdown is not { Visible: true } options || options.Options.Count == 0)
+        var options = _options;
+        if (!options.Visible || options.Options.Count == 0)
             return;
         var all = Platform.DebugCarPicker.Previous;
         var right = Platform.DebugCarPicker.Next;
@@ -41,25 +66,40 @@ public sealed class MainScreenLayer
         var flash = picker.Flash > 0 ? 0.4f : 0f;
         Paint.RoundRect(car.X, car.Y, car.Width, car.Height, 14, Palette.Lerp(Palette.LotSurface, Palette.SpaceBright, flash));
         var index = Math.Clamp(picker.Shown, 0, options.Options.Count - 1);
-        var option = options.Options[index];
-        if (int.TryParse(option, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id))
-            _sprites.Draw(SpriteKeys.Car(id), new Vector2(car.X + (car.Width * 0.5f), car.Y + 36), new Vector2(110, 60), Color.White);
+        _sprites.DrawCar(options.IdAt(index), new Vector2(car.X + (car.Width * 0.5f), car.Y + 36), new Vector2(110, 60), Color.White);
         if (options.caption is { Visible: true, Text.Length: > 0 } caption)
             _kit.Text.Draw(caption.Text, new Vector2(car.X + (car.Width * 0.5f), car.Y + car.Height - 12), 14, Palette.GoldLight, TextAlign.Centre, bold: true);
     }
 
-    public void DrawButtons(SceneIndex scene)
+    private void DrawBin()
     {
-        if (scene.GarageButton is { } garage)
-            _buttons.Draw(garage, ButtonPainter.Look.Blue, 30f, MathF.Sin(_kit.Time * 2f) * 1.5f);
+        var bin = _bin;
+        if (!bin.IsActive)
+            return;
+        var c = bin.Transform.WorldPosition;
+        var lit = bin.IsHighlighted;
+        var glow = lit ? 0.5f + (0.5f * MathF.Sin(_kit.Time * 6f)) : 0f;
+        Paint.Circle(c + new Vector2(0, 5), Bin.Radius, new Color(0, 0, 0, 50));
+        Paint.Circle(c, Bin.Radius, lit ? Palette.Lerp(Palette.Danger, Palette.Shade(Palette.Danger, 0.3f), glow) : Palette.Paper);
+        Paint.Ring(c, Bin.Radius - 5, Bin.Radius, lit ? Color.White : Palette.PaperShade);
+        _kit.Icons.Draw(IconKind.Bin, c + new Vector2(0, -2), lit ? 66 + (glow * 6) : 62);
+        // The caption sits under the bin, on the bottom bar.
+        if (bin.caption is { Visible: true, Text.Length: > 0 } caption)
+            _kit.Text.Draw(caption.Text, c + new Vector2(0, Bin.Radius + 17), 16, lit ? Palette.GoldLight : Palette.WithAlpha(Color.White, 0.8f), TextAlign.Centre, bold: true, shadow: 1);
+    }
 
-        if (scene.QuickBuy is { IsActive: true } quick && quick.Status != MyNewButtonStatus.Hidden)
+    private void DrawButtons()
+    {
+        _buttons.Draw(_garage, ButtonPainter.Look.Blue, 30f, MathF.Sin(_kit.Time * 2f) * 1.5f);
+
+        var quick = _quick;
+        if (quick.IsActive && quick.Status != MyNewButtonStatus.Hidden)
         {
             var bob = quick.Status == MyNewButtonStatus.Disabled ? 0f : MathF.Sin((_kit.Time * 2.6f) + 0.8f) * 2.5f;
             var c = _buttons.DrawFace(quick, ButtonPainter.Look.Orange, 30f, bob);
             var size = quick.Collider.Size;
             var alpha = quick.Status == MyNewButtonStatus.Disabled ? 0.75f : 1f;
-            _sprites.Draw(quick.carIcon.Sprite, c + new Vector2(0, -size.Y * 0.16f), new Vector2(size.X * 0.52f, size.Y * 0.46f), Palette.WithAlpha(Color.White, alpha));
+            _sprites.Draw(quick.carIcon, c + new Vector2(0, -size.Y * 0.16f), new Vector2(size.X * 0.52f, size.Y * 0.46f), alpha);
             _kit.Text.Draw(quick.priceLabel.Text, c + new Vector2(0, size.Y * 0.24f), 28, Palette.WithAlpha(Color.White, alpha), TextAlign.Centre, bold: true, shadow: 1);
             if (quick.Label is { Text.Length: > 0 } l && !ReferenceEquals(l, quick.priceLabel))
                 _kit.Text.Draw(l.Text, c + new Vector2(0, -size.Y * 0.62f), 18, Color.White, TextAlign.Centre, bold: true, shadow: 1);

@@ -1,27 +1,50 @@
 using System.Numerics;
 using Raylib_cs;
-using Vantrel.Desktop.Rendering.Text;
 
 namespace Vantrel.Desktop.Rendering.World;
 
 /// <summary>
-/// The parking lot: painted spaces, their highlight while a car is dragged, the ghost of a
-/// car that is away, the return and broken markers, and the bin.
+/// The parking lot and every car in the world: painted spaces, their highlight while a car is
+/// dragged, the ghost of a car that is away, parked, merging and driving cars, and the return
+/// and broken markers over them.
 /// </summary>
-public sealed class BoardLayer
+public sealed class BoardLayer : IRenderLayer
 {
     private static readonly Vector2 Half = ParkingSpace.Size * 0.5f;
     private readonly RenderKit _kit;
+    private readonly ParkingLotController _board;
+    private readonly VehicleManagerPool _drivers;
+    private readonly CarPainter _cars;
+    private readonly HashSet<MergeAnimator> _flashed = new(ReferenceEqualityComparer.Instance);
     private Rectangle _lot;
 
-    public BoardLayer(RenderKit kit) => _kit = kit;
+    public BoardLayer(RenderKit kit, ParkingLotController board, VehicleManagerPool drivers, CarPainter cars)
+    {
+        _kit = kit;
+        _board = board;
+        _drivers = drivers;
+        _cars = cars;
+    }
+
+    public ScreenLayer Band => ScreenLayer.World;
+
+    public void Draw()
+    {
+        DrawLot();
+        DrawSpaces();
+        DrawGhosts();
+        DrawCars();
+        DrawMarkers();
+    }
 
     /// <summary>The lot's asphalt round the spaces there are, growing smoothly with the layout.</summary>
-    public void DrawLot(SceneIndex scene)
+    private void DrawLot()
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var space in scene.Spaces)
+        var spaces = _board.ParkingSpots;
+        for (var i = 0; i < spaces.Count; i++)
         {
+            var space = spaces[i];
             if (!space.IsActive)
                 continue;
             var p = space.Transform.WorldPosition;
@@ -54,11 +77,13 @@ public sealed class BoardLayer
             Raylib.DrawRectangleRec(new Rectangle(357, y, 6, 16), Palette.WithAlpha(Palette.SpaceLine, 0.25f));
     }
 
-    public void DrawSpaces(SceneIndex scene)
+    private void DrawSpaces()
     {
         var pulse = 0.5f + (0.5f * MathF.Sin(_kit.Time * 6f));
-        foreach (var space in scene.Spaces)
+        var spaces = _board.ParkingSpots;
+        for (var i = 0; i < spaces.Count; i++)
         {
+            var space = spaces[i];
             if (!space.IsActive)
                 continue;
             var p = space.Transform.WorldPosition - Half;
@@ -76,28 +101,63 @@ public sealed class BoardLayer
             }
             if (space.IsOutlined)
                 Paint.RoundRectLines(p.X - 3, p.Y - 3, w + 6, h + 6, 16, 5, Color.White);
-            if (space.State == ParkingSpaceState.ReservedByGiftBox)
-                _kit.Icons.Draw(IconKind.Gift, space.Transform.WorldPosition + new Vector2(0, MathF.Sin(_kit.Time * 3f) * 3f), 64);
         }
     }
 
-    public void DrawGhosts(SceneIndex scene)
+    private void DrawGhosts()
     {
-        foreach (var ghost in scene.Ghosts)
+        var spaces = _board.ParkingSpots;
+        for (var i = 0; i < spaces.Count; i++)
         {
-            if (!ghost.IsActive)
+            if (spaces[i] is not { IsActive: true, carGhost: { IsActive: true } ghost })
                 continue;
             var t = ghost.Transform;
-            _kit.Cars.Draw(ghost.Definition, ghost.id + 1, t.WorldPosition, t.WorldRotation, t.WorldScale.X, new Color(255, 255, 255, 80), shadowAlpha: 0f);
+            _kit.Cars.Draw(ghost.Look, t.WorldPosition, t.WorldRotation, t.WorldScale.X, Palette.ToColor(ghost.Tint), shadowAlpha: 0f);
+        }
+    }
+
+    /// <summary>Parked cars, the three cars of every merge, then the cars out on the track.</summary>
+    private void DrawCars()
+    {
+        var spaces = _board.ParkingSpots;
+        for (var i = 0; i < spaces.Count; i++)
+        {
+            var space = spaces[i];
+            // A car in a merge hangs on the merge's anchors, one on the track on its driver.
+            if (space.IsActive && space.assignedCar is { IsActive: true, IsPicked: false } car && ReferenceEquals(car.Transform.Parent, space.Transform))
+                _cars.Draw(car);
+        }
+        var merges = _board.ActiveMerges;
+        for (var i = 0; i < merges.Count; i++)
+        {
+            var m = merges[i].mergeAnimator;
+            if (m.LeftCar is { IsActive: true } left)
+                _cars.DrawMerging(left, m, -1);
+            if (m.RightCar is { IsActive: true } right)
+                _cars.DrawMerging(right, m, 1);
+            if (m.MergedCar is { IsActive: true } merged)
+                _cars.DrawMerging(merged, m, 0);
+            if (m.Progress >= 0.5f && _flashed.Add(m))
+                _kit.Particles.Sparkle(m.Transform.WorldPosition, 50, 14);
+        }
+        if (_flashed.Count > 32 && merges.Count == 0)
+            _flashed.Clear();
+        var drivers = _drivers.Drivers;
+        for (var i = 0; i < drivers.Count; i++)
+        {
+            if (drivers[i] is { IsActive: true, car: { IsActive: true } driving })
+                _cars.Draw(driving);
         }
     }
 
     /// <summary>Markers over the parked cars: return arrow, broken and repaired signs.</summary>
-    public void DrawMarkers(SceneIndex scene)
+    private void DrawMarkers()
     {
         var bob = MathF.Sin(_kit.Time * 4f) * 3f;
-        foreach (var space in scene.Spaces)
+        var spaces = _board.ParkingSpots;
+        for (var i = 0; i < spaces.Count; i++)
         {
+            var space = spaces[i];
             if (!space.IsActive)
                 continue;
             var c = space.Transform.WorldPosition;
@@ -111,21 +171,5 @@ public sealed class BoardLayer
             if (space.IsBrokenIconShown)
                 _kit.Icons.Draw(IconKind.Warning, c + new Vector2(46, -30 + bob), 40);
         }
-    }
-
-    public void DrawBin(SceneIndex scene)
-    {
-        if (scene.Bin is not { IsActive: true } bin)
-            return;
-        var c = bin.Transform.WorldPosition;
-        var lit = bin.IsHighlighted;
-        var glow = lit ? 0.5f + (0.5f * MathF.Sin(_kit.Time * 6f)) : 0f;
-        Paint.Circle(c + new Vector2(0, 5), Bin.Radius, new Color(0, 0, 0, 50));
-        Paint.Circle(c, Bin.Radius, lit ? Palette.Lerp(Palette.Danger, Palette.Shade(Palette.Danger, 0.3f), glow) : Palette.Paper);
-        Paint.Ring(c, Bin.Radius - 5, Bin.Radius, lit ? Color.White : Palette.PaperShade);
-        _kit.Icons.Draw(IconKind.Bin, c + new Vector2(0, -2), lit ? 66 + (glow * 6) : 62);
-        // The caption sits under the bin, on the bottom bar.
-        if (bin.caption is { Visible: true, Text.Length: > 0 } caption)
-            _kit.Text.Draw(caption.Text, c + new Vector2(0, Bin.Radius + 17), 16, lit ? Palette.GoldLight : Palette.WithAlpha(Color.White, 0.8f), TextAlign.Centre, bold: true, shadow: 1);
     }
 }

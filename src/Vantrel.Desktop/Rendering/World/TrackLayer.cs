@@ -4,22 +4,43 @@ using Vantrel.Desktop.Rendering.Text;
 
 namespace Vantrel.Desktop.Rendering.World;
 
-/// <summary>The start spots in the infield with their counter, shining while a car is dragged.</summary>
-public sealed class TrackLayer
+/// <summary>
+/// What the track shows besides its cars: tyre trails, the start spots in the infield with
+/// their counter (shining while a car is dragged), the x2 banner, and the smoke and coin
+/// bursts it starts in the world's effects.
+/// </summary>
+public sealed class TrackLayer : IRenderLayer
 {
     private readonly RenderKit _kit;
+    private readonly VehicleManagerPool _pool;
+    private readonly FinishLine _line;
+    private readonly StartManager _start;
     private float _lastBurst = float.NegativeInfinity;
     private int _smokeTick;
 
-    public TrackLayer(RenderKit kit) => _kit = kit;
+    public TrackLayer(RenderKit kit, VehicleManagerPool pool, FinishLine line, StartManager start)
+    {
+        _kit = kit;
+        _pool = pool;
+        _line = line;
+        _start = start;
+    }
+
+    public ScreenLayer Band => ScreenLayer.World;
+
+    public void Draw()
+    {
+        UpdateEffects();
+        DrawTrails();
+        DrawStartSpots();
+        DrawFinishBadge();
+    }
 
     /// <summary>Skid marks under the cars: fading dark dots along each tyre's recent path.</summary>
-    public void DrawTrails(SceneIndex scene)
+    private void DrawTrails()
     {
-        if (scene.Pool is not { } pool || scene.FinishLine is not { } line)
-            return;
-        var now = line.Now;
-        var drivers = pool.Drivers;
+        var now = _line.Now;
+        var drivers = _pool.Drivers;
         for (var d = 0; d < drivers.Count; d++)
         {
             var driver = drivers[d];
@@ -43,12 +64,12 @@ public sealed class TrackLayer
     }
 
     /// <summary>Smoke behind boosted cars and a coin fountain for every paid lap.</summary>
-    public void UpdateEffects(SceneIndex scene)
+    private void UpdateEffects()
     {
         _smokeTick++;
-        if (scene.Pool is { } pool && (_smokeTick & 1) == 0)
+        if ((_smokeTick & 1) == 0)
         {
-            var drivers = pool.Drivers;
+            var drivers = _pool.Drivers;
             for (var d = 0; d < drivers.Count; d++)
             {
                 var driver = drivers[d];
@@ -60,36 +81,35 @@ public sealed class TrackLayer
                 _kit.Particles.Smoke(t.WorldPosition + (back * 44f * t.WorldScale.X), back * 40f);
             }
         }
-        if (scene.FinishLine is { } line)
+        var bursts = _line.Bursts;
+        for (var i = 0; i < bursts.Count; i++)
         {
-            var bursts = line.Bursts;
-            for (var i = 0; i < bursts.Count; i++)
-            {
-                var b = bursts[i];
-                if (b.StartTime <= _lastBurst)
-                    continue;
-                _lastBurst = b.StartTime;
-                _kit.Particles.CoinBurst(b.Position, b.Kind == CoinBurstKind.Normal ? 8 : 16, b.Kind == CoinBurstKind.Normal ? 20f : 26f);
-            }
+            var b = bursts[i];
+            if (b.StartTime <= _lastBurst)
+                continue;
+            _lastBurst = b.StartTime;
+            _kit.Particles.CoinBurst(b.Position, b.Kind == CoinBurstKind.Normal ? 8 : 16, b.Kind == CoinBurstKind.Normal ? 20f : 26f);
         }
     }
 
     /// <summary>During double earnings the finish line wears a golden "x2" banner.</summary>
-    public void DrawFinishBadge(SceneIndex scene)
+    private void DrawFinishBadge()
     {
-        if (scene.FinishLine is not { Is2xSpriteShown: true } || scene.Pool is not { } pool || pool.Waypoints.Count <= TrackSettings.FinishLineWaypoint)
+        if (!_line.Is2xSpriteShown || _pool.Waypoints.Count <= TrackSettings.FinishLineWaypoint)
             return;
-        var at = pool.Waypoints[TrackSettings.FinishLineWaypoint] + new Vector2(0, -58 + (MathF.Sin(_kit.Time * 4f) * 3f));
+        var at = _pool.Waypoints[TrackSettings.FinishLineWaypoint] + new Vector2(0, -58 + (MathF.Sin(_kit.Time * 4f) * 3f));
         Paint.Circle(at + new Vector2(0, 3), 24, new Color(0, 0, 0, 60));
         Paint.Circle(at, 24, Palette.Gold);
         Paint.Ring(at, 20, 24, Palette.GoldDark);
         _kit.Text.Draw("x2", at, 24, Palette.Ink, TextAlign.Centre, bold: true);
     }
 
-    public void DrawStartSpots(SceneIndex scene)
+    private void DrawStartSpots()
     {
-        foreach (var spot in scene.StartSpots)
+        var spots = _start.Spots;
+        for (var i = 0; i < spots.Count; i++)
         {
+            var spot = spots[i];
             if (!spot.IsActive)
                 continue;
             var c = spot.Transform.WorldPosition;
@@ -102,7 +122,8 @@ public sealed class TrackLayer
             if (spot.IsFull)
                 _kit.Icons.Draw(IconKind.Flag, c, 24);
         }
-        if (scene.StartManager is { } manager && manager.textMesh is { Visible: true } counter && counter.Text.Length > 0)
+        var manager = _start;
+        if (manager.textMesh is { Visible: true } counter && counter.Text.Length > 0)
         {
             var size = _kit.Text.Measure(counter.Text, 24, bold: true);
             var p = manager.Transform.TransformPoint(manager.TextLocalPosition);

@@ -22,6 +22,12 @@ public sealed class Animator
     {
     }
 
+    /// <summary>The object this animator belongs to, so that its scene steps it only while it plays.</summary>
+    internal SceneObject? Owner { get; set; }
+
+    /// <summary>In a state that still advances (not ended, not idle).</summary>
+    public bool IsPlaying => _state is not null && !_finished;
+
     public string? LastTrigger { get; private set; }
 
     /// <summary>How many triggers were fired so far; renderers restart their effects when it changes.</summary>
@@ -158,5 +164,7 @@ public sealed class Animator
         _time = 0;
         _nextEvent = 0;
         _finished = false;
+        if (state is not null && Owner is { Host: { } host } owner)
+            host.ListAnimatorIfPlaying(owner);
     }
 }

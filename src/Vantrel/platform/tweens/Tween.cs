@@ -107,6 +107,9 @@ public sealed class Tween
 
     internal bool InList { get; set; }
 
+    /// <summary>Paused and waiting beside the running tweens.</summary>
+    internal bool Parked { get; set; }
+
     public Tween SetEase(Ease ease)
     {
         _ease = ease;
@@ -178,7 +181,14 @@ public sealed class Tween
 
     public void Pause() => _paused = true;
 
-    public void Play() => _paused = false;
+    public void Play()
+    {
+        if (!_paused)
+            return;
+        _paused = false;
+        if (IsActive)
+            _service.Track(this);
+    }
 
     /// <summary>Back to the start (including the delay) and playing. A started tween shows its start value at once.</summary>
     public void Restart()
@@ -227,6 +237,7 @@ public sealed class Tween
             return;
         _killed = true;
         _version++;
+        _service.Unpark(this);
     }
 
     /// <summary>One frame: dt seconds of the clock this tween runs on.</summary>

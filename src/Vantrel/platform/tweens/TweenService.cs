@@ -5,7 +5,8 @@ namespace Vantrel;
 /// <summary>
 /// Makes and runs tweens. The host steps every tween once a frame after the objects' own steps.
 /// A tween made outside a step gets its first step in the same frame's update; one made inside a
-/// tween callback gets it in the next frame. Finished tweens are dropped at the end of the update.
+/// tween callback gets it in the next frame. Finished tweens are dropped at the end of the update;
+/// paused ones wait aside until they play again, so a frame only walks tweens that run.
 /// </summary>
 public sealed class TweenService
 {
@@ -13,6 +14,7 @@ public sealed class TweenService
     public const Ease DefaultEase = Ease.OutQuad;
 
     private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _parked = new(64);
 
     public TweenService(GameTime time) => Time = time;
 
@@ -24,7 +26,7 @@ public sealed class TweenService
     {
         get
         {
-            var n = 0;
+            var n = _parked.Count;
             for (var i = 0; i < _tweens.Count; i++)
             {
                 if (_tweens[i].IsActive)
@@ -81,6 +83,12 @@ public sealed class TweenService
             if (ReferenceEquals(t.Owner, owner) || ReferenceEquals(t.Target?.Owner, owner))
                 t.Kill();
         }
+        for (var i = _parked.Count - 1; i >= 0; i--)
+        {
+            var t = _parked[i];
+            if (ReferenceEquals(t.Owner, owner) || ReferenceEquals(t.Target?.Owner, owner))
+                t.Kill();
+        }
     }
 
     internal void Update(float scaledDt, float unscaledDt)
@@ -96,10 +104,17 @@ public sealed class TweenService
         for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t.IsActive)
+            if (t.IsPlaying)
+            {
                 _tweens[keep++] = t;
-            else
-                t.InList = false;
+                continue;
+            }
+            t.InList = false;
+            if (t.IsActive)
+            {
+                t.Parked = true;
+                _parked.Add(t);
+            }
         }
         if (keep < _tweens.Count)
             _tweens.RemoveRange(keep, _tweens.Count - keep);
@@ -107,12 +122,22 @@ public sealed class TweenService
 
     internal Tween Track(Tween t)
     {
+        Unpark(t);
         if (!t.InList)
         {
             t.InList = true;
             _tweens.Add(t);
         }
         return t;
+    }
+
+    /// <summary>Takes a paused tween back from the side list (it plays again, or it was killed).</summary>
+    internal void Unpark(Tween t)
+    {
+        if (!t.Parked)
+            return;
+        t.Parked = false;
+        _parked.Remove(t);
     }
 
     private static Transform Require(Transform target) => target ?? throw new ArgumentNullException(nameof(target));

@@ -10,5 +10,12 @@ public sealed class Label
     public ColorRgba Color { get; set; } = ColorRgba.White;
     public float Alpha { get; set; } = 1f;
 
+    /// <summary>Sets the text from characters, making a new string only when they differ from the shown text.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(Text))
+            Text = new string(text);
+    }
+
     public override string ToString() => Text;
 }

@@ -6,68 +6,42 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Shop;
 
 /// <summary>
-/// The bucks shop: the add-bucks button on the bucks counter, the shop button on the bottom
-/// bar, and the dialog with the free daily bucks, the packs and the cards of other games.
+/// The shop's dialog: the free daily bucks, the three packs and the cards of other games in
+/// one scrolling list, with the bucks counter kept in sight over the dim.
 /// </summary>
-public sealed class ShopLayer
+public sealed class ShopDialogLayer : IRenderLayer
 {
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
     private readonly VideoCardPainter _cards;
-    private float _openedAt = -1f;
+    private readonly ShopScene _shop;
+    private readonly WalletController _wallet;
+    private readonly DialogClock _clock = new();
 
-    public ShopLayer(RenderKit kit, ButtonPainter buttons, VideoCardPainter cards)
+    public ShopDialogLayer(RenderKit kit, ButtonPainter buttons, VideoCardPainter cards, ShopScene shop, WalletController wallet)
     {
         _kit = kit;
         _buttons = buttons;
         _cards = cards;
+        _shop = shop;
+        _wallet = wallet;
     }
 
-    /// <summary>The buttons that open the shop, drawn with the main screen.</summary>
-    public void DrawButtons(ShopScene shop)
-    {
-        var dialog = shop.Dialog;
-        var add = shop.AddBucksButton;
-        if (add.IsActive && add.Status != MyNewButtonStatus.Hidden)
-        {
-            var c = add.Transform.WorldPosition + new Vector2(0, add.Status == MyNewButtonStatus.Pressed ? 2 : 0);
-            var r = add.Collider.Size.X * 0.42f;
-            var face = add.Status == MyNewButtonStatus.Disabled ? Palette.ButtonGrey : Palette.ButtonGreen;
-            Raylib.DrawCircleV(c + new Vector2(0, 3), r, Palette.ButtonGreenDark);
-            Raylib.DrawCircleV(c, r, face);
-            Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.55f), c.Y - (r * 0.14f), r * 1.1f, r * 0.28f), Color.White);
-            Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.14f), c.Y - (r * 0.55f), r * 0.28f, r * 1.1f), Color.White);
-            if (dialog.FreeBucksExclamationMark2.Visible)
-                Mark(c + new Vector2(r * 0.8f, -r * 0.8f), 11);
-        }
+    public ScreenLayer Band => _shop.Dialog.Layer;
 
-        var shopButton = shop.ShopButton;
-        if (shopButton.IsActive && shopButton.Status != MyNewButtonStatus.Hidden)
-        {
-            var bob = MathF.Sin((_kit.Time * 2f) + 1.7f) * 1.5f;
-            var c = _buttons.DrawFace(shopButton, ButtonPainter.Look.Green, 24f, bob);
-            var size = shopButton.Collider.Size;
-            Storefront(c + new Vector2(0, -size.Y * 0.12f), size.X * 0.5f);
-            _kit.Text.Draw(shopButton.Label?.Text ?? "", c + new Vector2(0, size.Y * 0.26f), 18, Color.White, TextAlign.Centre, bold: true, shadow: 1);
-            if (dialog.FreeBucksExclamationMark2.Visible)
-                Mark(c + new Vector2(size.X * 0.42f, -size.Y * 0.42f), 15);
-        }
-    }
-
-    public void DrawDialog(ShopScene shop, WalletController? wallet)
+    public void Draw()
     {
+        var shop = _shop;
+        var wallet = _wallet;
         var view = shop.Dialog;
         if (!view.IsVisible)
         {
-            _openedAt = -1f;
+            _clock.Reset();
             return;
         }
-        if (_openedAt < 0)
-            _openedAt = _kit.Time;
-        var k = Math.Clamp((_kit.Time - _openedAt) / 0.25f, 0f, 1f);
-        Raylib.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, k));
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
         // The bucks counter stays in sight over the dim, so a purchase is seen arriving.
-        if (wallet is not null)
         {
             Paint.Panel(458, 18, 246, 56, 28, Palette.Hud, 0.8f);
             _kit.Icons.Draw(IconKind.Bucks, new Vector2(488, 46), 58);
@@ -160,7 +134,7 @@ public sealed class ShopLayer
         var bc = _buttons.DrawFace(button, ButtonPainter.Look.Green, 22f, ready ? MathF.Sin(_kit.Time * 3f) * 2f : 0f);
         _kit.Text.Draw(button.Label?.Text ?? "", bc, 30, Color.White, TextAlign.Centre, bold: true, shadow: 1);
         if (ready)
-            Mark(new Vector2(x + w - 14, y + 14), 16);
+            ShopButtonsLayer.Mark(_kit, new Vector2(x + w - 14, y + 14), 16);
     }
 
     private void DrawPack(ShopDialogView view, int tier, float cy, float x)
@@ -202,30 +176,6 @@ public sealed class ShopLayer
         _kit.Text.Draw(text, new Vector2(360, y), 26, Palette.InkSoft, TextAlign.Centre, bold: true);
         if (hint is not null)
             _kit.Text.Draw(hint, new Vector2(360, y + 30), 18, Palette.InkSoft, TextAlign.Centre);
-    }
-
-    private void Mark(Vector2 c, float r)
-    {
-        var pulse = 1f + (MathF.Sin(_kit.Time * 6f) * 0.08f);
-        Raylib.DrawCircleV(c, (r + 2) * pulse, Color.White);
-        Raylib.DrawCircleV(c, r * pulse, Palette.Danger);
-        _kit.Text.Draw("!", c, r * 1.5f, Color.White, TextAlign.Centre, bold: true);
-    }
-
-    private static void Storefront(Vector2 c, float w)
-    {
-        var h = w * 0.8f;
-        var x = c.X - (w * 0.5f);
-        var y = c.Y - (h * 0.5f);
-        Paint.RoundRect(x + (w * 0.08f), y + (h * 0.35f), w * 0.84f, h * 0.65f, 4, Palette.Paper);
-        Paint.RoundRect(x + (w * 0.38f), y + (h * 0.58f), w * 0.24f, h * 0.42f, 3, Palette.ButtonOrange);
-        // A striped awning.
-        for (var i = 0; i < 5; i++)
-        {
-            var sx = x + (i * w * 0.2f);
-            Paint.RoundRect(sx, y + (h * 0.12f), w * 0.2f, h * 0.3f, w * 0.1f, i % 2 == 0 ? Palette.Danger : Color.White);
-        }
-        Raylib.DrawRectangleRec(new Rectangle(x, y + (h * 0.08f), w, h * 0.1f), Palette.Shade(Palette.Danger, -0.2f));
     }
 
     private static void DrawScrollBar(ShopDialogView view, float x, float top, float height)

@@ -6,45 +6,44 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Overlays;
 
 /// <summary>
-/// Short feedback over the play area: the fading message, experience tokens flying to the
-/// level badge, coins and bucks flying to their counters, the added-currency card, the bin hint.
+/// Short messages, over every dialog: coins and bucks flying to their counters, the
+/// added-currency card, the bin hint, and the fading message ("Not enough Coins").
 /// </summary>
-public sealed class FeedbackLayer
+public sealed class MessagesLayer : IRenderLayer
 {
     private readonly RenderKit _kit;
+    private readonly CoinMBucksGainPanel _gains;
+    private readonly AddedCurrencyPopup _added;
+    private readonly BinPopup? _binHint;
+    private readonly Bin _bin;
+    private readonly TemporaryMessage _message;
     private int _seenGainCount;
     private string? _gainTrigger;
     private float _gainAge = 99f;
 
-    public FeedbackLayer(RenderKit kit) => _kit = kit;
-
-    public void Draw(SceneIndex scene)
+    public MessagesLayer(RenderKit kit, GameScene scene)
     {
-        DrawXpTokens(scene);
-        DrawGainFlight(scene);
-        DrawAddedCurrency(scene);
-        DrawBinHint(scene);
-        DrawMessage(scene);
+        _kit = kit;
+        _gains = scene.GainPanel;
+        _added = scene.AddedCurrencyPopup;
+        _bin = scene.Bin;
+        _binHint = scene.Bin._binPopup;
+        _message = scene.MessageController.MessageView;
     }
 
-    private void DrawXpTokens(SceneIndex scene)
+    public ScreenLayer Band => _message.Layer;
+
+    public void Draw()
     {
-        foreach (var token in scene.XpTokens)
-        {
-            if (!token.IsActive || !token.IsStarted)
-                continue;
-            var p = token.Transform.WorldPosition;
-            var spin = token.Life * 240f;
-            var fadeOut = Math.Clamp((token.DelayToDie - token.Life) / 0.3f, 0f, 1f);
-            var grow = Math.Clamp(token.Life / 0.15f, 0f, 1f);
-            _kit.Icons.Draw(IconKind.Star, p, 40 * grow, Palette.WithAlpha(Color.White, fadeOut), spin);
-        }
+        DrawGainFlight();
+        DrawAddedCurrency();
+        DrawBinHint();
+        DrawMessage();
     }
 
-    private void DrawGainFlight(SceneIndex scene)
+    private void DrawGainFlight()
     {
-        if (scene.GainPanel is not { } panel)
-            return;
+        var panel = _gains;
         if (panel.TriggerCount != _seenGainCount)
         {
             _seenGainCount = panel.TriggerCount;
@@ -72,9 +71,10 @@ public sealed class FeedbackLayer
         }
     }
 
-    private void DrawAddedCurrency(SceneIndex scene)
+    private void DrawAddedCurrency()
     {
-        if (scene.AddedCurrency is not { IsVisible: true } card)
+        var card = _added;
+        if (!card.IsVisible)
             return;
         var a = card.Opacity;
         var c = card.Transform.WorldPosition == Vector2.Zero ? new Vector2(360, 520) : card.Transform.WorldPosition;
@@ -89,10 +89,11 @@ public sealed class FeedbackLayer
         _kit.Text.Draw(card._txtDescription.Text, new Vector2(x + 130, c.Y + 26), 22, Palette.WithAlpha(Palette.InkSoft, a));
     }
 
-    private void DrawBinHint(SceneIndex scene)
+    private void DrawBinHint()
     {
-        if (scene.BinPopup is not { IsVisible: true } hint || scene.Bin is not { } bin)
+        if (_binHint is not { IsVisible: true } hint)
             return;
+        var bin = _bin;
         var a = Math.Clamp(hint.Alpha, 0f, 1f);
         var text = hint.text.Text;
         var size = _kit.Text.Measure(text, 22);
@@ -106,9 +107,10 @@ public sealed class FeedbackLayer
         _kit.Text.Draw(text, anchor + new Vector2(18, 0), 22, Palette.WithAlpha(Palette.Ink, a));
     }
 
-    private void DrawMessage(SceneIndex scene)
+    private void DrawMessage()
     {
-        if (scene.Messages?.MessageView is not { IsVisible: true } view)
+        var view = _message;
+        if (!view.IsVisible)
             return;
         var a = Math.Clamp(view.Opacity, 0f, 1f);
         if (a <= 0 || view.textField.Text.Length == 0)

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Vantrel.Desktop.Platform;
+
+/// <summary>
+/// Memory of a long figures run, sampled every few seconds: resident memory, the managed heap
+/// after the last collection, what the collector has committed, and the rest (native: the
+/// window library, the graphics driver, textures kept in main memory). A line goes to the log
+/// every minute; <see cref="Print"/> gives the figures of the run (the live heap after a full
+/// collection last, as that collection changes what it measures).
+/// </summary>
+public sealed class MemoryWatch
+{
+    public static readonly TimeSpan SampleEvery = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan LogEvery = TimeSpan.FromMinutes(1);
+
+    // Growth is counted from here on: launch, the first textures and the runtime's own tuning come before.
+    public static readonly TimeSpan SettledAfter = TimeSpan.FromMinutes(1);
+
+    private readonly IDebugLog _log;
+    private readonly long _start = Stopwatch.GetTimestamp();
+    private TimeSpan _nextSample;
+    private TimeSpan _nextLog = LogEvery;
+    private Sample? _settled;
+    private Sample _last;
+
+    public MemoryWatch(IDebugLog log)
+    {
+        _log = log;
+        _last = Take(TimeSpan.Zero);
+    }
+
+    public readonly record struct Sample(TimeSpan At, long Resident, long ManagedHeap, long Committed)
+    {
+        public long Native => Math.Max(0, Resident - Committed);
+    }
+
+    /// <summary>Once a frame: samples when it is time.</summary>
+    public void Tick()
+    {
+        var now = Stopwatch.GetElapsedTime(_start);
+        if (now < _nextSample)
+            return;
+        _nextSample = now + SampleEvery;
+        _last = Take(now);
+        if (_settled is null && now >= SettledAfter)
+            _settled = _last;
+        if (now >= _nextLog)
+        {
+            _nextLog = now + LogEvery;
+            _log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Memory at {now.TotalMinutes:0} min: resident {Mb(_last.Resident):0.0} MB, managed heap {Mb(_last.ManagedHeap):0.0} MB, collector committed {Mb(_last.Committed):0.0} MB, native {Mb(_last.Native):0.0} MB."));
+        }
+    }
+
+    /// <summary>The run's memory figures; growth only once the run has gone on past the settling minute.</summary>
+    public void Print(Action<string, double, string> print)
+    {
+        var end = Take(Stopwatch.GetElapsedTime(_start));
+        print("desktop_resident_memory", Mb(end.Resident), "MB");
+        print("desktop_managed_heap", Mb(end.ManagedHeap), "MB");
+        print("desktop_gc_committed", Mb(end.Committed), "MB");
+        print("desktop_native_memory", Mb(end.Native), "MB");
+        print("desktop_managed_heap_live", Mb(GC.GetTotalMemory(true)), "MB");
+        if (_settled is { } from && end.At - from.At >= SampleEvery)
+        {
+            var hours = (end.At - from.At).TotalHours;
+            print("desktop_run_minutes", end.At.TotalMinutes, "min");
+            print("desktop_resident_growth_per_hour", Mb(end.Resident - from.Resident) / hours, "MB");
+            print("desktop_managed_heap_growth_per_hour", Mb(end.ManagedHeap - from.ManagedHeap) / hours, "MB");
+            print("desktop_native_growth_per_hour", Mb(end.Native - from.Native) / hours, "MB");
+        }
+    }
+
+    // The managed heap as allocated so far (live objects plus garbage not yet collected).
+    private static Sample Take(TimeSpan at) =>
+        new(at, Environment.WorkingSet, GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes);
+
+    private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+using Vantrel.Desktop.Rendering.Ui;
+
+namespace Vantrel.Desktop.Rendering.Settings;
+
+/// <summary>The settings page over a dimmed game: the two mute toggles, the row buttons, the small print.</summary>
+public sealed class SettingsPageLayer : IRenderLayer
+{
+    private readonly RenderKit _kit;
+    private readonly ButtonPainter _buttons;
+    private readonly SettingsView _view;
+    private readonly DialogClock _clock = new();
+
+    public SettingsPageLayer(RenderKit kit, ButtonPainter buttons, SettingsView view)
+    {
+        _kit = kit;
+        _buttons = buttons;
+        _view = view;
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        var view = _view;
+        if (!view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+
+        var lift = (1 - k) * 60f;
+        var c = SettingsView.Centre + new Vector2(0, lift);
+        var size = SettingsView.PanelSize;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
+        const float band = 78f;
+        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
+        SettingsIcons.Gear(new Vector2(x0 + 56, y0 + (band * 0.5f)), 46, Color.White);
+        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+
+        DrawToggle(view.btnSFX, view.sfxState, view.IsSfxShownMuted, lift);
+        DrawToggle(view.btnMusic, view.musicState, view.IsMusicShownMuted, lift);
+        var rows = view.Rows;
+        for (var i = 0; i < rows.Count; i++)
+            DrawRow(rows[i], lift);
+
+        if (view.footnote is { Visible: true, Text.Length: > 0 } note)
+            _kit.Text.Draw(note.Text, new Vector2(c.X, y0 + size.Y - 44), 20, Palette.InkSoft, TextAlign.Centre);
+
+        var close = view.btnClose;
+        var cc = close.Transform.WorldPosition + new Vector2(0, lift + (close.Status == MyNewButtonStatus.Pressed ? 3 : 0));
+        _kit.Icons.Draw(IconKind.Close, cc, SettingsView.CloseButtonSize.X);
+    }
+
+    private void DrawToggle(MyNewButton toggle, Label state, bool off, float lift)
+    {
+        var look = off ? ButtonPainter.Look.Light : ButtonPainter.Look.Green;
+        var c = _buttons.DrawFace(toggle, look, 28f, lift);
+        var size = toggle.Collider.Size;
+        var ink = off ? Palette.InkSoft : Color.White;
+        if (toggle.Icon is { } icon)
+            SettingsIcons.Draw(icon.Sprite, c + new Vector2(-size.X * 0.22f, 0), size.Y * 0.56f, ink);
+        var label = toggle.Label?.Text ?? "";
+        _kit.Text.Draw(label, c + new Vector2(size.X * 0.16f, -16), 28, ink, TextAlign.Centre, bold: true, shadow: off ? 0 : 1);
+        _kit.Text.Draw(state.Text, c + new Vector2(size.X * 0.16f, 22), 24, ink, TextAlign.Centre, bold: false);
+    }
+
+    private void DrawRow(MyNewButton row, float lift)
+    {
+        if (!row.IsActive || row.Status == MyNewButtonStatus.Hidden)
+            return;
+        var c = _buttons.DrawFace(row, ButtonPainter.Look.Light, 20f, lift);
+        _kit.Text.Draw(row.Label?.Text ?? "", c, 26, Palette.Ink, TextAlign.Centre, bold: true);
+    }
+}

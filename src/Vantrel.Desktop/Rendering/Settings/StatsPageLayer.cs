@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+using Vantrel.Desktop.Rendering.Ui;
+
+namespace Vantrel.Desktop.Rendering.Settings;
+
+/// <summary>The statistics page: the figures in rows and the income plot under them.</summary>
+public sealed class StatsPageLayer : IRenderLayer
+{
+    private static readonly Color PlotLine = new(58, 134, 255, 255);
+    private static readonly Color PlotFill = new(58, 134, 255, 60);
+    private static readonly Color Grid = new(32, 36, 52, 30);
+
+    private readonly RenderKit _kit;
+    private readonly StatsView _view;
+    private readonly DialogClock _clock = new();
+
+    public StatsPageLayer(RenderKit kit, StatsView view)
+    {
+        _kit = kit;
+        _view = view;
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        var view = _view;
+        if (!view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+        var lift = (1 - k) * 60f;
+        var c = StatsView.Centre + new Vector2(0, lift);
+        var size = StatsView.PanelSize;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
+        const float band = 78f;
+        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
+        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+
+        var rows = view.Rows;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var y = c.Y + StatsView.FirstRowY + (i * StatsView.RowHeight);
+            if (i % 2 == 0)
+                Paint.RoundRect(x0 + 24, y - (StatsView.RowHeight * 0.5f) + 2, size.X - 48, StatsView.RowHeight - 4, 12, Palette.PaperShade);
+            _kit.Text.Draw(rows[i].caption.Text, new Vector2(x0 + 44, y), 24, Palette.InkSoft, TextAlign.Left);
+            _kit.Text.Draw(rows[i].value.Text, new Vector2(x0 + size.X - 44, y), 24, Palette.Ink, TextAlign.Right, bold: true);
+        }
+
+        DrawPlot(c + StatsView.PlotOffset);
+
+        var close = view.btnClose;
+        var cc = close.Transform.WorldPosition + new Vector2(0, lift + (close.Status == MyNewButtonStatus.Pressed ? 3 : 0));
+        _kit.Icons.Draw(IconKind.Close, cc, StatsView.CloseButtonSize.X);
+    }
+
+    private void DrawPlot(Vector2 topLeft)
+    {
+        var view = _view;
+        var size = StatsView.PlotSize;
+        _kit.Text.Draw(view.plotTitle.Text, new Vector2(topLeft.X, topLeft.Y - 6), 26, Palette.Ink, TextAlign.Left, bold: true);
+        var box = new Rectangle(topLeft.X, topLeft.Y + 22, size.X, size.Y - 60);
+        Paint.RoundRect(box.X, box.Y, box.Width, box.Height, 14, Color.White);
+        for (var g = 1; g < 4; g++)
+        {
+            var gy = box.Y + (box.Height * g / 4f);
+            Raylib.DrawLineEx(new Vector2(box.X + 10, gy), new Vector2(box.X + box.Width - 10, gy), 1f, Grid);
+        }
+        _kit.Text.Draw(view.plotTop.Text, new Vector2(box.X + box.Width - 12, box.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
+        _kit.Text.Draw(view.plotSpan.Text, new Vector2(box.X + box.Width - 12, box.Y + box.Height + 20), 18, Palette.InkSoft, TextAlign.Right);
+        _kit.Text.Draw("now", new Vector2(box.X + box.Width - 12, box.Y + box.Height - 14), 16, Palette.InkSoft, TextAlign.Right);
+
+        var points = view.PlotPoints;
+        var inner = new Rectangle(box.X + 16, box.Y + 34, box.Width - 32, box.Height - 56);
+        var bottom = inner.Y + inner.Height;
+        if (points.Length == 0)
+            return;
+        if (points.Length == 1)
+        {
+            var y1 = bottom - (points[0] * inner.Height);
+            Raylib.DrawLineEx(new Vector2(inner.X, y1), new Vector2(inner.X + inner.Width, y1), 3f, PlotLine);
+            return;
+        }
+        var step = inner.Width / (points.Length - 1);
+        var prev = new Vector2(inner.X, bottom - (points[0] * inner.Height));
+        for (var i = 1; i < points.Length; i++)
+        {
+            var p = new Vector2(inner.X + (i * step), bottom - (points[i] * inner.Height));
+            Paint.Quad(new Vector2(prev.X, bottom), prev, p, new Vector2(p.X, bottom), PlotFill);
+            Raylib.DrawLineEx(prev, p, 3f, PlotLine);
+            prev = p;
+        }
+        Raylib.DrawCircleV(prev, 5f, PlotLine);
+    }
+}

@@ -1,0 +1,26 @@
+using Raylib_cs;
+
+namespace Vantrel.Desktop.Rendering.Ui;
+
+/// <summary>How far a dialog is through its opening pop, from when it was first seen visible; and the shared dim.</summary>
+public sealed class DialogClock
+{
+    private float _since = -1f;
+
+    /// <summary>0..1 of the opening, counted from the first visible frame.</summary>
+    public float Opening(float now)
+    {
+        if (_since < 0f)
+            _since = now;
+        return Math.Clamp((now - _since) / 0.25f, 0f, 1f);
+    }
+
+    /// <summary>The dialog is hidden: its next showing opens afresh.</summary>
+    public void Reset() => _since = -1f;
+
+    /// <summary>Darkens the game under a dialog.</summary>
+    public static void Dim(float k) => Raylib.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, k));
+
+    /// <summary>A springy 0..1 with a little overshoot.</summary>
+    public static float Pop(float k) => k >= 1f ? 1f : 1f + (2.7f * MathF.Pow(k - 1, 3)) + (1.7f * MathF.Pow(k - 1, 2));
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering.Ui;
+
+/// <summary>The garage: its tabs, the scrolling rows of cars with their prices, the close button.</summary>
+public sealed class GarageDialogLayer : IRenderLayer
+{
+    private readonly RenderKit _kit;
+    private readonly GarageDialogView _view;
+    private readonly DialogClock _clock = new();
+    private readonly ButtonPainter _buttons;
+    private readonly SpritePainter _sprites;
+
+    public GarageDialogLayer(RenderKit kit, GarageDialogView view, ButtonPainter buttons, SpritePainter sprites)
+    {
+        _kit = kit;
+        _view = view;
+        _buttons = buttons;
+        _sprites = sprites;
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        if (!_view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        DrawGarage(_view);
+    }
+
+    private void DrawGarage(GarageDialogView view)
+    {
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+        var c = GarageDialogView.Centre;
+        var size = GarageDialogView.PanelSize;
+        var y0 = c.Y - (size.Y * 0.5f) + ((1 - k) * 60);
+        var x0 = c.X - (size.X * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
+        // The header band stops short of the tabs so they sit on the paper, not under the band.
+        const float band = 78f;
+        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
+        _kit.Icons.Draw(IconKind.Garage, new Vector2(x0 + 70, y0 + (band * 0.5f)), 52);
+        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 42, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+
+        // Tabs: cars and (later) time warp.
+        for (var i = 0; i < view.tabButtons.Length; i++)
+        {
+            var tab = view.tabButtons[i];
+            var tc = tab.Transform.WorldPosition + new Vector2(0, (1 - k) * 60);
+            var selected = view.CurrentTab == i;
+            var tw = GarageDialogView.TabButtonSize.X;
+            var th = GarageDialogView.TabButtonSize.Y;
+            Paint.RoundRect(tc.X - (tw * 0.5f), tc.Y - (th * 0.5f), tw, th, 22, selected ? Palette.ButtonOrange : Palette.PaperShade);
+            var text = tab.Label?.Text ?? "";
+            _kit.Text.Draw(text, tc, 26, selected ? Color.White : Palette.InkSoft, TextAlign.Centre, bold: true, shadow: selected ? 1 : 0);
+        }
+
+        var top = GarageDialogView.ViewportTop;
+        var bottom = GarageDialogView.ViewportBottom;
+        if (view.vehicleTab.ActiveSelf)
+        {
+            Raylib.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)GarageDialogView.ViewportHeight);
+            var rows = view.Rows;
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var row = rows[i];
+                var rc = row.Transform.WorldPosition;
+                if (rc.Y < top - GarageDialogView.RowHeight || rc.Y > bottom + GarageDialogView.RowHeight)
+                    continue;
+                DrawRow(row, rc);
+            }
+            Raylib.EndScissorMode();
+            // Fades at the list's edges hint that it scrolls.
+            Paint.GradientV(x0 + 10, top, size.X - 20, 24, Palette.Paper, Palette.WithAlpha(Palette.Paper, 0));
+            Paint.GradientV(x0 + 10, bottom - 24, size.X - 20, 24, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);
+            DrawScrollBar(view, x0 + size.X - 18, top, GarageDialogView.ViewportHeight);
+        }
+
+        var close = view.closeButton;
+        var cc = close.Transform.WorldPosition + new Vector2(0, (1 - k) * 60);
+        _kit.Icons.Draw(IconKind.Close, cc + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), GarageDialogView.CloseButtonSize.X);
+    }
+
+    private void DrawRow(VehicleItemView row, Vector2 rc)
+    {
+        var w = GarageDialogView.RowSize.X;
+        var h = GarageDialogView.RowSize.Y;
+        var x = rc.X - (w * 0.5f);
+        var y = rc.Y - (h * 0.5f);
+        Paint.RoundRect(x, y + 3, w, h, 22, Palette.PaperShade);
+        Paint.RoundRect(x, y, w, h, 22, Color.White);
+        // The car in its little bay.
+        Paint.RoundRect(x + 10, y + 10, 150, h - 20, 16, row.icon.Visible ? Palette.LotSurface : new Color(214, 220, 232, 255));
+        var carAt = new Vector2(x + 85, rc.Y);
+        if (row.icon.Visible)
+            _sprites.Draw(row.icon, carAt, new Vector2(136, 80));
+        else if (row.silhouette.Visible)
+            _sprites.Draw(row.silhouette, carAt, new Vector2(136, 80));
+
+        _kit.Text.Draw(row.ShownName, new Vector2(x + 176, rc.Y - 20), 26, Palette.Ink, TextAlign.Left, bold: true);
+        if (row.earningsLabel.Text.Length > 0)
+        {
+            _kit.Icons.Draw(IconKind.Coin, new Vector2(x + 188, rc.Y + 20), 22);
+            _kit.Text.Draw(row.earningsLabel.Text, new Vector2(x + 204, rc.Y + 20), 22, Palette.InkSoft);
+        }
+
+        if (row.buyButton.IsActive)
+        {
+            var bc = _buttons.DrawFace(row.buyButton, row.currencyIcon.Sprite == "icon:bucks" ? ButtonPainter.Look.Green : ButtonPainter.Look.Orange, 20f);
+            if (row.currencyIcon.Visible)
+                _sprites.Draw(row.currencyIcon, bc + new Vector2(-46, 0), new Vector2(34, 34));
+            if (row.priceLabel.Visible)
+                _kit.Text.Draw(row.priceLabel.Text, bc + new Vector2(10, 0), 26, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        }
+        else if (row.lockedButton.IsActive)
+        {
+            var lc = _buttons.DrawFace(row.lockedButton, ButtonPainter.Look.Light, 20f);
+            _kit.Icons.Draw(IconKind.Lock, lc, 44);
+        }
+    }
+
+    private static void DrawScrollBar(GarageDialogView view, float x, float top, float height)
+    {
+        var sv = view.scrollView;
+        if (sv.ContentHeight <= sv.ViewHeight)
+            return;
+        var thumb = MathF.Max(60, height * sv.ViewHeight / sv.ContentHeight);
+        var range = sv.ContentHeight - sv.ViewHeight;
+        var ty = top + ((height - thumb) * (sv.Offset / range));
+        Paint.RoundRect(x, top, 8, height, 4, Palette.PaperShade);
+        Paint.RoundRect(x, ty, 8, thumb, 4, Palette.ButtonGreyDark);
+    }
+}

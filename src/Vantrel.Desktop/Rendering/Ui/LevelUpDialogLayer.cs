@@ -1,0 +1,64 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering.Ui;
+
+/// <summary>The level-up page: the level reached and what it brings.</summary>
+public sealed class LevelUpDialogLayer : IRenderLayer
+{
+    private readonly RenderKit _kit;
+    private readonly LevelUpRewardView _view;
+    private readonly DialogClock _clock = new();
+    private readonly ButtonPainter _buttons;
+    private readonly SpritePainter _sprites;
+
+    public LevelUpDialogLayer(RenderKit kit, LevelUpRewardView view, ButtonPainter buttons, SpritePainter sprites)
+    {
+        _kit = kit;
+        _view = view;
+        _buttons = buttons;
+        _sprites = sprites;
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        if (!_view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        DrawLevelUp(_view);
+    }
+
+    private void DrawLevelUp(LevelUpRewardView view)
+    {
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+        var c = LevelUpRewardView.Centre;
+        var size = LevelUpRewardView.PanelSize * DialogClock.Pop(k);
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 58), 48, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        var badge = new Vector2(c.X, y0 + 175);
+        Raylib.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));
+        _kit.Icons.Draw(IconKind.Star, badge, 160, Color.White, MathF.Sin(_kit.Time * 1.5f) * 4f);
+        _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 8), 56, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        var slots = view._rewardViews;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (!slot.Visible)
+                continue;
+            var p = slot.Position;
+            Paint.RoundRect(p.X - 240, p.Y - 44, 480, 88, 24, Color.White);
+            Paint.RoundRectLines(p.X - 240, p.Y - 44, 480, 88, 24, 2, Palette.PaperShade);
+            _sprites.Draw(slot.icon, new Vector2(p.X - 180, p.Y), new Vector2(60, 60));
+            _kit.Text.Draw(slot.caption.Text, new Vector2(p.X - 130, p.Y), 30, Palette.Ink, TextAlign.Left, bold: true);
+        }
+        _buttons.Draw(view._closeButton, ButtonPainter.Look.Green, 34, MathF.Sin(_kit.Time * 3f) * 2f);
+    }
+}

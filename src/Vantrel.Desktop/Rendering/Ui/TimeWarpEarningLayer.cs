@@ -1,0 +1,94 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering.Ui;
+
+/// <summary>The time warp's result: "1 HOUR LATER" and the coins, over whichever dialog paid it.</summary>
+public sealed class TimeWarpEarningLayer : IRenderLayer
+{
+    private static readonly Color Night = new(46, 52, 110, 255);
+
+    private readonly RenderKit _kit;
+    private readonly TimeWarpEarningView _view;
+    private readonly ButtonPainter _buttons;
+    private readonly DialogClock _clock = new();
+    private bool _burst;
+
+    public TimeWarpEarningLayer(RenderKit kit, TimeWarpEarningView view, ButtonPainter buttons)
+    {
+        _kit = kit;
+        _view = view;
+        _buttons = buttons;
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        if (!_view.IsVisible)
+        {
+            _clock.Reset();
+            _burst = false;
+            return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k * 0.8f);
+        var c = TimeWarpEarningView.Centre;
+        var scale = DialogClock.Pop(k);
+        var size = TimeWarpEarningView.PanelSize * scale;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        var t = _kit.Time;
+
+        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        // The title on a band of night sky with a few stars.
+        const float band = 110f;
+        Paint.RoundRect(x0, y0, size.X, band * scale, 36, Night);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + (50 * scale), size.X, (band - 50) * scale), Night);
+        for (var i = 0; i < 9; i++)
+        {
+            var sx = x0 + (size.X * ((i * 0.113f) + 0.04f));
+            var sy = y0 + (band * scale * (0.2f + (0.6f * (((i * 37) % 10) / 10f))));
+            var twinkle = 0.5f + (0.5f * MathF.Sin((t * 2.5f) + (i * 1.7f)));
+            _kit.Icons.Draw(IconKind.Sparkle, new Vector2(sx, sy), 14 + (6 * twinkle), Palette.WithAlpha(Color.White, 0.4f + (0.5f * twinkle)));
+        }
+        _kit.Text.Draw(_view.txtTitle.Text, new Vector2(c.X, y0 + (band * 0.5f * scale)), 46 * scale, Palette.GoldLight, TextAlign.Centre, bold: true, shadow: 2);
+
+        // A pile of coins in a slow glow of rays.
+        var pile = new Vector2(c.X, c.Y - (90 * scale));
+        for (var i = 0; i < 12; i++)
+        {
+            var a = (i * 30f) + (t * 18f);
+            Raylib.DrawCircleSector(pile, 170 * scale, a, a + 13, 6, new Color(255, 214, 120, 40));
+        }
+        Raylib.DrawCircleGradient((int)pile.X, (int)pile.Y, 130 * scale, new Color(255, 214, 120, 110), new Color(255, 214, 120, 0));
+        for (var i = 0; i < 5; i++)
+        {
+            var off = new Vector2((i - 2) * 34f, MathF.Abs(i - 2) * 10f) * scale;
+            _kit.Icons.Draw(IconKind.Coin, pile + off + new Vector2(0, 20 * scale), 76 * scale);
+        }
+        _kit.Icons.Draw(IconKind.Coin, pile + new Vector2(0, -26 * scale) + new Vector2(0, MathF.Sin(t * 3f) * 4f), 96 * scale);
+        if (!_burst && k >= 1f)
+        {
+            _burst = true;
+            _kit.Particles.Sparkle(pile, 110, 14);
+        }
+
+        // "You've got" over the amount; a long amount shrinks to stay inside the panel.
+        var earnings = _view.earningsText.Text;
+        var textSize = 64f * scale;
+        var width = _kit.Text.Measure(earnings, textSize, bold: true).X;
+        var room = size.X - 60;
+        if (width > room && width > 0)
+            textSize *= room / width;
+        _kit.Text.Draw(earnings, new Vector2(c.X, c.Y + (62 * scale)), textSize, Palette.Ink, TextAlign.Centre, bold: true);
+
+        if (k >= 1f)
+        {
+            _buttons.Draw(_view.closeButtonBig, ButtonPainter.Look.Green, 36, MathF.Sin(t * 3f) * 2f);
+            var close = _view.closeButton;
+            _kit.Icons.Draw(IconKind.Close, close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), TimeWarpEarningView.CloseButtonSize.X);
+        }
+    }
+}

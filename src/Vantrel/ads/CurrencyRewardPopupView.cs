@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// The one reusable pop-up that announces coins or bucks its caller has already paid (the wheel,
+/// the helicopter). Dismissing it plays the wallet's gain animation of that currency, so the
+/// counter climbs to the new balance.
+/// </summary>
+public sealed class CurrencyRewardPopupView : SceneObject
+{
+    public const string ShowTrigger = "Show";
+    public const string HideTrigger = "Hide";
+    public const float ShowLength = 0.3f;
+
+    /// <summary>Game seconds from the hide trigger to the view switching off.</summary>
+    public const float HideLength = 0.25f;
+
+    public const int BlockerOrder = 80;
+    public const int ButtonOrder = 90;
+
+    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 PanelSize = new(520f, 480f);
+    public static readonly Vector2 OkButtonOffset = new(0f, 160f);
+    public static readonly Vector2 OkButtonSize = new(260f, 96f);
+    public static readonly Vector2 CloseButtonOffset = new(226f, -206f);
+    public static readonly Vector2 CloseButtonSize = new(76f, 76f);
+
+    private readonly Animator _animator = new();
+    private bool _isShown;
+
+    public CurrencyRewardPopupView(string? name = null)
+        : base(name ?? nameof(CurrencyRewardPopupView))
+    {
+        AddCollider(HitKind.Ui, BlockerSize, BlockerOrder);
+        _btnOk = new MyNewButton(OkButtonSize, MyNewButtonStatus.Normal, "CurrencyRewardPopupView.Ok") { Label = new Label("OK") };
+        _btnClose = new MyNewButton(CloseButtonSize, MyNewButtonStatus.Normal, "CurrencyRewardPopupView.Close");
+        foreach (var (button, offset) in new[] { (_btnOk, OkButtonOffset), (_btnClose, CloseButtonOffset) })
+        {
+            button.Transform.SetParent(Transform);
+            button.Transform.LocalPosition = offset;
+            button.Collider.Order = ButtonOrder;
+        }
+        _animator.AddState(ShowTrigger, ShowLength);
+        _animator.AddState(HideTrigger, HideLength);
+        _animator.AddEvent(HideTrigger, HideLength, () => SetActive(false));
+        Animator = _animator;
+    }
+
+    public string _sprCoin { get; init; } = "icon:coin";
+    public string _sprBucks { get; init; } = "icon:bucks";
+    /// <summary>Reward cards sit over the dialogs they answer (a wheel, a tutorial step).</summary>
+    public ScreenLayer Layer => ScreenLayer.Messages;
+
+    public MyNewButton _btnClose { get; }
+    public MyNewButton _btnOk { get; }
+    public Picture _imgIcon { get; } = new();
+    public Label _txtAmount { get; } = new();
+
+    public required CoinMBucksGainPanel _coinMBucksGainPanel { get; init; }
+
+    public AddCurrencyType _lastCurrencyType { get; private set; }
+
+    /// <summary>True from showing until a button hides it.</summary>
+    public bool IsShown => _isShown;
+
+    /// <summary>Shows the amount, after delay game seconds when delay is above 0.</summary>
+    public void Show(AddCurrencyType currencyType, BigInteger amount, float delay)
+    {
+        if (delay > 0f)
+        {
+            Host!.StartRoutine(Co_ShowAfter(currencyType, amount, delay));
+            return;
+        }
+        SetActive(true);
+        _isShown = true;
+        _animator.SetTrigger(ShowTrigger);
+        _imgIcon.Sprite = currencyType == AddCurrencyType.Coin ? _sprCoin : _sprBucks;
+        _txtAmount.Text = BigIntegerExtension.ToString(amount, 1);
+        _lastCurrencyType = currencyType;
+    }
+
+    /// <summary>Plays the hide animation; the view switches off when it ends.</summary>
+    public void Hide()
+    {
+        _isShown = false;
+        _animator.SetTrigger(HideTrigger);
+    }
+
+    public void OnBtnCloseOkClick(MyNewButton button)
+    {
+        // The hide animation is still on screen: a second press must not play the gain twice.
+        if (!_isShown)
+            return;
+        Hide();
+        if (_lastCurrencyType == AddCurrencyType.Coin)
+            _coinMBucksGainPanel.PlayCoin(CoinGainAnimType.Popup);
+        else
+            _coinMBucksGainPanel.PlayBucks(BucksGainAnimType.Popup);
+    }
+
+    protected internal override void OnCreate()
+    {
+        if (_btnOk.Host is null)
+            Host!.Add(_btnOk);
+        if (_btnClose.Host is null)
+            Host!.Add(_btnClose);
+        _btnOk.Event_OnClick += OnBtnCloseOkClick;
+        _btnClose.Event_OnClick += OnBtnCloseOkClick;
+        if (!_isShown)
+            SetActive(false);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        _btnOk.Event_OnClick -= OnBtnCloseOkClick;
+        _btnClose.Event_OnClick -= OnBtnCloseOkClick;
+    }
+
+    private IEnumerator<Wait> Co_ShowAfter(AddCurrencyType currencyType, BigInteger amount, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (!IsDestroyed)
+            Show(currencyType, amount, 0f);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace Vantrel;
+
+/// <summary>
+/// Keeps a stored value that the game cannot use as it is, under the key + "_Corrupt" (then
+/// "_Corrupt2", ...), so repairing the live key never destroys what was there.
+/// </summary>
+public static class KeptAside
+{
+    public const string Suffix = "_Corrupt";
+
+    /// <summary>The first free backup key of a key.</summary>
+    public static string FreeKey(IPreferenceStore store, string key)
+    {
+        var backupKey = key + Suffix;
+        for (var n = 2; store.HasKey(backupKey); n++)
+            backupKey = key + Suffix + n.ToString(CultureInfo.InvariantCulture);
+        return backupKey;
+    }
+
+    /// <summary>Stores the original integer under a free backup key and returns that key.</summary>
+    public static string Int(IPreferenceStore store, string key, int original)
+    {
+        var backupKey = FreeKey(store, key);
+        store.SetInt(backupKey, original);
+        return backupKey;
+    }
+
+    /// <summary>Stores the original text under a free backup key and returns that key.</summary>
+    public static string String(IPreferenceStore store, string key, string original)
+    {
+        var backupKey = FreeKey(store, key);
+        store.SetString(backupKey, original);
+        return backupKey;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Vantrel;
+
+public delegate void GiftBoxClickEvent(GiftBoxView sender);

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>The board: parking spaces, unlocks and their pop-up, the bin, tyre wear, the start spots.</summary>
+internal static class BoardBuilder
+{
+    public static void Build(GameScene scene)
+    {
+        var host = scene.Host;
+        var settings = scene.Settings;
+        var global = settings.globalSettings;
+        var b = settings.board;
+        scene.VehicleUnlocks = host.Add(new VehicleUnlockController { globalSettings = global });
+        scene.Analytics.unlockController = scene.VehicleUnlocks;
+        scene.WheelDurability = host.Add(new WheelDurabilityController());
+
+        var closeButton = host.Add(new MyNewButton(new Vector2(240f, 80f), name: "UnlockMergeView close"));
+        closeButton.Label = new Label("Great!");
+        var unlockAnimator = host.Add(new UnlockMergeAnimatorView());
+        var confetti = host.Add(new MyParticleEffectView(1.5f, "UnlockMergeView confetti"));
+        scene.UnlockMergeView = host.Add(new UnlockMergeView(closeButton, unlockAnimator, confetti));
+        scene.UnlockMergeView.Transform.LocalPosition = new Vector2(360f, 640f);
+        closeButton.Transform.LocalPosition = new Vector2(0f, 400f);
+
+        var binPopup = host.Add(new BinPopup());
+        binPopup.Transform.LocalPosition = b.binPosition + new Vector2(90f, -90f);
+        scene.Bin = host.Add(new Bin(b.binPosition, binPopup));
+
+        var board = new ParkingLotController
+        {
+            vehiclesList = settings.vehicleList,
+            vehicleIcons = new VehicleIconList(settings.vehicleList.vehicles.Count),
+            pickedCarScaleFactor = b.pickedCarScaleFactor,
+            horizontalSpaceOffset = b.horizontalSpaceOffset,
+            verticalSpaceOffset = b.verticalSpaceOffset,
+            parkedCarRotation = b.parkedCarRotation,
+            minCarLevelToShowAdAfterMerge = b.minCarLevelToShowAdAfterMerge,
+            mergeAdShowChance = b.mergeAdShowChance,
+            mergeAnimationLength = b.mergeAnimationLength,
+            unlockView = scene.UnlockMergeView,
+            trashCan = scene.Bin,
+            levelManager = scene.LevelManager,
+            unlockController = scene.VehicleUnlocks,
+            audioManager = scene.AudioManager,
+            wheelDurabilityController = scene.WheelDurability,
+            analytics = scene.Analytics,
+            globalSettings = global,
+            xpGainEffectController = scene.XPGainEffect,
+            rewardedAds = scene.RewardedAds,
+        };
+        scene.Board = board;
+        board.Transform.LocalPosition = b.origin;
+        board.carsDropdown.Visible = b.showCarPicker;
+        scene.StartManager = host.Add(new StartManager
+        {
+            globalGameSettings = global,
+            ParkingLotController = board,
+            startPositionOffset = b.startRowCenter,
+            zOffset = b.startSpotSpacing,
+            textZOffset = b.startCounterOffset,
+        });
+        scene.StartManager.StartArea.Offset = b.startAreaCenter;
+        scene.StartManager.StartArea.Size = b.startAreaSize;
+        board.startManager = scene.StartManager;
+        host.Add(board);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>Wallet, player levels, currency and XP feedback, analytics and audio.</summary>
+internal static class WalletBuilder
+{
+    public static void Build(GameScene scene)
+    {
+        var host = scene.Host;
+        var settings = scene.Settings;
+        var global = settings.globalSettings;
+        var levelView = host.Add(new PlayerLevelView());
+        levelView.Transform.LocalPosition = new Vector2(360f, 60f);
+        scene.LevelManager = host.Add(new LevelManager(levelView, global));
+        scene.Analytics = host.Add(new Analytics { levelManager = scene.LevelManager });
+        var message = host.Add(new TemporaryMessage());
+        message.Transform.LocalPosition = new Vector2(360f, 640f);
+        scene.MessageController = host.Add(new TemporaryMesageController(message));
+        scene.VideoPopupView = host.Add(new GameInstallationVideoPopupView());
+        scene.VideoPopupView.Transform.LocalPosition = new Vector2(360f, 640f);
+        scene.Wallet = host.Add(new WalletController(settings.wallet, global)
+        {
+            messageController = scene.MessageController,
+            VideoPopupView = scene.VideoPopupView,
+            analytics = scene.Analytics,
+        });
+        scene.GainPanel = host.Add(new CoinMBucksGainPanel(scene.Wallet));
+        scene.GainPanel.Transform.LocalPosition = new Vector2(360f, 640f);
+        scene.AddedCurrencyPopup = host.Add(new AddedCurrencyPopup());
+        scene.AddedCurrencyPopup.Transform.LocalPosition = new Vector2(360f, 520f);
+        scene.XPGainEffect = host.Add(new XPGainEffectController(settings.wallet.xpPopupCreationPoses));
+        scene.AudioManager = host.Add(new AudioManager(settings.audio));
+    }
+}

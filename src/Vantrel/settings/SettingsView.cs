@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// The settings page: a close button and one toggle each for effects and music, whose icons
+/// show whether the channel is muted. More rows (window, animations, statistics, saves) are
+/// added by the controllers that own them.
+/// </summary>
+public sealed class SettingsView : UIShowable
+{
+    public const int PanelOrder = 50;
+    public const int ButtonOrder = 60;
+
+    public const string SfxIconNormal = "icon:sfx";
+    public const string SfxIconMuted = "icon:sfx_muted";
+    public const string MusicIconNormal = "icon:music";
+    public const string MusicIconMuted = "icon:music_muted";
+
+    public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 PanelSize = new(640f, 1000f);
+    public static readonly Vector2 CloseButtonOffset = new(270f, -450f);
+    public static readonly Vector2 CloseButtonSize = new(76f, 76f);
+    public static readonly Vector2 ToggleSize = new(280f, 150f);
+    public static readonly Vector2 SfxOffset = new(-150f, -300f);
+    public static readonly Vector2 MusicOffset = new(150f, -300f);
+
+    /// <summary>Rows below the two toggles, from the top, one every <see cref="RowHeight"/>.</summary>
+    public const float FirstRowY = -160f;
+    public const float RowHeight = 86f;
+    public static readonly Vector2 RowButtonSize = new(560f, 72f);
+
+    public SettingsView()
+        : base(nameof(SettingsView))
+    {
+        btnClose = new MyNewButton(CloseButtonSize, MyNewButtonStatus.Normal, "SettingsCloseButton") { Label = new Label("X") };
+        btnSFX = new MyNewButton(ToggleSize, MyNewButtonStatus.Normal, "SettingsSfxButton") { Label = new Label("SOUND"), Icon = imgSFXIcon };
+        btnMusic = new MyNewButton(ToggleSize, MyNewButtonStatus.Normal, "SettingsMusicButton") { Label = new Label("MUSIC"), Icon = imgMusicIcon };
+    }
+
+    public event Action? Event_OnShow;
+    public event Action? Event_OnHide;
+
+    public Label title { get; } = new("SETTINGS");
+    public MyNewButton btnClose { get; }
+    public MyNewButton btnSFX { get; }
+    public MyNewButton btnMusic { get; }
+    public Picture imgSFXIcon { get; } = new(SfxIconNormal);
+    public Picture imgMusicIcon { get; } = new(MusicIconNormal);
+    public string sprSFXIconNormal { get; init; } = SfxIconNormal;
+    public string sprSFXIconMuted { get; init; } = SfxIconMuted;
+    public string sprMusicIconNormal { get; init; } = MusicIconNormal;
+    public string sprMusicIconMuted { get; init; } = MusicIconMuted;
+
+    /// <summary>What the toggles show, for drawing them lit or dark.</summary>
+    public bool IsSfxShownMuted { get; private set; }
+    public bool IsMusicShownMuted { get; private set; }
+
+    /// <summary>Under each toggle: "On" or "Off".</summary>
+    public Label sfxState { get; } = new();
+    public Label musicState { get; } = new();
+
+    private readonly List<MyNewButton> _rows = new();
+
+    /// <summary>The row buttons below the toggles, top to bottom.</summary>
+    public IReadOnlyList<MyNewButton> Rows => _rows;
+
+    /// <summary>A line of small print at the bottom of the page (where exports go, what a drop does).</summary>
+    public Label footnote { get; } = new();
+
+    /// <summary>Adds a full-width row button under the ones already there.</summary>
+    public MyNewButton AddRow(string name, string text)
+    {
+        var button = new MyNewButton(RowButtonSize, MyNewButtonStatus.Normal, name) { Label = new Label(text) };
+        button.Transform.SetParent(Transform);
+        button.Transform.LocalPosition = new Vector2(0f, FirstRowY + (_rows.Count * RowHeight));
+        button.Collider.Order = ButtonOrder;
+        _rows.Add(button);
+        Host?.Add(button);
+        return button;
+    }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        var host = Host!;
+        Transform.LocalPosition = Centre;
+        // The whole canvas, so nothing on the main screen reacts while the page is open.
+        if (Colliders.Count == 0)
+            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
+        Attach(host, btnClose, CloseButtonOffset);
+        Attach(host, btnSFX, SfxOffset);
+        Attach(host, btnMusic, MusicOffset);
+        foreach (var row in _rows)
+        {
+            if (row.Host is null)
+                host.Add(row);
+        }
+        btnClose.Event_OnClick += OnCloseClicked;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        btnClose.Event_OnClick -= OnCloseClicked;
+        base.OnDestroyed();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        Event_OnShow?.Invoke();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        Event_OnHide?.Invoke();
+    }
+
+    /// <summary>Shows the muted or the normal icon of each toggle.</summary>
+    public void UpdateUI(bool isSFXMuted, bool isMusicMuted)
+    {
+        IsSfxShownMuted = isSFXMuted;
+        IsMusicShownMuted = isMusicMuted;
+        imgSFXIcon.Sprite = isSFXMuted ? sprSFXIconMuted : sprSFXIconNormal;
+        imgMusicIcon.Sprite = isMusicMuted ? sprMusicIconMuted : sprMusicIconNormal;
+        sfxState.Text = isSFXMuted ? "Off" : "On";
+        musicState.Text = isMusicMuted ? "Off" : "On";
+    }
+
+    private void Attach(SceneHost host, MyNewButton child, Vector2 localPosition)
+    {
+        child.Transform.SetParent(Transform);
+        child.Transform.LocalPosition = localPosition;
+        child.Collider.Order = ButtonOrder;
+        if (child.Host is null)
+            host.Add(child);
+    }
+
+    private void OnCloseClicked(MyNewButton _) => Hide();
+}

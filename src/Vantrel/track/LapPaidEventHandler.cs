@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+public delegate void LapPaidEventHandler(BigInteger pay);
