@@ -9,7 +9,15 @@ public static class AdvertInput
     {
         var point = box.ToCanvas(Raylib.GetMousePosition());
         game.SetPointer(game.PointerPosition, false);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (X11Hooks.CatchesPresses)
+        {
+            while (X11Hooks.TryTakeEdge(out var down, out var at))
+            {
+                if (down)
+                    adverts.Press(box.ToCanvas(at));
+            }
+        }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             adverts.Press(point);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             adverts.TryClose();

@@ -7,7 +7,27 @@ public static class DesktopInput
 {
     public static void Feed(Input input, Letterbox box)
     {
-        input.SetPointer(box.ToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var at = box.ToCanvas(Raylib.GetMousePosition());
+        input.MovePointer(at);
+        if (X11Hooks.CatchesPresses)
+        {
+            // Every press and release since the last frame, each where it happened.
+            while (X11Hooks.TryTakeEdge(out var down, out var where))
+            {
+                if (down)
+                    input.PressPointer(box.ToCanvas(where));
+                else
+                    input.ReleasePointer(box.ToCanvas(where));
+            }
+        }
+        else
+        {
+            // The window library's edges of this frame; a click within one frame is lost here.
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+                input.PressPointer(at);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+                input.ReleasePointer(at);
+        }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Space))
             input.PressKey(GameKey.Space);

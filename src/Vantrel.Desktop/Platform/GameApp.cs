@@ -71,7 +71,9 @@ public sealed class GameApp
         IGameRenderer? renderer = null;
         try
         {
-            Raylib.SetWindowMinSize(VirtualCanvas.Width / 4, VirtualCanvas.Height / 4);
+            Raylib.SetWindowMinSize(VirtualCanvas.MinWindowWidth, VirtualCanvas.MinWindowHeight);
+            if (X11Hooks.TryInstall(_log))
+                _log.Info("Mouse presses are read off the X connection: a click shorter than a frame still counts.");
             // Escape belongs to the game (back), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
@@ -136,14 +138,20 @@ public sealed class GameApp
         }
         finally
         {
-            renderer?.Dispose();
+            // With its window destroyed from outside, the GL context is gone too: freeing through
+            // it would crash after the save. The process ends now and the system frees it all.
+            if (!X11Hooks.WindowLost)
+            {
+                renderer?.Dispose();
+                if (canvas.Id != 0)
+                    Raylib.UnloadRenderTexture(canvas);
+            }
             attribution?.Dispose();
-            if (canvas.Id != 0)
-                Raylib.UnloadRenderTexture(canvas);
             _audio?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
+            if (!X11Hooks.WindowLost)
+                Raylib.CloseWindow();
         }
     }
 
@@ -207,6 +215,11 @@ public sealed class GameApp
                     reason = "window closed";
                     break;
                 }
+                if (X11Hooks.CheckWindowLost())
+                {
+                    reason = "window destroyed from outside";
+                    break;
+                }
                 if (_signals.Requested)
                 {
                     reason = _signals.Reason!;
@@ -242,7 +255,10 @@ public sealed class GameApp
                             advert.TryClose();
                     }
                     else if (_autoplay is not null)
+                    {
+                        X11Hooks.Discard();
                         _autoplay.Feed();
+                    }
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
@@ -255,6 +271,11 @@ public sealed class GameApp
                     // wall clock runs on); the frame still runs so an answer is handled and saved with it.
                     host.Tick(advertShowing || storeShowing ? 0f : Raylib.GetFrameTime());
                 }
+                else
+                {
+                    // Clicks made while paused do not play out on resume.
+                    X11Hooks.Discard();
+                }
                 _audio?.Update();
 
                 renderer.Prepare();
@@ -264,6 +285,12 @@ public sealed class GameApp
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
 
+                // Checked again just before the window itself is drawn into.
+                if (X11Hooks.CheckWindowLost())
+                {
+                    reason = "window destroyed from outside";
+                    break;
+                }
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
                 // Render textures are stored upside down: flip the source rectangle.

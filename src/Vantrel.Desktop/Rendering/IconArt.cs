@@ -129,6 +129,19 @@ public static class IconArt
                 Paint.Polygon([P(4, 64), P(52, 52), P(64, 64), P(52, 76)], White);
                 Raylib.DrawCircleGradient((int)c.X, (int)c.Y, 30 * s, Palette.WithAlpha(White, 0.9f), Palette.WithAlpha(White, 0f));
                 break;
+            case IconKind.Wheel:
+                // A wheel of fortune: coloured slices in a gold rim, a pointer on top.
+                Paint.Circle(c + new Vector2(0, 4 * s), 58 * s, Palette.GoldDark);
+                Paint.Circle(c, 58 * s, Palette.Gold);
+                for (var i = 0; i < 8; i++)
+                {
+                    var colour = (i % 4) switch { 0 => Palette.Danger, 1 => Palette.ButtonBlue, 2 => Palette.ButtonGreen, _ => Palette.ButtonOrange };
+                    Raylib.DrawCircleSector(c, 49 * s, (i * 45f) - 90f, ((i + 1) * 45f) - 90f, 8, colour);
+                }
+                Paint.Circle(c, 12 * s, Palette.Gold);
+                Paint.Circle(c, 6 * s, Palette.GoldDark);
+                Paint.Triangle(P(52, 0), P(76, 0), P(64, 22), Palette.KerbWhite);
+                break;
         }
     }
 

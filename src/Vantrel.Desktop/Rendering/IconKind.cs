@@ -18,4 +18,5 @@ public enum IconKind
     Wrench,
     Flag,
     Sparkle,
+    Wheel,
 }

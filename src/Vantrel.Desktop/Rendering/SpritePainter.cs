@@ -56,6 +56,7 @@ public sealed class SpritePainter
             "icon:garage" => IconKind.Garage,
             "icon:bin" => IconKind.Bin,
             "icon:star" or "icon:xp" => IconKind.Star,
+            "icon:wheel" => IconKind.Wheel,
             "icon:lock" => IconKind.Lock,
             "icon:gift" => IconKind.Gift,
             "reward:parking" => IconKind.Garage,

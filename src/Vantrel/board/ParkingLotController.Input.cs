@@ -64,7 +64,7 @@ public sealed partial class ParkingLotController
         if ((kind & HitKind.ParkingSpace) != 0 && hit!.Owner is ParkingSpace target)
             DropOnSpace(space, car, target);
         else if ((kind & HitKind.Bin) != 0)
-            DropInBin(space, car);
+            DropOnBin(space, car);
         else if ((kind & HitKind.StartArea) != 0 && startManager.AreAnyFreeSpots() && !car.IsBroken)
             MoveCarFromSpaceToStartLine(space);
         else
@@ -95,6 +95,38 @@ public sealed partial class ParkingLotController
         {
             PutBack(space);
         }
+    }
+
+    /// <summary>True for a car of the best level the player has made: binning it is asked first.</summary>
+    public bool IsBestCar(Car car) => !car.isSpecial && car.id >= unlockController.UnlockedId;
+
+    private void DropOnBin(ParkingSpace space, Car car)
+    {
+        if (!IsBestCar(car))
+        {
+            DropInBin(space, car);
+            return;
+        }
+        // A slip of the hand must not cost the best car: it goes back and the player is asked.
+        PutBack(space);
+        _binAskedFor = space;
+        _binAskedCar = car;
+        binConfirmDialog.car.Sprite = IconFor(car.id);
+        UIController.Instance.Show(binConfirmDialog, null);
+    }
+
+    private void OnBinAnswered(bool yes)
+    {
+        var space = _binAskedFor;
+        var car = _binAskedCar;
+        _binAskedFor = null;
+        _binAskedCar = null;
+        // Only the car that was asked about, still parked where it went back to.
+        if (!yes || space is null || car is null || !ReferenceEquals(space.assignedCar, car) || !space.isParked || !space.isUsable)
+            return;
+        BeginBoardChange();
+        DropInBin(space, car);
+        EndBoardChange();
     }
 
     private void DropInBin(ParkingSpace space, Car car)

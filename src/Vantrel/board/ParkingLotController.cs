@@ -49,6 +49,9 @@ public sealed partial class ParkingLotController : SceneObject
     public required XPGainEffectController xpGainEffectController { get; init; }
     public required RewardedAdsController rewardedAds { get; init; }
 
+    /// <summary>Asks before the best car made so far goes in the bin.</summary>
+    public required BinConfirmDialog binConfirmDialog { get; init; }
+
     private readonly List<ParkingSpace> _parkingSpots = new();
     private readonly List<MergeState> _activeMergeAnimators = new();
     private readonly List<int> _allInitialCarIdsThatAreGoingToStartMoving = new();
@@ -63,6 +66,8 @@ public sealed partial class ParkingLotController : SceneObject
     private bool _isMergingAnimationIn3DWorldFinished;
     private bool _isMergingPopupClosed;
     private bool _started;
+    private ParkingSpace? _binAskedFor;
+    private Car? _binAskedCar;
 
     public ParkingLotController()
         : base("ParkingLotController")
@@ -121,6 +126,7 @@ public sealed partial class ParkingLotController : SceneObject
         Event_CarPick += OnCarPick;
         Event_CarDrop += OnCarDrop;
         unlockView.closeButton.Event_OnClick += OnUnlockCloseButtonClick;
+        binConfirmDialog.OnAnswered += OnBinAnswered;
         _started = true;
     }
 
@@ -165,6 +171,7 @@ public sealed partial class ParkingLotController : SceneObject
         Event_CarPick -= OnCarPick;
         Event_CarDrop -= OnCarDrop;
         unlockView.closeButton.Event_OnClick -= OnUnlockCloseButtonClick;
+        binConfirmDialog.OnAnswered -= OnBinAnswered;
     }
 
     /// <summary>Handler of the level-up reward that grows the board by one space.</summary>

@@ -103,10 +103,22 @@ public sealed class GiftBoxController : SceneObject
         sender.Animator!.SetTrigger(EXPLODE_ANIMATION_NAME);
         OnGiftOpened?.Invoke();
         space.CurrentGiftBoxThatReservedIt = null;
-        parkingLot.InstantiateCarInSpace(space, sender.carId);
-        // The box bursts first; the car shows from the middle of the opening.
-        space.HideParkedCar();
-        space.PlayCarGiftOpenAnimationAfterDelay();
+        if (space.assignedCar is not null)
+        {
+            // Another part of the game put a car here meanwhile: the gift's car takes a free space instead.
+            Services.Log.Error("GiftBoxController: " + space.Name + " holds a car already; the gift's car goes to a free space.");
+            var free = parkingLot.GetFreeSpace();
+            if (free is null)
+                Services.Log.Error("GiftBoxController: no free space for the gift's car of id " + sender.carId + "; it was lost.");
+            parkingLot.InstantiateCarInSpace(free, sender.carId);
+        }
+        else
+        {
+            parkingLot.InstantiateCarInSpace(space, sender.carId);
+            // The box bursts first; the car shows from the middle of the opening.
+            space.HideParkedCar();
+            space.PlayCarGiftOpenAnimationAfterDelay();
+        }
         _activeGiftBoxes.Remove(sender);
         Stats.IncrementStatCount(UtilStat.OpenedGifts);
         SaveGifts();

@@ -11,6 +11,7 @@ public sealed class Input
 {
     private readonly SceneHost _host;
     private readonly HashSet<GameKey> _pressed = new();
+    private readonly Queue<(bool Down, Vector2 At)> _edges = new();
     private readonly List<InputField> _textFields = new();
     private bool _held;
 
@@ -37,6 +38,19 @@ public sealed class Input
     }
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
+
+    /// <summary>
+    /// A press the platform caught between frames, however short. Presses and releases are
+    /// played in order, one change of the button a frame, except that a press released within
+    /// the same frame is a whole tap in that frame: a click shorter than a frame still clicks.
+    /// </summary>
+    public void PressPointer(Vector2 at) => _edges.Enqueue((true, at));
+
+    /// <summary>A release the platform caught between frames; see <see cref="PressPointer"/>.</summary>
+    public void ReleasePointer(Vector2 at) => _edges.Enqueue((false, at));
+
+    /// <summary>Presses and releases caught but not played yet.</summary>
+    public int PendingPointerChanges => _edges.Count;
 
     public void PressKey(GameKey key) => _pressed.Add(key);
 
@@ -74,6 +88,31 @@ public sealed class Input
     public Collider? HitTestPointer(HitKind kinds) => _host.HitTest(PointerPosition, kinds);
 
     internal Collider? HitTestUi(Vector2 point) => _host.HitTest(point, HitKind.Ui, requireBlocking: true);
+
+    internal void BeginFrame()
+    {
+        while (_edges.TryDequeue(out var edge))
+        {
+            if (edge.Down == _held)
+                continue;
+            Apply(edge);
+            // A tap within one frame: its release belongs to the same frame. A release and then a
+            // new press wait for the next frame, since a frame handles its press before its release.
+            if (edge.Down && _edges.TryPeek(out var next) && !next.Down)
+                Apply(_edges.Dequeue());
+            break;
+        }
+    }
+
+    private void Apply((bool Down, Vector2 At) edge)
+    {
+        PointerPosition = edge.At;
+        if (edge.Down)
+            PointerDown = true;
+        else
+            PointerUp = true;
+        _held = edge.Down;
+    }
 
     internal void EndFrame()
     {

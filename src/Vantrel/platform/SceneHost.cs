@@ -151,6 +151,7 @@ public sealed class SceneHost
         Time.Time = (float)Time.TimeAsDouble;
         Time.RealTime += real;
 
+        Input.BeginFrame();
         RunPendingStarts();
         RouteUiPointer();
 

@@ -111,6 +111,7 @@ public sealed class LevelManager : SceneObject
         _passPoint = PassPointFor(_level);
         levelView.Level = _level;
         levelView.Progress = (float)_currentXP / _passPoint;
+        levelView.SetExperience(_currentXP, _passPoint);
     }
 
     private void IncrementLevel()
@@ -123,12 +124,15 @@ public sealed class LevelManager : SceneObject
         if (_co_UpdateProgressSlowly is not null)
             _co_UpdateProgressSlowly.Stop();
         levelView.Progress = (float)_currentXP / _passPoint;
+        levelView.SetExperience(_currentXP, _passPoint);
         OnLevelup?.Invoke(_level);
     }
 
     private IEnumerator<Wait> Co_UpdateProgressSlowly(float delay)
     {
         yield return Wait.Seconds(delay);
+        // The numbers say at once where the bar is going.
+        levelView.SetExperience(_currentXP, _passPoint);
         Host!.Tweens.Float(_oldXP, _currentXP, ProgressAnimationLength, _onProgressStep).SetOwner(this);
     }
 

@@ -14,9 +14,11 @@ public sealed class LevelUpRewardView : UIShowable
 
     public static readonly Vector2 Centre = new(360f, 640f);
     public static readonly Vector2 BlockerSize = new(720f, 1280f);
-    public static readonly Vector2 PanelSize = new(600f, 760f);
-    public static readonly Vector2 CloseButtonOffset = new(0f, 290f);
+    public static readonly Vector2 PanelSize = new(600f, 840f);
+    public static readonly Vector2 CloseButtonOffset = new(0f, 270f);
     public static readonly Vector2 CloseButtonSize = new(280f, 96f);
+    public static readonly Vector2 SkipAllButtonOffset = new(0f, 364f);
+    public static readonly Vector2 SkipAllButtonSize = new(240f, 64f);
     public const float FirstSlotY = 560f;
     public const float SlotSpacing = 110f;
 
@@ -24,6 +26,7 @@ public sealed class LevelUpRewardView : UIShowable
         : base(nameof(LevelUpRewardView))
     {
         _closeButton = new MyNewButton(CloseButtonSize, MyNewButtonStatus.Normal, "LevelUpCloseButton") { Label = new Label("CONTINUE") };
+        _skipAllButton = new MyNewButton(SkipAllButtonSize, MyNewButtonStatus.Hidden, "LevelUpSkipAllButton") { Label = new Label("SKIP ALL") };
         _rewardViews =
         [
             new(RewardType.ParkingSpace, "reward:parking", "+1 parking space"),
@@ -35,9 +38,21 @@ public sealed class LevelUpRewardView : UIShowable
 
     public event LevelUpRewardEventHandler? OnClose;
 
+    /// <summary>"Skip all": the pages still to come are not shown and their spins are paid at once.</summary>
+    public event LevelUpRewardEventHandler? OnSkipAll;
+
     public Label title { get; } = new("LEVEL UP!");
     public Label _reachedLevelText { get; } = new();
     public MyNewButton _closeButton { get; }
+
+    /// <summary>Shown only while more level-up pages wait behind this one.</summary>
+    public MyNewButton _skipAllButton { get; }
+
+    /// <summary>What every level brings: a spin of the level-up wheel, shown under the other rewards.</summary>
+    public LevelUpRewardSlot _wheelSpinView { get; } = new(RewardType.WheelSpin, "icon:wheel", "+1 spin of the wheel");
+
+    /// <summary>"+3 more levels": how many pages wait behind this one, while any do.</summary>
+    public Label _moreLevelsText { get; } = new();
 
     /// <summary>One panel per <see cref="RewardType"/>, in that order.</summary>
     public IReadOnlyList<LevelUpRewardSlot> _rewardViews { get; }
@@ -60,11 +75,18 @@ public sealed class LevelUpRewardView : UIShowable
         if (_closeButton.Host is null)
             Host!.Add(_closeButton);
         _closeButton.Event_OnClick += OnCloseClicked;
+        _skipAllButton.Transform.SetParent(Transform);
+        _skipAllButton.Transform.LocalPosition = SkipAllButtonOffset;
+        _skipAllButton.Collider.Order = ButtonOrder;
+        if (_skipAllButton.Host is null)
+            Host!.Add(_skipAllButton);
+        _skipAllButton.Event_OnClick += OnSkipAllClicked;
     }
 
     protected internal override void OnDestroyed()
     {
         _closeButton.Event_OnClick -= OnCloseClicked;
+        _skipAllButton.Event_OnClick -= OnSkipAllClicked;
         base.OnDestroyed();
     }
 
@@ -81,7 +103,24 @@ public sealed class LevelUpRewardView : UIShowable
             slot.Position = new Vector2(Centre.X, y);
             y += SlotSpacing;
         }
+        // Every level brings its wheel spin, so no page is ever empty.
+        _wheelSpinView.Visible = true;
+        _wheelSpinView.Position = new Vector2(Centre.X, y);
+    }
+
+    /// <summary>Offers "Skip all" while <paramref name="waiting"/> more pages wait behind this one.</summary>
+    public void SetPagesWaiting(int waiting)
+    {
+        _skipAllButton.SetState(waiting > 0 ? MyNewButtonStatus.Normal : MyNewButtonStatus.Hidden);
+        _moreLevelsText.Text = waiting switch
+        {
+            <= 0 => "",
+            1 => "+1 more level",
+            _ => string.Create(CultureInfo.InvariantCulture, $"+{waiting} more levels"),
+        };
     }
 
     private void OnCloseClicked(MyNewButton _) => OnClose?.Invoke();
+
+    private void OnSkipAllClicked(MyNewButton _) => OnSkipAll?.Invoke();
 }

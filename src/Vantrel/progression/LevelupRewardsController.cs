@@ -31,16 +31,25 @@ public sealed class LevelupRewardsController : SceneObject
     public required WheelOfFortuneController WheelOfFortuneController { get; init; }
     public required LevelUpRewardView rewardsView { get; init; }
 
+    // Pages requested and not shown yet, and how many of those "Skip all" has dealt with.
+    private int _pagesWaiting;
+    private int _pagesToSkip;
+
+    /// <summary>Level-up pages asked for and not shown yet (the one on screen is not counted).</summary>
+    public int PagesWaiting => _pagesWaiting - _pagesToSkip;
+
     protected internal override void OnCreate()
     {
         levelManager.OnLevelup += GiveRewards;
         rewardsView.OnClose += CloseView;
+        rewardsView.OnSkipAll += SkipAll;
     }
 
     protected internal override void OnDestroyed()
     {
         levelManager.OnLevelup -= GiveRewards;
         rewardsView.OnClose -= CloseView;
+        rewardsView.OnSkipAll -= SkipAll;
     }
 
     public bool ShouldGiveParkingSpot() => levelManager.Level <= LAST_LEVEL_WITH_PARKING_SPACE;
@@ -61,6 +70,9 @@ public sealed class LevelupRewardsController : SceneObject
             OnGiveRaceTrack?.Invoke();
 
         rewardsView.SetRewards(rewards);
+        _pagesWaiting++;
+        if (rewardsView.IsVisible)
+            rewardsView.SetPagesWaiting(PagesWaiting);
         StartRoutine(Co_ShowRewardsPage(reachedLevel, rewards));
     }
 
@@ -72,6 +84,22 @@ public sealed class LevelupRewardsController : SceneObject
         WheelOfFortuneController.ShowAndSpinLevelUpWheel();
     }
 
+    /// <summary>
+    /// "Skip all": closes this page, and the pages still to come are not shown. Their board and
+    /// track rewards were given at each level step already; this page's spin and theirs are
+    /// drawn and paid at once, without the wheel's animation.
+    /// </summary>
+    public void SkipAll()
+    {
+        if (!rewardsView.IsVisible)
+            return;
+        var spins = 1 + PagesWaiting;
+        _pagesToSkip = _pagesWaiting;
+        rewardsView.Hide();
+        OnRewardsViewClosed?.Invoke();
+        WheelOfFortuneController.PayLevelUpSpinsAtOnce(spins);
+    }
+
     private IEnumerator<Wait> Co_ShowRewardsPage(int reachedLevel, bool[] rewards)
     {
         yield return Wait.Seconds(DelayToShowRewardsPage);
@@ -79,8 +107,17 @@ public sealed class LevelupRewardsController : SceneObject
         // when it opens, not those of the last step.
         UI.Show(rewardsView, () =>
         {
+            _pagesWaiting--;
+            if (_pagesToSkip > 0)
+            {
+                // Skipped: gone again before it is ever drawn; the queue moves on.
+                _pagesToSkip--;
+                rewardsView.Hide();
+                return;
+            }
             rewardsView.ReachedLevel = reachedLevel;
             rewardsView.SetRewards(rewards);
+            rewardsView.SetPagesWaiting(PagesWaiting);
         });
     }
 }

@@ -7,4 +7,7 @@ public enum RewardType
     RacePath = 1,
     MBucks = 2,
     Coins = 3,
+
+    /// <summary>The spin of the level-up wheel every level brings; its slot comes last.</summary>
+    WheelSpin = 4,
 }

@@ -26,6 +26,9 @@ internal static class BoardBuilder
         var binPopup = host.Add(new BinPopup());
         binPopup.Transform.LocalPosition = b.binPosition + new Vector2(90f, -90f);
         scene.Bin = host.Add(new Bin(b.binPosition, binPopup));
+        scene.BinConfirmDialog = host.Add(new BinConfirmDialog(
+            host.Add(new MyNewButton(BinConfirmDialog.ButtonSize, name: "BinConfirmDialog yes")),
+            host.Add(new MyNewButton(BinConfirmDialog.ButtonSize, name: "BinConfirmDialog no"))));
 
         var board = new ParkingLotController
         {
@@ -47,6 +50,7 @@ internal static class BoardBuilder
             analytics = scene.Analytics,
             globalSettings = global,
             xpGainEffectController = scene.XPGainEffect,
+            binConfirmDialog = scene.BinConfirmDialog,
             rewardedAds = scene.RewardedAds,
         };
         scene.Board = board;

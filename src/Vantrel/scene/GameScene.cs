@@ -46,6 +46,7 @@ public sealed class GameScene
     public WheelDurabilityController WheelDurability { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
+    public BinConfirmDialog BinConfirmDialog { get; internal set; } = null!;
     // --- end board ---
     // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
     public GarageManager Garage { get; internal set; } = null!;
@@ -59,6 +60,7 @@ public sealed class GameScene
 
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
+    public PowerupsView PowerupsView { get; internal set; } = null!;
     public BurningWheelController BurningWheel { get; internal set; } = null!;
     public VehicleManagerPool VehicleManagerPool { get; internal set; } = null!;
     public FinishLine FinishLine { get; internal set; } = null!;
@@ -103,6 +105,7 @@ public sealed class GameScene
         GarageBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
+        BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         SettingsBuilder.Build(scene);

@@ -40,6 +40,9 @@ public sealed class SceneSettings
     // adverts and reward pop-ups
     public AdsSettings ads = new();
 
+    // powerups and offline earnings
+    public PowerupsSettings powerups = new();
+
     // gift boxes
     public GiftsSettings gifts = new();
 

@@ -9,7 +9,6 @@ internal static class TrackBuilder
         var settings = scene.Settings;
         var global = settings.globalSettings;
         var track = settings.track;
-        scene.Powerups = host.Add(new PowerupsController(global));
         scene.BurningWheel = host.Add(new BurningWheelController());
         scene.VehicleManagerPool = host.Add(new VehicleManagerPool(global, track));
         scene.FinishLine = host.Add(new FinishLine(track));

@@ -111,6 +111,8 @@ public class BoardDragTests
     public void TheBinThrowsTheCarAwayAndReportsABrokenOne()
     {
         var f = new BoardFixture();
+        // A player who has made better cars: these two go straight in.
+        f.Unlocks.UnlockedId = 6;
         f.Park(0, 3);
         f.Park(1, 5);
         f.Board.SetCarIsBroken(f.Spaces[1]);

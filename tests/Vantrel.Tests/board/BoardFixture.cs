@@ -42,6 +42,7 @@ public sealed class BoardFixture
         CloseButton.Transform.LocalPosition = new Vector2(0f, 400f);
         BinPopup = Host.Add(new BinPopup());
         Bin = Host.Add(new Bin(new Vector2(70f, 1195f), BinPopup));
+        BinConfirm = Host.Add(new BinConfirmDialog(Host.Add(new MyNewButton(BinConfirmDialog.ButtonSize)), Host.Add(new MyNewButton(BinConfirmDialog.ButtonSize))));
         Board = new ParkingLotController
         {
             vehiclesList = Vehicles,
@@ -55,6 +56,7 @@ public sealed class BoardFixture
             xpGainEffectController = XpStars,
             unlockView = UnlockView,
             trashCan = Bin,
+            binConfirmDialog = BinConfirm,
             rewardedAds = Adverts,
         };
         Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
@@ -79,6 +81,7 @@ public sealed class BoardFixture
     public XPGainEffectController XpStars { get; }
     public MyNewButton CloseButton { get; }
     public UnlockMergeView UnlockView { get; }
+    public BinConfirmDialog BinConfirm { get; }
     public BinPopup BinPopup { get; }
     public Bin Bin { get; }
     public ParkingLotController Board { get; }

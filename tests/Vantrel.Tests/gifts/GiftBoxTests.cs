@@ -237,4 +237,25 @@ public class GiftBoxTests
         t.Tick();
         Assert.Single(gifts.ActiveGiftBoxes);
     }
+
+    [Fact]
+    public void ABoxWhoseSpaceWasGivenAnotherCarOpensIntoAFreeSpaceAndLeavesThatCarAlone()
+    {
+        var t = Game();
+        var board = t.Scene!.Board;
+        var gifts = t.Scene.Gifts;
+        gifts.DropGift(2);
+        var box = gifts.ActiveGiftBoxes[0];
+        var space = box.assignedSpace!;
+        board.AddOrReplaceCar(space, 5);
+        var prize = space.assignedCar!;
+
+        t.Tap(box.Collider.Center);
+        t.TickSeconds(1.1f);
+
+        Assert.Same(prize, space.assignedCar);
+        Assert.True(prize.ActiveSelf);
+        Assert.True(space.isUsable);
+        Assert.Contains(board.ParkingSpots, s => s != space && s.assignedCar?.id == 2);
+    }
 }

@@ -96,4 +96,47 @@ public class LevelupRewardsTests
         Assert.Equal(15, g.Scene.Board.ParkingSpots.Count);
         Assert.Equal(global.maxCarsOnTrack - 1, g.Scene.StartManager.Spots.Count);
     }
+
+    [Fact]
+    public void EveryPageSaysItBringsAWheelSpinAndOffersSkipAllOnlyWithMorePagesBehind()
+    {
+        var g = LevelupScene.OneXpBelow(13);
+        g.Levels.AddXPForCarLevel(1);
+        g.TickSeconds(0.7f);
+
+        Assert.True(g.Page._wheelSpinView.Visible);
+        Assert.Equal("+1 spin of the wheel", g.Page._wheelSpinView.caption.Text);
+        Assert.Equal(MyNewButtonStatus.Hidden, g.Page._skipAllButton.Status);
+        Assert.Equal("", g.Page._moreLevelsText.Text);
+    }
+
+    [Fact]
+    public void SkipAllClosesEveryRemainingPageAndPaysTheirSpinsAtOnce()
+    {
+        var g = new LevelupScene();
+        g.Levels.AddXPForCarLevel(30);
+        var reached = g.Levels.Level;
+        Assert.True(reached > 4, $"one jump of several levels, got to {reached}");
+        Assert.Equal(Math.Min(reached, LevelupRewardsController.LAST_LEVEL_WITH_PARKING_SPACE), g.Scene.Board.LayoutLevel);
+        g.TickSeconds(0.7f);
+        Assert.True(g.Page.IsVisible);
+        Assert.Equal("2", g.Page._reachedLevelText.Text);
+        Assert.Equal(reached - 2, g.Rewards.PagesWaiting);
+        Assert.Equal(MyNewButtonStatus.Normal, g.Page._skipAllButton.Status);
+        Assert.Equal($"+{reached - 2} more levels", g.Page._moreLevelsText.Text);
+
+        g.Press(g.Page._skipAllButton);
+        g.TickSeconds(2f);
+
+        Assert.False(g.Page.IsVisible);
+        Assert.False(g.Host.UI.IsShowingSomething);
+        Assert.Equal(0, g.Rewards.PagesWaiting);
+        Assert.Equal(0, g.WheelSpins);
+        Assert.Contains($"{WheelOfFortuneController.LEVEL_UP_SPINS_AT_ONCE_LOG} {reached - 1}", g.Log.InfoLines);
+
+        // The next level-up shows its page as usual.
+        g.Levels.AddXPForCarLevel(30);
+        g.TickSeconds(0.7f);
+        Assert.True(g.Page.IsVisible);
+    }
 }

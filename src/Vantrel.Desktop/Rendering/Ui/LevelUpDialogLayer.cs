@@ -49,16 +49,22 @@ public sealed class LevelUpDialogLayer : IRenderLayer
         _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 8), 56, Color.White, TextAlign.Centre, bold: true, shadow: 2);
         var slots = view._rewardViews;
         for (var i = 0; i < slots.Count; i++)
-        {
-            var slot = slots[i];
-            if (!slot.Visible)
-                continue;
-            var p = slot.Position;
-            Paint.RoundRect(p.X - 240, p.Y - 44, 480, 88, 24, Color.White);
-            Paint.RoundRectLines(p.X - 240, p.Y - 44, 480, 88, 24, 2, Palette.PaperShade);
-            _sprites.Draw(slot.icon, new Vector2(p.X - 180, p.Y), new Vector2(60, 60));
-            _kit.Text.Draw(slot.caption.Text, new Vector2(p.X - 130, p.Y), 30, Palette.Ink, TextAlign.Left, bold: true);
-        }
+            DrawSlot(slots[i]);
+        DrawSlot(view._wheelSpinView);
+        if (view._moreLevelsText.Text.Length > 0)
+            _kit.Text.Draw(view._moreLevelsText.Text, new Vector2(c.X, y0 + 282), 24, Palette.InkSoft, TextAlign.Centre, bold: true);
         _buttons.Draw(view._closeButton, ButtonPainter.Look.Green, 34, MathF.Sin(_kit.Time * 3f) * 2f);
+        _buttons.Draw(view._skipAllButton, ButtonPainter.Look.Light, 26);
+    }
+
+    private void DrawSlot(LevelUpRewardSlot slot)
+    {
+        if (!slot.Visible)
+            return;
+        var p = slot.Position;
+        Paint.RoundRect(p.X - 240, p.Y - 44, 480, 88, 24, Color.White);
+        Paint.RoundRectLines(p.X - 240, p.Y - 44, 480, 88, 24, 2, Palette.PaperShade);
+        _sprites.Draw(slot.icon, new Vector2(p.X - 180, p.Y), new Vector2(60, 60));
+        _kit.Text.Draw(slot.caption.Text, new Vector2(p.X - 130, p.Y), 30, Palette.Ink, TextAlign.Left, bold: true);
     }
 }

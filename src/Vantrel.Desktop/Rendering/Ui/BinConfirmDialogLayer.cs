@@ -1,0 +1,46 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+
+namespace Vantrel.Desktop.Rendering.Ui;
+
+/// <summary>The card asking before the best car goes in the bin: the car, the question, YES and NO.</summary>
+public sealed class BinConfirmDialogLayer : IRenderLayer
+{
+    private readonly RenderKit _kit;
+    private readonly BinConfirmDialog _view;
+    private readonly ButtonPainter _buttons;
+    private readonly SpritePainter _sprites;
+    private readonly DialogClock _clock = new();
+
+    public BinConfirmDialogLayer(RenderKit kit, BinConfirmDialog view, ButtonPainter buttons, SpritePainter sprites)
+    {
+        _kit = kit;
+        _view = view;
+        _buttons = buttons;
+        _sprites = sprites;
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        if (!_view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k * 0.9f);
+        var c = _view.Transform.WorldPosition;
+        var size = BinConfirmDialog.CardSize * DialogClock.Pop(k);
+        Paint.Panel(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, 34, Palette.Paper, k);
+        _kit.Text.Draw(_view.title.Text, c + new Vector2(0, -168), 34, Palette.Ink, TextAlign.Centre, bold: true);
+        // The car on its bay, with the bin beside it.
+        Paint.RoundRect(c.X - 150, c.Y - 126, 300, 150, 24, Palette.LotSurface);
+        _sprites.Draw(_view.car, c + new Vector2(-20, -51), new Vector2(220, 124));
+        _kit.Icons.Draw(IconKind.Bin, c + new Vector2(118, -8), 64, Palette.WithAlpha(Color.White, 0.95f));
+        _buttons.Draw(_view.yesButton, ButtonPainter.Look.Red, 34);
+        _buttons.Draw(_view.noButton, ButtonPainter.Look.Green, 34);
+    }
+}
