@@ -39,6 +39,16 @@ public static class DesktopInput
             input.PressKey(GameKey.O);
         if (Raylib.IsKeyPressed(KeyboardKey.V))
             input.PressKey(GameKey.V);
+        if (Raylib.IsKeyPressed(KeyboardKey.G))
+            input.PressKey(GameKey.G);
+        if (Raylib.IsKeyPressed(KeyboardKey.S))
+            input.PressKey(GameKey.S);
+        if (Raylib.IsKeyPressed(KeyboardKey.W))
+            input.PressKey(GameKey.W);
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+            input.PressKey(GameKey.M);
+        if (Raylib.IsKeyPressed(KeyboardKey.F1))
+            input.PressKey(GameKey.F1);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             input.PressKey(GameKey.Escape);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))

@@ -34,6 +34,7 @@ public sealed class GameApp
     private DrawBench? _bench;
     private DebugCarPicker? _picker;
     private RaylibAudioChannels? _audio;
+    private WindowSettings? _window;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
@@ -202,6 +203,7 @@ public sealed class GameApp
     private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
     {
         var host = scene.Host;
+        _window = new WindowSettings(_log);
         var frame = 0;
         var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
         var exitCode = ExitCodes.Done;
@@ -226,6 +228,7 @@ public sealed class GameApp
                     break;
                 }
 
+                _window.Apply(scene.DisplaySettings);
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (_lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), out var paused))
                 {

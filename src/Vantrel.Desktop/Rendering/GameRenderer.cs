@@ -60,6 +60,7 @@ public sealed class GameRenderer : IGameRenderer
             new SettingsButtonLayer(buttons, scene.SettingsButton),
             new SettingsPageLayer(_kit, buttons, scene.SettingsView),
             new StatsPageLayer(_kit, scene.StatsView),
+            new HotkeyHelpLayer(_kit, scene.HotkeyHelp),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
@@ -96,6 +97,13 @@ public sealed class GameRenderer : IGameRenderer
         _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
         _lastTime = now;
         _kit.Time = _scene.Host.Time.RealTime;
+        var reduced = _scene.DisplaySettings.ReducedAnimations;
+        if (reduced != _kit.ReducedMotion)
+        {
+            _kit.ReducedMotion = reduced;
+            _kit.Particles.Density = reduced ? 0.3f : 1f;
+            Ui.DialogClock.OpeningSeconds = reduced ? 0.08f : 0.25f;
+        }
         _kit.Particles.Update(_kit.FrameSeconds);
 
         Raylib.ClearBackground(Palette.GrassLight);

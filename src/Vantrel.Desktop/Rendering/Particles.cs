@@ -157,8 +157,13 @@ public sealed class Particles
         }
     }
 
+    /// <summary>The share of asked-for sparks that are made (reduced animations make fewer).</summary>
+    public float Density { get; set; } = 1f;
+
     private void Add(Kind kind, Vector2 at, Vector2 velocity, float life, float size, Color colour)
     {
+        if (Density < 1f && Rand(0f, 1f) >= Density)
+            return;
         ref var s = ref _sparks[_next];
         _next = (_next + 1) % _sparks.Length;
         s = new Spark

@@ -23,6 +23,9 @@ public sealed class RenderKit : IDisposable
     /// <summary>Real seconds since the scene started, for idle motion.</summary>
     public float Time { get; set; }
 
+    /// <summary>The player asked for reduced animations: fewer particles, quicker pops, no idle bobbing.</summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>Real seconds since the last frame.</summary>
     public float FrameSeconds { get; set; }
 

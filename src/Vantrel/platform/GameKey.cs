@@ -11,4 +11,9 @@ public enum GameKey
     Backspace,
     O,
     V,
+    G,
+    S,
+    W,
+    M,
+    F1,
 }

@@ -74,6 +74,9 @@ public sealed class GameScene
     public AudioCues AudioCues { get; internal set; } = null!;
     public StatsView StatsView { get; internal set; } = null!;
     public StatsController Stats { get; internal set; } = null!;
+    public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
+    public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
+    public HotkeyController Hotkeys { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---
@@ -108,10 +111,10 @@ public sealed class GameScene
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
         GiftsBuilder.Build(scene);
-        SettingsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         ShopBuilder.Build(scene);
         SavesBuilder.Build(scene);
+        SettingsBuilder.Build(scene);
         return scene;
     }
 }

@@ -39,5 +39,34 @@ internal static class SettingsBuilder
             unlockController = scene.VehicleUnlocks,
             gameStarter = scene.GameStarter,
         });
+
+        var view = scene.SettingsView;
+        scene.DisplaySettings = host.Add(new DisplaySettingsController
+        {
+            settings = page,
+            btnWindowSize = view.AddRow("SettingsWindowSizeButton", "WINDOW"),
+            btnFullScreen = view.AddRow("SettingsFullScreenButton", "FULL SCREEN"),
+            btnReducedAnimations = view.AddRow("SettingsReducedAnimationsButton", "REDUCED ANIMATIONS"),
+        });
+
+        scene.HotkeyHelp = host.Add(new HotkeyHelpView());
+        var hotkeys = scene.Hotkeys = host.Add(new HotkeyController
+        {
+            settingsPage = scene.SettingsPage,
+            helpView = scene.HotkeyHelp,
+            audioManager = scene.AudioManager,
+            btnHelp = view.AddRow("SettingsHotkeysButton", "HOTKEYS (F1)"),
+            rewardPopups = scene.RewardPopups,
+        });
+        hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
+        // The shop's S and the wheel's W bind here once their buttons are on the main screen.
+        hotkeys.AddCancel(scene.SettingsView, scene.SettingsView.btnClose);
+        hotkeys.AddCancel(scene.StatsView, scene.StatsView.btnClose);
+        hotkeys.AddCancel(scene.GarageDialog, scene.GarageDialog.closeButton);
+        hotkeys.AddCancel(scene.UnlockMergeView, scene.UnlockMergeView.closeButton);
+        hotkeys.AddCancel(scene.LevelUpRewardView, scene.LevelUpRewardView._closeButton);
+        hotkeys.AddCancel(scene.VideoPopupView, scene.VideoPopupView._btnClose);
+        hotkeys.AddCancel(scene.CurrencyRewardPopup, scene.CurrencyRewardPopup._btnClose);
+        hotkeys.AddCancel(scene.TimeWarpEarningView, scene.TimeWarpEarningView.closeButton);
     }
 }

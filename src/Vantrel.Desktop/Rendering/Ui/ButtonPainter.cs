@@ -34,7 +34,7 @@ public sealed class ButtonPainter
             _seen[button] = s;
         }
         var age = _kit.Time - s.Since;
-        var appear = status is MyNewButtonStatus.BecomeVisible or MyNewButtonStatus.PopUp ? Math.Clamp(age / 0.3f, 0f, 1f) : 1f;
+        var appear = status is MyNewButtonStatus.BecomeVisible or MyNewButtonStatus.PopUp ? Math.Clamp(age / (_kit.ReducedMotion ? 0.1f : 0.3f), 0f, 1f) : 1f;
         return (appear, status == MyNewButtonStatus.Pressed ? 1f : 0f);
     }
 
@@ -45,7 +45,7 @@ public sealed class ButtonPainter
         var size = button.Collider.Size;
         var grow = appear < 1f ? EaseOutBack(appear) : 1f;
         size *= grow;
-        var c = button.Transform.WorldPosition + new Vector2(0, bob);
+        var c = button.Transform.WorldPosition + new Vector2(0, _kit.ReducedMotion ? 0f : bob);
         var disabled = button.Status == MyNewButtonStatus.Disabled;
         var (face, bottom) = disabled ? (Palette.ButtonGrey, Palette.ButtonGreyDark) : look switch
         {

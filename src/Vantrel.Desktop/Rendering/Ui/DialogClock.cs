@@ -7,12 +7,15 @@ public sealed class DialogClock
 {
     private float _since = -1f;
 
+    /// <summary>How long every dialog's pop takes; shorter with reduced animations.</summary>
+    public static float OpeningSeconds { get; set; } = 0.25f;
+
     /// <summary>0..1 of the opening, counted from the first visible frame.</summary>
     public float Opening(float now)
     {
         if (_since < 0f)
             _since = now;
-        return Math.Clamp((now - _since) / 0.25f, 0f, 1f);
+        return OpeningSeconds <= 0f ? 1f : Math.Clamp((now - _since) / OpeningSeconds, 0f, 1f);
     }
 
     /// <summary>The dialog is hidden: its next showing opens afresh.</summary>

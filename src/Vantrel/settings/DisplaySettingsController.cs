@@ -1,0 +1,129 @@
+namespace Vantrel;
+
+/// <summary>
+/// The desktop rows of the settings page: the window size (one press moves to the next size),
+/// full screen and reduced animations. The choices are kept under keys of their own, written
+/// only when the player changes one; the window reads them and follows. Reduced animations
+/// spare particles and shorten decorative pops; the game's own timings do not change.
+/// </summary>
+public sealed class DisplaySettingsController : SceneObject
+{
+    public const string Key_WindowSize = "Settings:WindowSize";
+    public const string Key_FullScreen = "Settings:FullScreen";
+    public const string Key_ReducedAnimations = "Settings:ReducedAnimations";
+
+    private int _windowSize;
+    private bool _fullScreen;
+    private bool _reducedAnimations;
+
+    public DisplaySettingsController()
+        : base(nameof(DisplaySettingsController))
+    {
+    }
+
+    public required SettingsPageSettings settings { get; init; }
+    public required MyNewButton btnWindowSize { get; init; }
+    public required MyNewButton btnFullScreen { get; init; }
+    public required MyNewButton btnReducedAnimations { get; init; }
+
+    /// <summary>The chosen window size.</summary>
+    public WindowSizePreset WindowSize => settings.windowSizes[_windowSize];
+
+    public int WindowSizeIndex => _windowSize;
+
+    /// <summary>False until the player has picked a size (a new game keeps the window it opens with).</summary>
+    public bool IsWindowSizeChosen { get; private set; }
+    public bool FullScreen => _fullScreen;
+    public bool ReducedAnimations => _reducedAnimations;
+
+    /// <summary>Grows with every change, so the window applies a change once.</summary>
+    public int Version { get; private set; }
+
+    protected internal override void OnCreate()
+    {
+        settings.Validate();
+        var store = Services.Store;
+        IsWindowSizeChosen = store.HasKey(Key_WindowSize);
+        var size = store.GetInt(Key_WindowSize, settings.defaultWindowSize);
+        // A size from another build's list, or a hand-edited one, falls back to the default.
+        _windowSize = size >= 0 && size < settings.windowSizes.Count ? size : settings.defaultWindowSize;
+        _fullScreen = store.GetInt(Key_FullScreen, 0) == 1;
+        _reducedAnimations = store.GetInt(Key_ReducedAnimations, 0) == 1;
+        btnWindowSize.Event_OnClick += OnWindowSizeClicked;
+        btnFullScreen.Event_OnClick += OnFullScreenClicked;
+        btnReducedAnimations.Event_OnClick += OnReducedClicked;
+        UpdateLabels();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        btnWindowSize.Event_OnClick -= OnWindowSizeClicked;
+        btnFullScreen.Event_OnClick -= OnFullScreenClicked;
+        btnReducedAnimations.Event_OnClick -= OnReducedClicked;
+    }
+
+    /// <summary>The next window size, after the largest the smallest; leaves full screen.</summary>
+    public void NextWindowSize()
+    {
+        _windowSize = (_windowSize + 1) % settings.windowSizes.Count;
+        Services.Store.SetInt(Key_WindowSize, _windowSize);
+        IsWindowSizeChosen = true;
+        if (_fullScreen)
+        {
+            _fullScreen = false;
+            Services.Store.SetInt(Key_FullScreen, 0);
+        }
+        Changed();
+    }
+
+    public void ToggleFullScreen()
+    {
+        _fullScreen = !_fullScreen;
+        Services.Store.SetInt(Key_FullScreen, _fullScreen ? 1 : 0);
+        Changed();
+    }
+
+    public void ToggleReducedAnimations()
+    {
+        _reducedAnimations = !_reducedAnimations;
+        Services.Store.SetInt(Key_ReducedAnimations, _reducedAnimations ? 1 : 0);
+        Changed();
+    }
+
+    /// <summary>The window left or entered full screen on its own (the platform's key or button).</summary>
+    public void FollowWindowFullScreen(bool fullScreen)
+    {
+        if (fullScreen == _fullScreen)
+            return;
+        _fullScreen = fullScreen;
+        Services.Store.SetInt(Key_FullScreen, fullScreen ? 1 : 0);
+        UpdateLabels();
+    }
+
+    private void Changed()
+    {
+        Version++;
+        UpdateLabels();
+    }
+
+    private void UpdateLabels()
+    {
+        SetText(btnWindowSize, "WINDOW: " + WindowSize);
+        SetText(btnFullScreen, _fullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF");
+        SetText(btnReducedAnimations, _reducedAnimations ? "REDUCED ANIMATIONS: ON" : "REDUCED ANIMATIONS: OFF");
+    }
+
+    private static void SetText(MyNewButton button, string text)
+    {
+        if (button.Label is { } label)
+            label.Text = text;
+        else
+            button.Label = new Label(text);
+    }
+
+    private void OnWindowSizeClicked(MyNewButton _) => NextWindowSize();
+
+    private void OnFullScreenClicked(MyNewButton _) => ToggleFullScreen();
+
+    private void OnReducedClicked(MyNewButton _) => ToggleReducedAnimations();
+}

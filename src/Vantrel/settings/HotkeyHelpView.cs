@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>The list of hotkeys over the game, opened with F1 or "?" and from the settings page.</summary>
+public sealed class HotkeyHelpView : UIShowable
+{
+    public const int PanelOrder = 50;
+    public const int ButtonOrder = 60;
+
+    public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 PanelSize = new(600f, 580f);
+    public static readonly Vector2 CloseButtonOffset = new(250f, -240f);
+    public static readonly Vector2 CloseButtonSize = new(76f, 76f);
+    public const float FirstLineY = -150f;
+    public const float LineHeight = 62f;
+
+    private readonly List<HotkeyLine> _lines = new();
+
+    public HotkeyHelpView()
+        : base(nameof(HotkeyHelpView))
+    {
+        btnClose = new MyNewButton(CloseButtonSize, MyNewButtonStatus.Normal, "HotkeyHelpCloseButton") { Label = new Label("X") };
+    }
+
+    public Label title { get; } = new("HOTKEYS");
+    public Label note { get; } = new("Keys work only when their button can be pressed.");
+    public MyNewButton btnClose { get; }
+
+    /// <summary>Key and what it does, top to bottom.</summary>
+    public IReadOnlyList<HotkeyLine> Lines => _lines;
+
+    public void AddLine(string key, string action) => _lines.Add(new HotkeyLine(new Label(key), new Label(action)));
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        Transform.LocalPosition = Centre;
+        if (Colliders.Count == 0)
+            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
+        btnClose.Transform.SetParent(Transform);
+        btnClose.Transform.LocalPosition = CloseButtonOffset;
+        btnClose.Collider.Order = ButtonOrder;
+        if (btnClose.Host is null)
+            Host!.Add(btnClose);
+        btnClose.Event_OnClick += OnCloseClicked;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        btnClose.Event_OnClick -= OnCloseClicked;
+        base.OnDestroyed();
+    }
+
+    private void OnCloseClicked(MyNewButton _) => Hide();
+}
+
+/// <summary>One line of the hotkey list.</summary>
+public sealed record HotkeyLine(Label key, Label action);

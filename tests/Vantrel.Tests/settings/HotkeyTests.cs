@@ -1,0 +1,144 @@
+using Vantrel.Tests.TestKit;
+
+namespace Vantrel.Tests.Settings;
+
+/// <summary>Hotkeys in the shipped scene: a key acts only when its button could be pressed.</summary>
+public class HotkeyTests
+{
+    private static SceneTestHost Game()
+    {
+        var t = SceneTestHost.WithGameScene().Load();
+        t.Tick();
+        return t;
+    }
+
+    private static void Key(SceneTestHost t, GameKey key)
+    {
+        t.Host.Input.PressKey(key);
+        t.Tick();
+    }
+
+    public enum Blocker
+    {
+        None,
+        SettingsOpen,
+        ButtonDisabled,
+        Typing,
+    }
+
+    [Theory]
+    [InlineData(Blocker.None, true)]
+    [InlineData(Blocker.SettingsOpen, false)]
+    [InlineData(Blocker.ButtonDisabled, false)]
+    [InlineData(Blocker.Typing, false)]
+    public void GOpensTheGarageOnlyWhenItsButtonCouldBePressed(Blocker blocker, bool opens)
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        switch (blocker)
+        {
+            case Blocker.SettingsOpen:
+                t.Press(scene.SettingsButton);
+                break;
+            case Blocker.ButtonDisabled:
+                scene.GarageButton.SetState(MyNewButtonStatus.Disabled);
+                break;
+            case Blocker.Typing:
+                t.Host.Input.FocusedField = new InputField { Focused = true };
+                break;
+        }
+        Key(t, GameKey.G);
+        Assert.Equal(opens, scene.GarageDialog.IsVisible);
+    }
+
+    [Fact]
+    public void EscClosesTheTopPanelOnlyAndDoesNothingOnTheMainScreenOrWhileTyping()
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        var coins = scene.Wallet.Coins;
+        Key(t, GameKey.Escape);
+        Assert.False(scene.Host.UI.IsShowingSomething);
+        Assert.Equal(coins, scene.Wallet.Coins);
+
+        t.Press(scene.SettingsButton);
+        t.Press(scene.SettingsView.Rows[0]);
+        Assert.True(scene.StatsView.IsVisible);
+        // The statistics page's close goes back to the settings page, then that one closes.
+        Key(t, GameKey.Escape);
+        Assert.True(scene.SettingsView.IsVisible);
+        Assert.False(scene.StatsView.IsVisible);
+
+        var field = new InputField { Focused = true };
+        t.Host.Input.FocusedField = field;
+        Key(t, GameKey.Escape);
+        Assert.True(scene.SettingsView.IsVisible);
+        field.Focused = false;
+        Key(t, GameKey.Escape);
+        Assert.False(scene.SettingsView.IsVisible);
+        Assert.False(scene.Host.UI.IsShowingSomething);
+    }
+
+    [Fact]
+    public void MMutesBothAndF1ShowsTheListThatEscCloses()
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        Key(t, GameKey.M);
+        Assert.True(scene.AudioManager.IsSfxMuted && scene.AudioManager.IsMusicMuted);
+        Assert.Equal(1, t.Store.GetInt(SettingsController.Key_MusicMute, 0));
+        Key(t, GameKey.M);
+        Assert.False(scene.AudioManager.IsSfxMuted || scene.AudioManager.IsMusicMuted);
+
+        Key(t, GameKey.F1);
+        Assert.True(scene.HotkeyHelp.IsVisible);
+        Assert.Contains(scene.HotkeyHelp.Lines, l => l.key.Text == "G");
+        // G is covered by the list: it does nothing.
+        Key(t, GameKey.G);
+        Assert.False(scene.GarageDialog.IsVisible);
+        Key(t, GameKey.Escape);
+        Assert.False(scene.HotkeyHelp.IsVisible);
+        t.Host.Input.Type("?");
+        t.Tick();
+        Assert.True(scene.HotkeyHelp.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(null, 1, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(17, 1, true)]
+    [InlineData(-3, 1, true)]
+    public void AStoredWindowSizeOutsideTheListFallsBackToTheDefault(int? stored, int index, bool chosen)
+    {
+        var store = new MemoryPreferenceStore();
+        if (stored is int v)
+            store.SetInt(DisplaySettingsController.Key_WindowSize, v);
+        var t = SceneTestHost.WithGameScene(store: store).Load();
+        var display = t.Scene!.DisplaySettings;
+        Assert.Equal(index, display.WindowSizeIndex);
+        Assert.Equal(chosen, display.IsWindowSizeChosen);
+        Assert.Equal(stored is not null, store.HasKey(DisplaySettingsController.Key_WindowSize));
+    }
+
+    [Fact]
+    public void WindowSizeCyclesAndLeavesFullScreenAndEveryChoiceHoldsAfterARelaunch()
+    {
+        var store = new MemoryPreferenceStore();
+        var t = SceneTestHost.WithGameScene(store: store).Load();
+        var display = t.Scene!.DisplaySettings;
+        display.ToggleFullScreen();
+        display.ToggleReducedAnimations();
+        var sizes = t.Scene.Settings.settingsPage.windowSizes.Count;
+        for (var i = 0; i < sizes; i++)
+            display.NextWindowSize();
+        Assert.Equal(1, display.WindowSizeIndex);
+        Assert.False(display.FullScreen);
+        Assert.Equal("WINDOW: 540 x 960", display.btnWindowSize.Label!.Text);
+
+        display.ToggleFullScreen();
+        var again = SceneTestHost.WithGameScene(store: store).Load().Scene!.DisplaySettings;
+        Assert.True(again.FullScreen);
+        Assert.True(again.ReducedAnimations);
+        Assert.Equal("REDUCED ANIMATIONS: ON", again.btnReducedAnimations.Label!.Text);
+    }
+}
