@@ -28,6 +28,7 @@ public sealed class Figures
         });
         new AmountFigures(this).Run();
         new TrackFigures(this).Run();
+        new StoreFigures(this).Run();
     }
 
     /// <summary>Nanoseconds per call of an action (or per one of the calls it makes): the median of the batches after the warm-up.</summary>

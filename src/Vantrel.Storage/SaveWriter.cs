@@ -14,6 +14,14 @@ internal sealed class SaveWriter : IDisposable
     public static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(5);
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
 
+    /// <summary>
+    /// While the game is saving, the writer looks for new batches this often instead of being
+    /// woken for each one: waking a thread costs the frame several microseconds. After a second
+    /// without a batch it sleeps until the next one wakes it.
+    /// </summary>
+    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(4);
+    public static readonly TimeSpan ActiveWindow = TimeSpan.FromSeconds(1);
+
     private const int SqliteFull = 13;
 
     private readonly object _gate = new();
@@ -31,6 +39,8 @@ internal sealed class SaveWriter : IDisposable
     private long _flushDone;
     private bool _stopping;
     private bool _dirty;
+    private bool _sleepingDeep;
+    private long _lastBatch;
     private long _lastCheckpoint = Stopwatch.GetTimestamp();
     private long _nextRetry;
     private long _appliedPageLimit;
@@ -87,7 +97,11 @@ internal sealed class SaveWriter : IDisposable
                 _outbox.Absorb(batch);
                 spare = batch;
             }
-            Monitor.PulseAll(_gate);
+            if (_sleepingDeep)
+            {
+                _sleepingDeep = false;
+                Monitor.PulseAll(_gate);
+            }
             return spare;
         }
     }
@@ -116,6 +130,7 @@ internal sealed class SaveWriter : IDisposable
     {
         lock (_gate)
         {
+            Monitor.PulseAll(_gate);
             while ((!_outbox.IsEmpty || (!_writing.IsEmpty && _problem == (int)SaveProblem.None)) && _thread.IsAlive)
                 Monitor.Wait(_gate, 100);
         }
@@ -157,9 +172,18 @@ internal sealed class SaveWriter : IDisposable
             lock (_gate)
             {
                 while (!_stopping && _flushWanted == _flushDone && !HasWorkDue())
-                    Monitor.Wait(_gate, WaitTime());
+                {
+                    var wait = WaitTime();
+                    var polling = Elapsed(_lastBatch) < ActiveWindow;
+                    if (polling && (wait == Timeout.InfiniteTimeSpan || wait > PollInterval))
+                        wait = PollInterval;
+                    _sleepingDeep = !polling;
+                    Monitor.Wait(_gate, wait);
+                    _sleepingDeep = false;
+                }
                 if (!_outbox.IsEmpty)
                 {
+                    _lastBatch = Stopwatch.GetTimestamp();
                     if (_writing.IsEmpty)
                         (_writing, _outbox) = (_outbox, _writing);
                     else

@@ -14,6 +14,25 @@ public class FileAnalyticsServiceTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
+    public void ALongSessionRotatesTheFileAndKeepsAFewOldOnes()
+    {
+        var path = Path.Combine(_folder, FileAnalyticsService.FileName);
+        using (var analytics = new FileAnalyticsService(path, _clock, _log, maxBytes: 400, keptFiles: 3))
+        {
+            for (var i = 0; i < 60; i++)
+                analytics.DesignEvent("Event:" + i);
+        }
+
+        Assert.False(File.Exists(path + ".4"));
+        var files = new[] { path + ".3", path + ".2", path + ".1", path };
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, 400));
+        var names = files.SelectMany(File.ReadAllLines).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToArray();
+        Assert.Equal("Event:59", names[^1]);
+        Assert.Equal(Enumerable.Range(60 - names.Length, names.Length).Select(i => "Event:" + i), names);
+        Assert.Empty(_log.ErrorLines);
+    }
+
+    [Fact]
     public void EachEventIsOneJsonLine()
     {
         var path = Path.Combine(_folder, FileAnalyticsService.FileName);

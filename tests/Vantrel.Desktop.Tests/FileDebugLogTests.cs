@@ -30,6 +30,27 @@ public class FileDebugLogTests : IDisposable
     }
 
     [Fact]
+    public void ALongSessionRotatesTheFileAndKeepsAFewOldOnes()
+    {
+        var path = Path.Combine(_folder, FileDebugLog.FileName);
+        File.WriteAllText(path, new string('x', 300) + "\n");
+        using (var log = new FileDebugLog(path, _clock, TextWriter.Null, maxBytes: 200, keptFiles: 2))
+        {
+            for (var i = 0; i < 40; i++)
+                log.Info("line " + i);
+        }
+
+        // An oversized file from an earlier run went first; only two old files stay.
+        Assert.False(File.Exists(path + ".3"));
+        Assert.True(File.Exists(path + ".2"));
+        Assert.EndsWith("INFO line 39", File.ReadAllLines(path)[^1]);
+        foreach (var file in new[] { path, path + ".1", path + ".2" })
+            Assert.InRange(new FileInfo(file).Length, 1, 200);
+        var kept = File.ReadAllLines(path + ".2").Concat(File.ReadAllLines(path + ".1")).Concat(File.ReadAllLines(path)).ToArray();
+        Assert.Equal(Enumerable.Range(40 - kept.Length, kept.Length).Select(i => "2026-12-23 10:15:07 INFO line " + i), kept);
+    }
+
+    [Fact]
     public void AnUnopenableFileIsAClearError()
     {
         var path = Path.Combine(_folder, "missing", "vantrel.log");

@@ -18,7 +18,7 @@ public sealed class DesktopOptions
           --screenshot FILE   save a PNG of the window after the last frame (60 unless --frames)
           --autoplay          play a short scripted session (buy, merge, race) for tests;
                               the save is left untouched
-          --bench             print drawing figures (name value unit) and quit;
+          --bench             print drawing and memory figures (name value unit) at full load, then quit;
                               the save is left untouched
           --store MODE        how the local store stand-in answers a purchase:
                               normal (default), fail-init, decline or pending

@@ -24,10 +24,10 @@ public sealed class DrawBench
 
     private readonly MemoryWatch _memory;
 
-    public DrawBench(TextWriter output, IDebugLog log)
+    public DrawBench(TextWriter output, IDebugLog log, HeapKeeper heap)
     {
         _out = output;
-        _memory = new MemoryWatch(log);
+        _memory = new MemoryWatch(log, heap);
     }
 
     public static int FrameCount => WarmUpFrames + MeasuredFrames;

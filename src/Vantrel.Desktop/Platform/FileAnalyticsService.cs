@@ -5,25 +5,29 @@ namespace Vantrel.Desktop.Platform;
 
 /// <summary>
 /// Stand-in for the analytics client: each event becomes one JSON line appended to
-/// "analytics.jsonl" in the data folder. A file that cannot be written is reported once and
-/// the events are dropped; analytics never changes the game.
+/// "analytics.jsonl" in the data folder, rotated past 2 MiB (three old files kept). A file that
+/// cannot be written is reported once and the events are dropped; analytics never changes the game.
 /// </summary>
 public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
 {
     public const string FileName = "analytics.jsonl";
+    public const long DefaultMaxBytes = 2 << 20;
+    public const int DefaultKeptFiles = 3;
 
     private readonly IWallClock _clock;
     private readonly IDebugLog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _json;
+    private readonly FileRotation _rotation;
     private FileStream? _file;
 
-    public FileAnalyticsService(string path, IWallClock clock, IDebugLog log)
+    public FileAnalyticsService(string path, IWallClock clock, IDebugLog log, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
         _clock = clock;
         _log = log;
         Path = path;
         _json = new Utf8JsonWriter(_buffer);
+        _rotation = new FileRotation(path, maxBytes, keptFiles);
         try
         {
             _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
@@ -103,14 +107,21 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
             return;
         try
         {
+            if (_rotation.IsDue(_file.Length, _buffer.WrittenCount + 1))
+            {
+                _file.Dispose();
+                _file = null;
+                _rotation.Rotate();
+                _file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            }
             _file.Write(_buffer.WrittenSpan);
             _file.WriteByte((byte)'\n');
             _file.Flush();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Analytics off: cannot write {Path}: {e.Message}");
-            _file.Dispose();
+            _file?.Dispose();
             _file = null;
         }
     }

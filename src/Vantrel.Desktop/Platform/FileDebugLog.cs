@@ -2,27 +2,31 @@ namespace Vantrel.Desktop.Platform;
 
 /// <summary>
 /// Debug-log lines to standard error and appended to "vantrel.log" in the data folder, one
-/// flushed line each. A log file that stops taking lines is reported once and then left alone;
-/// logging never stops the game.
+/// flushed line each. Past 1 MiB the file is rotated (three old ones kept). A log file that
+/// stops taking lines is reported once and then left alone; logging never stops the game.
 /// </summary>
 public sealed class FileDebugLog : IDebugLog, IDisposable
 {
     public const string FileName = "vantrel.log";
+    public const long DefaultMaxBytes = 1 << 20;
+    public const int DefaultKeptFiles = 3;
 
     private readonly object _gate = new();
     private readonly IWallClock _clock;
     private readonly TextWriter _console;
+    private readonly FileRotation _rotation;
     private StreamWriter? _file;
+    private long _length;
 
-    public FileDebugLog(string path, IWallClock clock, TextWriter console)
+    public FileDebugLog(string path, IWallClock clock, TextWriter console, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
         _clock = clock;
         _console = console;
         Path = path;
+        _rotation = new FileRotation(path, maxBytes, keptFiles);
         try
         {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream) { AutoFlush = true };
+            OpenFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -55,13 +59,38 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
                 return;
             try
             {
-                _file.WriteLine(line);
+                // Lines are mostly ASCII: the character count is close enough to the bytes.
+                if (_rotation.IsDue(_length, line.Length + 1))
+                {
+                    _file.Dispose();
+                    _file = null;
+                    _rotation.Rotate();
+                    OpenFile();
+                }
+                _file!.WriteLine(line);
+                _length += line.Length + 1;
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
             {
                 _file = null;
                 _console.WriteLine($"{_clock.Now:yyyy-MM-dd HH:mm:ss} ERROR The log file {Path} stopped taking lines: {e.Message}");
             }
+        }
+    }
+
+    private void OpenFile()
+    {
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _length = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+        if (_rotation.IsDue(_length, 1))
+        {
+            // A file already past the bound from an earlier run starts the rotation at once.
+            _file.Dispose();
+            _rotation.Rotate();
+            stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _length = stream.Length;
+            _file = new StreamWriter(stream) { AutoFlush = true };
         }
     }
 }

@@ -32,6 +32,7 @@ public sealed class GameApp
     private LocalPurchaseService? _purchases;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
+    private readonly HeapKeeper _heap = new();
     private DebugCarPicker? _picker;
     private RaylibAudioChannels? _audio;
     private WindowSettings? _window;
@@ -123,7 +124,7 @@ public sealed class GameApp
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
-                    _bench = new DrawBench(Console.Out, _log);
+                    _bench = new DrawBench(Console.Out, _log, _heap);
                     FullLoad.Apply(scene);
                 }
                 renderer = CreateRenderer(scene);
@@ -169,15 +170,11 @@ public sealed class GameApp
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.
-            var g = settings.globalSettings;
-            settings.globalSettings = new GlobalGameSettings
+            settings = settings with
             {
-                shouldSavePreferences = g.shouldSavePreferences,
-                isDebug = true,
-                maxCarsOnTrack = g.maxCarsOnTrack,
-                startSpotCount = g.startSpotCount,
+                globalSettings = settings.globalSettings with { isDebug = true },
+                board = settings.board with { showCarPicker = true },
             };
-            settings.board.showCarPicker = true;
         }
         return GameScene.Build(services, settings);
     }
@@ -308,6 +305,7 @@ public sealed class GameApp
                 if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
                     exitCode = ExitCodes.CannotRun;
                 Raylib.EndDrawing();
+                _heap.Tick();
                 if (last)
                 {
                     reason = $"{frame} frames done";

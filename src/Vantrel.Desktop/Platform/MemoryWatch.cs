@@ -15,25 +15,30 @@ public sealed class MemoryWatch
     public static readonly TimeSpan SampleEvery = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan LogEvery = TimeSpan.FromMinutes(1);
 
-    // Growth is counted from here on: launch, the first textures and the runtime's own tuning come before.
-    public static readonly TimeSpan SettledAfter = TimeSpan.FromMinutes(1);
+    // Growth is counted from here on: launch, the first textures and the runtime's own tuning (its code for hot paths) come before.
+    public static readonly TimeSpan SettledAfter = TimeSpan.FromMinutes(5);
 
     private readonly IDebugLog _log;
+    private readonly HeapKeeper _heap;
     private readonly long _start = Stopwatch.GetTimestamp();
+    private long _allocatedAtSettled;
+    private double _longestCollection;
     private TimeSpan _nextSample;
     private TimeSpan _nextLog = LogEvery;
     private Sample? _settled;
     private Sample _last;
 
-    public MemoryWatch(IDebugLog log)
+    public MemoryWatch(IDebugLog log, HeapKeeper heap)
     {
         _log = log;
+        _heap = heap;
         _last = Take(TimeSpan.Zero);
     }
 
+    /// <summary>Committed is what the collector holds, known once it has collected (else the managed heap stands in).</summary>
     public readonly record struct Sample(TimeSpan At, long Resident, long ManagedHeap, long Committed)
     {
-        public long Native => Math.Max(0, Resident - Committed);
+        public long Native => Math.Max(0, Resident - Math.Max(Committed, ManagedHeap));
     }
 
     /// <summary>Once a frame: samples when it is time.</summary>
@@ -44,29 +49,37 @@ public sealed class MemoryWatch
             return;
         _nextSample = now + SampleEvery;
         _last = Take(now);
+        _longestCollection = Math.Max(_longestCollection, _heap.LastCollection.TotalMilliseconds);
         if (_settled is null && now >= SettledAfter)
+        {
             _settled = _last;
+            _allocatedAtSettled = GC.GetTotalAllocatedBytes();
+        }
         if (now >= _nextLog)
         {
             _nextLog = now + LogEvery;
             _log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"Memory at {now.TotalMinutes:0} min: resident {Mb(_last.Resident):0.0} MB, managed heap {Mb(_last.ManagedHeap):0.0} MB, collector committed {Mb(_last.Committed):0.0} MB, native {Mb(_last.Native):0.0} MB."));
+                $"Memory at {now.TotalMinutes:0} min: resident {Mb(_last.Resident):0.0} MB, managed heap {Mb(_last.ManagedHeap):0.0} MB, collector committed {Mb(_last.Committed):0.0} MB, native {Mb(_last.Native):0.0} MB; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}."));
         }
     }
 
-    /// <summary>The run's memory figures; growth only once the run has gone on past the settling minute.</summary>
+    /// <summary>The run's memory figures; growth only once the run has gone on past the settling minutes.</summary>
     public void Print(Action<string, double, string> print)
     {
         var end = Take(Stopwatch.GetElapsedTime(_start));
         print("desktop_resident_memory", Mb(end.Resident), "MB");
         print("desktop_managed_heap", Mb(end.ManagedHeap), "MB");
-        print("desktop_gc_committed", Mb(end.Committed), "MB");
+        if (end.Committed > 0)
+            print("desktop_gc_committed", Mb(end.Committed), "MB");
         print("desktop_native_memory", Mb(end.Native), "MB");
+        if (_longestCollection > 0)
+            print("desktop_minute_collection_longest", _longestCollection, "ms");
         print("desktop_managed_heap_live", Mb(GC.GetTotalMemory(true)), "MB");
         if (_settled is { } from && end.At - from.At >= SampleEvery)
         {
             var hours = (end.At - from.At).TotalHours;
             print("desktop_run_minutes", end.At.TotalMinutes, "min");
+            print("desktop_allocated_per_second", (GC.GetTotalAllocatedBytes() - _allocatedAtSettled) / (end.At - from.At).TotalSeconds, "B");
             print("desktop_resident_growth_per_hour", Mb(end.Resident - from.Resident) / hours, "MB");
             print("desktop_managed_heap_growth_per_hour", Mb(end.ManagedHeap - from.ManagedHeap) / hours, "MB");
             print("desktop_native_growth_per_hour", Mb(end.Native - from.Native) / hours, "MB");

@@ -1,10 +1,10 @@
 namespace Vantrel.Desktop.Platform;
 
-/// <summary>The portrait canvas the game is drawn on, in world units; scaled to fit the window.</summary>
+/// <summary>The library's canvas (<see cref="GameCanvas"/>) as the window draws it; scaled to fit the window.</summary>
 public static class VirtualCanvas
 {
-    public const int Width = 720;
-    public const int Height = 1280;
+    public const int Width = GameCanvas.Width;
+    public const int Height = GameCanvas.Height;
 
     /// <summary>The window's size at start: the canvas at three quarters.</summary>
     public const int DefaultWindowWidth = 540;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Vantrel;
 
 /// <summary>The advertising account, the timed-ad button and where the reward pop-ups sit.</summary>
-public sealed class AdsSettings
+public sealed record AdsSettings
 {
     /// <summary>The advertising network's game identifier.</summary>
     public string gameId { get; init; } = "1234567";

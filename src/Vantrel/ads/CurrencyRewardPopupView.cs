@@ -19,7 +19,7 @@ public sealed class CurrencyRewardPopupView : SceneObject
     public const int BlockerOrder = 80;
     public const int ButtonOrder = 90;
 
-    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 BlockerSize = GameCanvas.Size;
     public static readonly Vector2 PanelSize = new(520f, 480f);
     public static readonly Vector2 OkButtonOffset = new(0f, 160f);
     public static readonly Vector2 OkButtonSize = new(260f, 96f);

@@ -35,7 +35,7 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
         : base(name ?? nameof(GameInstallationVideoPopupView))
     {
         // A modal panel: while shown it takes every press that misses its buttons.
-        AddCollider(HitKind.Ui, new Vector2(720f, 1280f), order: BlockerOrder);
+        AddCollider(HitKind.Ui, GameCanvas.Size, order: BlockerOrder);
         _btnClose = new MyNewButton(new Vector2(76f, 76f), name: "GameInstallationVideoPopupView.Close");
         _btnClose.Collider.Order = BlockerOrder + 1;
         _btnClose.Transform.SetParent(Transform);

@@ -14,7 +14,7 @@ public sealed class RewardPopupView : SceneObject
     public const int BlockerOrder = 80;
     public const int ButtonOrder = 90;
 
-    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 BlockerSize = GameCanvas.Size;
     public static readonly Vector2 PanelSize = new(520f, 460f);
     public static readonly Vector2 ClaimButtonOffset = new(0f, 150f);
     public static readonly Vector2 ClaimButtonSize = new(260f, 96f);

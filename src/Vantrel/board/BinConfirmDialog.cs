@@ -13,7 +13,7 @@ public sealed class BinConfirmDialog : UIShowable, IPointerHandler
     public const int PanelOrder = 70;
     public const int ButtonOrder = 80;
 
-    public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 Centre = GameCanvas.Centre;
     public static readonly Vector2 CardSize = new(560f, 440f);
     public static readonly Vector2 ButtonSize = new(200f, 88f);
 

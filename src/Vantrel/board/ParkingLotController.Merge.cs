@@ -151,6 +151,11 @@ public sealed partial class ParkingLotController
         var view = unlockView;
         view.PreMergeCar = new Picture(IconFor(newId - 1));
         view.PostMergeCar = new Picture(IconFor(newId));
+        if (newId >= 0 && newId < vehiclesList.vehicles.Count)
+        {
+            view.carName.Text = GarageManager.ToDisplayName(vehiclesList.vehicles[newId].name);
+            view.earnings.Text = BigIntegerExtension.ToString(Utils.GetCarIncomePerSecond(newId), 1) + "/sec";
+        }
         view.StartAnimation();
     }
 

@@ -13,9 +13,9 @@ public sealed partial class ParkingLotController : SceneObject
     public const int StartSpaceCount = 4;
 
     /// <summary>The portrait canvas the catch-all and ground surfaces cover.</summary>
-    public static readonly Vector2 CanvasSize = new(720f, 1280f);
+    public static readonly Vector2 CanvasSize = GameCanvas.Size;
 
-    public static readonly Vector2 DefaultOrigin = new(360f, 860f);
+    public static readonly Vector2 DefaultOrigin = BoardSettings.Default.origin;
 
     public const HitKind parkingMask = HitKind.ParkingSpace;
     public const HitKind groundMask = HitKind.Ground;
@@ -23,13 +23,13 @@ public sealed partial class ParkingLotController : SceneObject
 
     // Scene settings.
     public required VehicleList vehiclesList { get; init; }
-    public float pickedCarScaleFactor = 1.25f;
-    public float verticalSpaceOffset = 104f;
-    public float horizontalSpaceOffset = 160f;
-    public float parkedCarRotation;
+    public float pickedCarScaleFactor = BoardSettings.Default.pickedCarScaleFactor;
+    public float verticalSpaceOffset = BoardSettings.Default.verticalSpaceOffset;
+    public float horizontalSpaceOffset = BoardSettings.Default.horizontalSpaceOffset;
+    public float parkedCarRotation = BoardSettings.Default.parkedCarRotation;
     public ColorRgba ghostCarMaterial = CarGhost.DefaultTint;
-    public int minCarLevelToShowAdAfterMerge = 4;
-    public float mergeAdShowChance = 0.5f;
+    public int minCarLevelToShowAdAfterMerge = BoardSettings.Default.minCarLevelToShowAdAfterMerge;
+    public float mergeAdShowChance = BoardSettings.Default.mergeAdShowChance;
     public float mergeAnimationLength = MergeAnimator.DefaultLength;
 
     // Scene references: every one must be set where the board is built.

@@ -8,13 +8,19 @@ public sealed class UnlockMergeView : UIShowable
     public const int PanelOrder = 50;
     public const int ButtonOrder = 60;
 
-    public static readonly Vector2 PanelSize = new(720f, 1280f);
+    public static readonly Vector2 PanelSize = GameCanvas.Size;
 
     public readonly Picture _leftPreMergeCar = new();
     public readonly Picture _rightPreMergeCar = new();
     public readonly Picture _postMergeCar = new();
     public readonly Picture _postMergeSilhuet = new() { Silhouette = true };
     public readonly Label title = new("New car unlocked!");
+
+    /// <summary>The new car's name.</summary>
+    public readonly Label carName = new();
+
+    /// <summary>What the new car earns per second on the track ("1.20K/sec").</summary>
+    public readonly Label earnings = new();
 
     public UnlockMergeView(MyNewButton closeButton, UnlockMergeAnimatorView unlockAnimator, MyParticleEffectView conffetiEffect)
         : base("UnlockMergeView")

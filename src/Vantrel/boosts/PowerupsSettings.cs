@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Vantrel;
 
 /// <summary>The powerup buttons' place on the main screen, their names and their pop-in.</summary>
-public sealed class PowerupsSettings
+public sealed record PowerupsSettings
 {
     /// <summary>Centres of the Earnings, Speed and Tickets cards, in that order (canvas units).</summary>
-    public List<Vector2> viewPositions { get; init; } = [new(671f, 700f), new(671f, 864f), new(671f, 1028f)];
+    public IReadOnlyList<Vector2> viewPositions { get; init; } = [new(671f, 700f), new(671f, 864f), new(671f, 1028f)];
     public Vector2 cardSize { get; init; } = new(96f, 156f);
     public Vector2 buttonSize { get; init; } = new(86f, 50f);
 
@@ -14,7 +14,7 @@ public sealed class PowerupsSettings
     public Vector2 buttonOffset { get; init; } = new(0f, 46f);
 
     /// <summary>The name labels of Earnings, Speed and Tickets.</summary>
-    public List<string> powerupNames { get; init; } = ["Earnings", "Speed", "Tickets"];
+    public IReadOnlyList<string> powerupNames { get; init; } = ["Earnings", "Speed", "Tickets"];
 
     public string videoButtonLabel { get; init; } = "FREE";
     public ButtonEasingSettings easingSettings { get; init; } = new();

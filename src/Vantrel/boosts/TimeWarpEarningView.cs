@@ -16,7 +16,7 @@ public sealed class TimeWarpEarningView : SceneObject
     public const int BlockerOrder = 1000;
     public const int ButtonOrder = 1010;
 
-    public static readonly Vector2 Centre = new(360f, 640f);
+    public static readonly Vector2 Centre = GameCanvas.Centre;
     public static readonly Vector2 PanelSize = new(600f, 640f);
     public static readonly Vector2 CloseButtonOffset = new(262f, -282f);
     public static readonly Vector2 CloseButtonSize = new(76f, 76f);
@@ -30,7 +30,7 @@ public sealed class TimeWarpEarningView : SceneObject
         closeButtonBig = new MyNewButton(BigButtonSize, MyNewButtonStatus.Normal, "TimeWarpEarningView collect") { Label = new Label("COLLECT") };
         closeButton.Collider.Order = ButtonOrder;
         closeButtonBig.Collider.Order = ButtonOrder;
-        AddCollider(HitKind.Ui, new Vector2(720f, 1280f), BlockerOrder);
+        AddCollider(HitKind.Ui, GameCanvas.Size, BlockerOrder);
     }
 
     public ScreenLayer Layer => ScreenLayer.OverDialogs;

@@ -107,7 +107,6 @@ public sealed class TimeWarpManager : SceneObject
 
     protected internal override void OnCreate()
     {
-        settings.Validate();
         description.Text = settings.description;
         _itemInfos.Clear();
         for (var i = 0; i < settings.offers.Count; i++)

@@ -182,7 +182,7 @@ public sealed class GiftBoxController : SceneObject
                     continue;
                 }
                 if (!TryToDropGift(id, true))
-                    Services.Log.Error("GiftBoxController: no free space for the saved gift box with car id " + id + "; it was dropped.");
+                    Services.Log.Error("GiftBoxController: the saved gift box with car id " + id + " found no free space or no spare box; it was dropped.");
             }
         }
         finally
@@ -197,7 +197,6 @@ public sealed class GiftBoxController : SceneObject
 
     protected internal override void OnCreate()
     {
-        settings.Validate();
         var host = Host!;
         var max = settings.maxGifts;
         _boxPool = new SimplePool<GiftBoxView>(max);

@@ -12,8 +12,8 @@ public sealed class LevelUpRewardView : UIShowable
     public const int PanelOrder = 50;
     public const int ButtonOrder = 60;
 
-    public static readonly Vector2 Centre = new(360f, 640f);
-    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 Centre = GameCanvas.Centre;
+    public static readonly Vector2 BlockerSize = GameCanvas.Size;
     public static readonly Vector2 PanelSize = new(600f, 840f);
     public static readonly Vector2 CloseButtonOffset = new(0f, 270f);
     public static readonly Vector2 CloseButtonSize = new(280f, 96f);

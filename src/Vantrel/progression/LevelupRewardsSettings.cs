@@ -1,8 +1,8 @@
 namespace Vantrel;
 
 /// <summary>The level-up rewards' scene values.</summary>
-public sealed class LevelupRewardsSettings
+public sealed record LevelupRewardsSettings
 {
     /// <summary>Seconds from a level step to queueing its page.</summary>
-    public float delayToShowRewardsPage = 0.6f;
+    public float delayToShowRewardsPage { get; init; } = 0.6f;
 }

@@ -7,7 +7,6 @@ internal static class AdsBuilder
     {
         var host = scene.Host;
         var ads = scene.Settings.ads;
-        ads.Validate();
 
         var timed = host.Add(new MyNewButton(ads.timedAdButtonSize, MyNewButtonStatus.Normal, "TimedAdButton")
         {

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vantrel;
 
 /// <summary>The board: parking spaces, unlocks and their pop-up, the bin, tyre wear, the start spots.</summary>
@@ -15,16 +13,16 @@ internal static class BoardBuilder
         scene.Analytics.unlockController = scene.VehicleUnlocks;
         scene.WheelDurability = host.Add(new WheelDurabilityController());
 
-        var closeButton = host.Add(new MyNewButton(new Vector2(240f, 80f), name: "UnlockMergeView close"));
+        var closeButton = host.Add(new MyNewButton(b.unlockCloseButtonSize, name: "UnlockMergeView close"));
         closeButton.Label = new Label("Great!");
         var unlockAnimator = host.Add(new UnlockMergeAnimatorView());
         var confetti = host.Add(new MyParticleEffectView(1.5f, "UnlockMergeView confetti"));
         scene.UnlockMergeView = host.Add(new UnlockMergeView(closeButton, unlockAnimator, confetti));
-        scene.UnlockMergeView.Transform.LocalPosition = new Vector2(360f, 640f);
-        closeButton.Transform.LocalPosition = new Vector2(0f, 400f);
+        scene.UnlockMergeView.Transform.LocalPosition = b.unlockViewPosition;
+        closeButton.Transform.LocalPosition = b.unlockCloseButtonOffset;
 
         var binPopup = host.Add(new BinPopup());
-        binPopup.Transform.LocalPosition = b.binPosition + new Vector2(90f, -90f);
+        binPopup.Transform.LocalPosition = b.binPosition + b.binPopupOffset;
         scene.Bin = host.Add(new Bin(b.binPosition, binPopup));
         scene.BinConfirmDialog = host.Add(new BinConfirmDialog(
             host.Add(new MyNewButton(BinConfirmDialog.ButtonSize, name: "BinConfirmDialog yes")),

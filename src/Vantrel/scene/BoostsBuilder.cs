@@ -7,7 +7,6 @@ internal static class BoostsBuilder
     {
         var host = scene.Host;
         var settings = scene.Settings.powerups;
-        settings.Validate();
         var views = new PowerupView[3];
         for (var i = 0; i < views.Length; i++)
         {

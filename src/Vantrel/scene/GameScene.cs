@@ -97,8 +97,10 @@ public sealed class GameScene
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
 
+    /// <summary>Builds the scene from settings, which are checked first (<see cref="SceneSettings.Validate"/>).</summary>
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
+        settings.Validate();
         var scene = new GameScene(new SceneHost(services), settings);
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);

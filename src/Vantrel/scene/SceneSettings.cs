@@ -6,7 +6,7 @@ namespace Vantrel;
 /// Every scene value as data. The defaults ship as DefaultScene.json inside the library; the
 /// desktop may load another file. Each subsystem keeps its own section.
 /// </summary>
-public sealed class SceneSettings
+public sealed record SceneSettings
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -15,39 +15,61 @@ public sealed class SceneSettings
         AllowTrailingCommas = true,
     };
 
-    public GlobalGameSettings globalSettings = new();
-    public VehicleList vehicleList = new();
+    public GlobalGameSettings globalSettings { get; init; } = new();
+    public VehicleList vehicleList { get; init; } = new();
 
     // garage
-    public GarageSettings garage = new();
-    public LevelupRewardsSettings levelupRewards = new();
+    public GarageSettings garage { get; init; } = new();
+    public LevelupRewardsSettings levelupRewards { get; init; } = new();
 
     // wallet, feedback and audio
-    public WalletSettings wallet = new();
-    public AudioSettings audio = new();
-    public SettingsPageSettings settingsPage = new();
+    public WalletSettings wallet { get; init; } = new();
+    public AudioSettings audio { get; init; } = new();
+    public SettingsPageSettings settingsPage { get; init; } = new();
 
     // board
-    public BoardSettings board = new();
+    public BoardSettings board { get; init; } = new();
 
     // track
-    public TrackSettings track = new();
+    public TrackSettings track { get; init; } = new();
 
     // bucks shop, store and cross-promotion
     public ShopSettings shop = new();
     public CrossPromotionSettings crossPromotion = new();
     public AnalyticsSettings analytics = new();
     // adverts and reward pop-ups
-    public AdsSettings ads = new();
+    public AdsSettings ads { get; init; } = new();
 
     // powerups and offline earnings
-    public PowerupsSettings powerups = new();
+    public PowerupsSettings powerups { get; init; } = new();
 
     // gift boxes
-    public GiftsSettings gifts = new();
+    public GiftsSettings gifts { get; init; } = new();
 
     // time warp
-    public TimeWarpSettings timeWarp = new();
+    public TimeWarpSettings timeWarp { get; init; } = new();
+
+    /// <summary>
+    /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
+    /// built from them; controllers take the values as they are.
+    /// </summary>
+    public void Validate()
+    {
+        if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
+            || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
+            || timeWarp is null || powerups is null)
+            throw new InvalidDataException("The scene settings miss a section.");
+        globalSettings.Validate();
+        vehicleList.Validate();
+        board.Validate();
+        track.Validate();
+        gifts.Validate();
+        ads.Validate();
+        timeWarp.Validate();
+        powerups.Validate();
+        if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
+            throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
+    }
 
     public static SceneSettings FromJson(string json) =>
         JsonSerializer.Deserialize<SceneSettings>(json, Options)

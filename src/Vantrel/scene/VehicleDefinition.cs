@@ -5,16 +5,16 @@ namespace Vantrel;
 /// "Car_07_RedRocket": the third piece is the display name. Looks are drawn in code from the
 /// colours and the body style.
 /// </summary>
-public sealed class VehicleDefinition
+public sealed record VehicleDefinition
 {
-    public string name = "";
-    public bool is4wheeled;
-    public string bodyColor = "#D32F2F";
-    public string accentColor = "#FFFFFF";
+    public string name { get; init; } = "";
+    public bool is4wheeled { get; init; }
+    public string bodyColor { get; init; } = "#D32F2F";
+    public string accentColor { get; init; } = "#FFFFFF";
     /// <summary>Body shape key for the renderer: "buggy", "hatch", "sedan", "coupe", "muscle", "sport", "super", "hyper", "truck", "formula".</summary>
-    public string style = "hatch";
+    public string style { get; init; } = "hatch";
     /// <summary>Decoration key: "none", "stripe", "twin", "flame", "check", "number".</summary>
-    public string decal = "none";
-    public bool spoiler;
-    public VehicleTransformSettings transformSettings = new();
+    public string decal { get; init; } = "none";
+    public bool spoiler { get; init; }
+    public VehicleTransformSettings transformSettings { get; init; } = new();
 }

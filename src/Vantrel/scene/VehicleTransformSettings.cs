@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Vantrel;
 
 /// <summary>A car's size on the track and on the board (multipliers of the drawn car).</summary>
-public sealed class VehicleTransformSettings
+public sealed record VehicleTransformSettings
 {
-    public Vector2 normalScale = new(1f, 1f);
-    public Vector2 parkedScale = new(1f, 1f);
+    public Vector2 normalScale { get; init; } = new(1f, 1f);
+    public Vector2 parkedScale { get; init; } = new(1f, 1f);
 }

@@ -17,8 +17,8 @@ public sealed class SettingsView : UIShowable
     public const string MusicIconNormal = "icon:music";
     public const string MusicIconMuted = "icon:music_muted";
 
-    public static readonly Vector2 Centre = new(360f, 640f);
-    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 Centre = GameCanvas.Centre;
+    public static readonly Vector2 BlockerSize = GameCanvas.Size;
     public static readonly Vector2 PanelSize = new(640f, 1000f);
     public static readonly Vector2 CloseButtonOffset = new(270f, -450f);
     public static readonly Vector2 CloseButtonSize = new(76f, 76f);

@@ -16,8 +16,8 @@ public sealed class GarageDialogView : UIShowable
     public const int PanelOrder = 50;
     public const int ButtonOrder = 60;
 
-    public static readonly Vector2 Centre = new(360f, 640f);
-    public static readonly Vector2 BlockerSize = new(720f, 1280f);
+    public static readonly Vector2 Centre = GameCanvas.Centre;
+    public static readonly Vector2 BlockerSize = GameCanvas.Size;
     public static readonly Vector2 PanelSize = new(680f, 1040f);
 
     /// <summary>The list's window on the canvas.</summary>
@@ -27,6 +27,14 @@ public sealed class GarageDialogView : UIShowable
     public static readonly Vector2 RowSize = new(620f, 112f);
     public static readonly Vector2 RowButtonOffset = new(215f, 0f);
     public static readonly Vector2 RowButtonSize = new(170f, 80f);
+
+    /// <summary>On a row's buy button: the currency icon at the left, the price in the box beside it.</summary>
+    public static readonly Vector2 PriceIconOffset = new(-56f, 0f);
+    public const float PriceIconSize = 32f;
+    public static readonly Vector2 PriceTextOffset = new(18f, 0f);
+    public const float PriceTextWidth = 114f;
+    public const float PriceTextSize = 26f;
+    public const float PriceTextMinSize = 15f;
     public static readonly Vector2 CloseButtonOffset = new(290f, -470f);
     public static readonly Vector2 CloseButtonSize = new(76f, 76f);
     public static readonly Vector2 TabButtonSize = new(300f, 70f);

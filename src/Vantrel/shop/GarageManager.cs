@@ -107,7 +107,9 @@ public sealed class GarageManager : SceneObject
         UpdateQuickBuyButton();
         quickBuy.Event_OnClick += OnQuickBuyClicked;
         wallet.OnCoinAmountChange += OnCoinAmountChange;
+        wallet.OnBucksAmountChange += OnBucksAmountChange;
         CheckQuickBuyInteractable();
+        RefreshAffordable();
     }
 
     protected internal override void OnDestroyed()
@@ -116,6 +118,7 @@ public sealed class GarageManager : SceneObject
         garageButtonView.Event_OnClick -= OnGarageButtonClicked;
         quickBuy.Event_OnClick -= OnQuickBuyClicked;
         wallet.OnCoinAmountChange -= OnCoinAmountChange;
+        wallet.OnBucksAmountChange -= OnBucksAmountChange;
     }
 
     /// <summary>Recomputes which cars are shown and every price; runs at start and on each new unlock.</summary>
@@ -204,6 +207,7 @@ public sealed class GarageManager : SceneObject
         _carPurcahseCount[carId]++;
         Prefs.SetInt(PurchasePref(carId), _carPurcahseCount[carId]);
         parkingLot.InstantiateCarInEmptySpace(carId);
+        _itemViews[carId].NotePurchase();
         OnVehiclePurchase?.Invoke();
         audioManager.PlaySFX_Purschase();
     }
@@ -276,6 +280,19 @@ public sealed class GarageManager : SceneObject
         _priceMap[carId] = price;
         _isPriced[carId] = true;
         _itemViews[carId].SetPrice(PriceText(carId), price.isCoins ? coinSprite : buckSprite);
+        _itemViews[carId].SetAffordable(CanAfford(price));
+    }
+
+    private bool CanAfford(CarPrice price) => price.price <= (price.isCoins ? wallet.Coins : wallet.Bucks);
+
+    /// <summary>Dims the rows whose price the wallet cannot pay; runs when either amount changes.</summary>
+    private void RefreshAffordable()
+    {
+        for (var i = 0; i < _totalVehicles; i++)
+        {
+            if (_isPriced[i])
+                _itemViews[i].SetAffordable(CanAfford(_priceMap[i]));
+        }
     }
 
     private string PriceText(int carId) =>
@@ -312,5 +329,11 @@ public sealed class GarageManager : SceneObject
         UpdatePrice(carId);
     }
 
-    private void OnCoinAmountChange(BigInteger newAmount) => CheckQuickBuyInteractable();
+    private void OnCoinAmountChange(BigInteger newAmount)
+    {
+        CheckQuickBuyInteractable();
+        RefreshAffordable();
+    }
+
+    private void OnBucksAmountChange(BigInteger newAmount) => RefreshAffordable();
 }

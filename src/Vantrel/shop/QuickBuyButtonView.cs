@@ -5,7 +5,6 @@ namespace Vantrel;
 /// <summary>The big main-screen button that buys the suggested car: its picture and its price.</summary>
 public sealed class QuickBuyButtonView : MyNewButton
 {
-    public static readonly Vector2 Position = new(360f, 1212f);
     public static readonly Vector2 Size = new(240f, 112f);
 
     public QuickBuyButtonView(string format, MyNewButtonStatus initialState = MyNewButtonStatus.Normal)

@@ -34,6 +34,12 @@ public sealed class VehicleItemView : SceneObject
     public MyNewButton buyButton { get; }
     public MyNewButton lockedButton { get; }
 
+    /// <summary>False while the player cannot pay the price: drawn dimmed, still pressable (the press explains why).</summary>
+    public bool IsAffordable { get; private set; } = true;
+
+    /// <summary>Cars bought from this row since the scene started, so a purchase can be seen on the row.</summary>
+    public int PurchaseCount { get; private set; }
+
     /// <summary>True while the buy button is shown (the car has a price).</summary>
     public bool IsForSale => buyButton.ActiveSelf;
 
@@ -60,6 +66,10 @@ public sealed class VehicleItemView : SceneObject
     }
 
     public void SetEarnings(string text) => earningsLabel.Text = text;
+
+    public void SetAffordable(bool affordable) => IsAffordable = affordable;
+
+    public void NotePurchase() => PurchaseCount++;
 
     /// <summary>Puts the car on sale: currency icon, price, and the buy button in place of the lock.</summary>
     public void SetPrice(string priceText, string currencySprite)

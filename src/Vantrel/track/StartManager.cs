@@ -11,17 +11,17 @@ public sealed class StartManager : SceneObject
     public const string SPOTS_PREF = "StartManager/SpotsCount";
 
     /// <summary>The drop area: the track's rectangle.</summary>
-    public static readonly Vector2 DefaultStartAreaCenter = new(360f, 350f);
-    public static readonly Vector2 DefaultStartAreaSize = new(640f, 420f);
+    public static readonly Vector2 DefaultStartAreaCenter = BoardSettings.Default.startAreaCenter;
+    public static readonly Vector2 DefaultStartAreaSize = BoardSettings.Default.startAreaSize;
 
     /// <summary>Distance between neighbouring spots along the row.</summary>
-    public float zOffset = 44f;
+    public float zOffset = BoardSettings.Default.startSpotSpacing;
 
     /// <summary>Distance from spot 0 to the counter, away from the row.</summary>
-    public float textZOffset = 52f;
+    public float textZOffset = BoardSettings.Default.startCounterOffset;
 
     /// <summary>Centre of the row, in the manager's frame (world units).</summary>
-    public Vector2 startPositionOffset = new(400f, 290f);
+    public Vector2 startPositionOffset = BoardSettings.Default.startRowCenter;
 
     /// <summary>Direction the row runs in, from spot 0 on.</summary>
     public Vector2 rowDirection = Vector2.UnitX;

@@ -8,11 +8,11 @@ namespace Vantrel;
 /// of the road; every lap starts at waypoint 0 and waypoint 4 is the finish line), the lanes and
 /// the track's tap area. The renderer draws the road from the same waypoints.
 /// </summary>
-public sealed class TrackSettings
+public sealed record TrackSettings
 {
     public const int FinishLineWaypoint = 4;
 
-    public List<Vector2> waypoints =
+    public IReadOnlyList<Vector2> waypoints { get; init; } =
     [
         new(185, 195), new(275, 195), new(365, 195), new(455, 195), new(535, 195), new(590, 209.7f),
         new(630.3f, 250), new(645, 305), new(645, 395), new(630.3f, 450), new(590, 500.3f), new(535, 505),
@@ -21,31 +21,31 @@ public sealed class TrackSettings
     ];
 
     /// <summary>Lanes in a driver's own frame (x along the road, y across it); each car gets one at random.</summary>
-    public List<Vector2> offsets = [new(0, -14), new(0, 0), new(0, 14)];
+    public IReadOnlyList<Vector2> offsets { get; init; } = [new(0, -14), new(0, 0), new(0, 14)];
 
     /// <summary>The car's turn inside its driver, degrees.</summary>
-    public float carLocalRotation;
+    public float carLocalRotation { get; init; }
 
     /// <summary>A rear wheel in the car's own frame (x back along the car, y out to the side); unscaled car size.</summary>
-    public Vector2 tyreTrailOffset = new(-14, 9);
+    public Vector2 tyreTrailOffset { get; init; } = new(-14, 9);
 
     /// <summary>Width of the drawn road.</summary>
-    public float roadWidth = 84f;
+    public float roadWidth { get; init; } = 84f;
 
     /// <summary>Where the finish line's coin bursts appear.</summary>
-    public Vector2 burstPosition = new(535, 172);
+    public Vector2 burstPosition { get; init; } = new(535, 172);
 
     /// <summary>The rectangle a tap must land in to speed the cars up.</summary>
-    public Vector2 trackCenter = new(360, 350);
-    public Vector2 trackSize = new(640, 380);
-    public int trackColliderOrder = 1;
+    public Vector2 trackCenter { get; init; } = new(360, 350);
+    public Vector2 trackSize { get; init; } = new(640, 380);
+    public int trackColliderOrder { get; init; } = 1;
 
     /// <summary>Which tapped things count as the track.</summary>
     [JsonConverter(typeof(JsonStringEnumConverter<HitKind>))]
-    public HitKind speedupTapMask = HitKind.Track;
+    public HitKind speedupTapMask { get; init; } = HitKind.Track;
 
     /// <summary>Allows the tap speed-up before the tutorial is finished.</summary>
-    public bool isSpeedupEnabled;
+    public bool isSpeedupEnabled { get; init; }
 
     /// <summary>The start of every lap.</summary>
     [JsonIgnore]

@@ -85,13 +85,7 @@ public sealed class VehicleManagerPool : SceneObject
 
     protected internal override void OnCreate()
     {
-        trackSettings.Validate();
         var capacity = _globalSettings.maxCarsOnTrack;
-        if (capacity < 1)
-            throw new InvalidDataException($"maxCarsOnTrack is {capacity}; the track needs at least one driver.");
-        // Every start spot can send a board car out; the event car needs one driver more.
-        if (capacity <= _globalSettings.startSpotCount)
-            throw new InvalidDataException($"maxCarsOnTrack is {capacity} and startSpotCount {_globalSettings.startSpotCount}; the track needs one driver more than its start spots, for the event car.");
         Transform.LocalPosition = trackSettings.trackCenter;
         AddCollider(HitKind.Track, trackSettings.trackSize, trackSettings.trackColliderOrder);
 

@@ -1,7 +1,7 @@
 namespace Vantrel;
 
 /// <summary>Scene values of the audio manager: clip names and the channels' initial volumes.</summary>
-public sealed class AudioSettings
+public sealed record AudioSettings
 {
     public string audioClip_MainMusic { get; init; } = "music_main";
     public string audioClip_XPGain { get; init; } = "sfx_xp_gain";

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Vantrel;
 
 /// <summary>How a show or hide animation runs: its length and easing curve.</summary>
-public sealed class ButtonEasingSettings
+public sealed record ButtonEasingSettings
 {
     public float duration { get; init; } = 0.25f;
 

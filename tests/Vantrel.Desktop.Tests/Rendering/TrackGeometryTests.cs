@@ -5,7 +5,7 @@ namespace Vantrel.Desktop.Tests.Rendering;
 
 public class TrackGeometryTests
 {
-    private static readonly List<Vector2> Waypoints = new TrackSettings().waypoints;
+    private static readonly IReadOnlyList<Vector2> Waypoints = new TrackSettings().waypoints;
 
     [Fact]
     public void TheDrawnRoadPassesThroughEveryWaypointAndTheFinishLineSitsOnWaypointFour()

@@ -75,7 +75,7 @@ public class AdvertsSceneTests
     public void SettingsThatCannotRunAreRefusedWhenTheSceneIsBuilt()
     {
         var settings = SceneSettings.LoadDefault();
-        settings.ads = new AdsSettings { adTimerMaxTime = 0f };
+        settings = settings with { ads = settings.ads with { adTimerMaxTime = 0f } };
         Assert.Throws<InvalidDataException>(() => SceneTestHost.WithGameScene(settings));
     }
 }

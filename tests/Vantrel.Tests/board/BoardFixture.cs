@@ -103,17 +103,17 @@ public sealed class BoardFixture
 
     public static VehicleList MakeVehicles(int count)
     {
-        var list = new VehicleList();
+        var vehicles = new List<VehicleDefinition>();
         for (var i = 0; i < count; i++)
         {
-            list.vehicles.Add(new VehicleDefinition
+            vehicles.Add(new VehicleDefinition
             {
                 name = $"Car_{i + 1:00}_Test",
                 is4wheeled = i % 2 == 0,
                 transformSettings = new VehicleTransformSettings { normalScale = new Vector2(0.8f, 0.8f), parkedScale = new Vector2(1f, 1f) },
             });
         }
-        return list;
+        return new VehicleList { vehicles = vehicles };
     }
 
     public Vector2 SpacePoint(int index) => Spaces[index].Transform.WorldPosition;

@@ -8,9 +8,9 @@ public class GiftBoxTests
     private static SceneSettings Settings(int minWait = 60, int maxWait = 60, bool debug = false)
     {
         var s = SceneSettings.LoadDefault();
-        s.gifts = s.gifts with { minGiftWaitTime = minWait, maxGiftWaitTime = maxWait };
+        s = s with { gifts = s.gifts with { minGiftWaitTime = minWait, maxGiftWaitTime = maxWait } };
         if (debug)
-            s.globalSettings = new GlobalGameSettings { isDebug = true, maxCarsOnTrack = s.globalSettings.maxCarsOnTrack, startSpotCount = s.globalSettings.startSpotCount };
+            s = s with { globalSettings = s.globalSettings with { isDebug = true } };
         return s;
     }
 

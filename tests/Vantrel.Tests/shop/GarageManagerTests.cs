@@ -273,14 +273,6 @@ public class GarageManagerTests
 
     private static SceneSettings NoSaving(SceneSettings s)
     {
-        var g = s.globalSettings;
-        s.globalSettings = new GlobalGameSettings
-        {
-            shouldSavePreferences = false,
-            isDebug = g.isDebug,
-            maxCarsOnTrack = g.maxCarsOnTrack,
-            startSpotCount = g.startSpotCount,
-        };
-        return s;
+        return s with { globalSettings = s.globalSettings with { shouldSavePreferences = false } };
     }
 }

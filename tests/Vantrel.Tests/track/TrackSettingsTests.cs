@@ -13,7 +13,7 @@ public class TrackSettingsTests
         Assert.Equal(HitKind.Track, shipped.speedupTapMask);
 
         var settings = SceneSettings.LoadDefault();
-        settings.track.speedupTapMask = HitKind.Track | HitKind.StartArea;
+        settings = settings with { track = settings.track with { speedupTapMask = HitKind.Track | HitKind.StartArea } };
         var again = SceneSettings.FromJson(settings.ToJson()).track;
         Assert.Equal(HitKind.Track | HitKind.StartArea, again.speedupTapMask);
         Assert.Equal(shipped.waypoints, again.waypoints);

@@ -110,11 +110,10 @@ public class VehicleManagerPoolTests
     [InlineData(0, 0)]
     [InlineData(3, 3)]
     [InlineData(3, 5)]
-    public void APoolWithNoDriverLeftForTheEventCarIsRefusedAtLoad(int maxCarsOnTrack, int startSpotCount)
+    public void APoolWithNoDriverLeftForTheEventCarIsRefusedWhenTheSceneIsBuilt(int maxCarsOnTrack, int startSpotCount)
     {
-        var host = new SceneHost(GameServices.CreateInMemory());
-        host.Add(new VehicleManagerPool(new GlobalGameSettings { maxCarsOnTrack = maxCarsOnTrack, startSpotCount = startSpotCount }));
-        var e = Assert.Throws<InvalidDataException>(host.Load);
+        var settings = SceneSettings.LoadDefault() with { globalSettings = new GlobalGameSettings { maxCarsOnTrack = maxCarsOnTrack, startSpotCount = startSpotCount } };
+        var e = Assert.Throws<InvalidDataException>(() => GameScene.Build(GameServices.CreateInMemory(), settings));
         Assert.Contains("maxCarsOnTrack is " + maxCarsOnTrack, e.Message);
     }
 

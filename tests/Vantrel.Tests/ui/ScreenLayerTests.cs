@@ -19,7 +19,7 @@ public class ScreenLayerTests
     }
 
     [Fact]
-    public void TheUnlockConfettiEndsWithItsPopup()
+    public void TheUnlockPopupNamesTheNewCarWithItsEarningsAndItsConfettiEndsWithIt()
     {
         var t = SceneTestHost.WithGameScene().Load();
         var s = t.Scene!;
@@ -29,6 +29,8 @@ public class ScreenLayerTests
         PointerScript.DragCar(t.Host, s.Board.ParkingSpots[0], s.Board.ParkingSpots[1]);
         Assert.True(s.UnlockMergeView.IsVisible);
         Assert.True(s.UnlockMergeView.conffetiEffect.IsPlaying);
+        Assert.Equal(s.Garage.GetVehicleName(1), s.UnlockMergeView.carName.Text);
+        Assert.Equal(s.Garage.ItemViews[1].earningsLabel.Text, s.UnlockMergeView.earnings.Text);
 
         t.Press(s.UnlockMergeView.closeButton);
 

@@ -40,7 +40,7 @@ public sealed class HudLayer : IRenderLayer
         var t = _kit.Time;
         var dt = _kit.FrameSeconds;
         // A soft dark wash behind the band keeps white text readable over the grass.
-        Paint.GradientV(0, 0, 720, 150, new Color(20, 26, 48, 150), new Color(20, 26, 48, 0));
+        Paint.GradientV(0, 0, GameCanvas.Width, 150, new Color(20, 26, 48, 150), new Color(20, 26, 48, 0));
 
         var wallet = _wallet;
         {
@@ -78,6 +78,9 @@ public sealed class HudLayer : IRenderLayer
                 Paint.RoundRect(barX, barY, MathF.Max(barH, barW * fill), barH, 8, Palette.Xp);
                 Paint.RoundRect(barX + 3, barY + 2, MathF.Max(barH - 6, (barW * fill) - 6), 5, 3, Palette.WithAlpha(Color.White, 0.35f));
             }
+            // Experience towards the next level, small under the bar.
+            if (view._experienceText.Text.Length > 0)
+                _kit.Text.Draw(view._experienceText.Text, new Vector2(centre.X, barY + barH + 13), 17, Palette.WithAlpha(Color.White, 0.9f), TextAlign.Centre, bold: true, shadow: 1);
             var badge = centre + new Vector2(0, -6);
             _kit.Icons.Draw(IconKind.Star, badge, 86 * pop);
             // Any level number fits the star: long ones are drawn smaller.

@@ -32,7 +32,7 @@ public sealed class AdvertLayer : IRenderLayer
         if (!_adverts.IsShowing)
             return;
         var t = _adverts.Elapsed;
-        Paint.GradientV(0, 0, 720, 1280, new Color(52, 22, 96, 255), new Color(255, 94, 98, 255));
+        Paint.GradientV(0, 0, GameCanvas.Width, GameCanvas.Height, new Color(52, 22, 96, 255), new Color(255, 94, 98, 255));
         // Sun rays turning slowly behind the title.
         var centre = new Vector2(360, 520);
         for (var i = 0; i < 12; i++)

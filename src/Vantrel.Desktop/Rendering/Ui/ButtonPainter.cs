@@ -22,6 +22,9 @@ public sealed class ButtonPainter
         Green,
         Light,
         Red,
+
+        /// <summary>Faded: an action the player cannot afford yet, still pressable.</summary>
+        Muted,
     }
 
     /// <summary>How far through its appearing animation a button is, 0..1, and its press depth.</summary>
@@ -53,6 +56,7 @@ public sealed class ButtonPainter
             Look.Green => (Palette.ButtonGreen, Palette.ButtonGreenDark),
             Look.Light => (Palette.Paper, Palette.PaperShade),
             Look.Red => (Palette.Danger, Palette.Shade(Palette.Danger, -0.3f)),
+            Look.Muted => (new Color(176, 170, 162, 255), new Color(142, 136, 128, 255)),
             _ => (Palette.ButtonOrange, Palette.ButtonOrangeDark),
         };
         Paint.Button(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, radius * grow, face, bottom, press);

@@ -12,6 +12,15 @@ public sealed class GarageDialogLayer : IRenderLayer
     private readonly DialogClock _clock = new();
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
+    private readonly Dictionary<VehicleItemView, RowFeedback> _feedback = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>What a row shows after a purchase: its price swells as it changes, a "+1" rises from the car.</summary>
+    private sealed class RowFeedback
+    {
+        public readonly Hud.LabelPulse Price = new();
+        public int Purchases = -1;
+        public float SinceBought = 99f;
+    }
 
     public GarageDialogLayer(RenderKit kit, GarageDialogView view, ButtonPainter buttons, SpritePainter sprites)
     {
@@ -100,8 +109,21 @@ public sealed class GarageDialogLayer : IRenderLayer
         // The car in its little bay.
         Paint.RoundRect(x + 10, y + 10, 150, h - 20, 16, row.icon.Visible ? Palette.LotSurface : new Color(214, 220, 232, 255));
         var carAt = new Vector2(x + 85, rc.Y);
+        if (!_feedback.TryGetValue(row, out var feedback))
+        {
+            feedback = new RowFeedback { Purchases = row.PurchaseCount };
+            _feedback[row] = feedback;
+        }
+        if (feedback.Purchases != row.PurchaseCount)
+        {
+            feedback.Purchases = row.PurchaseCount;
+            feedback.SinceBought = 0f;
+        }
+        feedback.SinceBought += _kit.FrameSeconds;
+        var bought = feedback.SinceBought < 0.8f ? feedback.SinceBought / 0.8f : 1f;
+        var hop = bought < 1f ? 1f + (0.18f * MathF.Sin(bought * MathF.PI)) : 1f;
         if (row.icon.Visible)
-            _sprites.Draw(row.icon, carAt, new Vector2(136, 80));
+            _sprites.Draw(row.icon, carAt, new Vector2(136, 80) * hop);
         else if (row.silhouette.Visible)
             _sprites.Draw(row.silhouette, carAt, new Vector2(136, 80));
 
@@ -114,11 +136,25 @@ public sealed class GarageDialogLayer : IRenderLayer
 
         if (row.buyButton.IsActive)
         {
-            var bc = _buttons.DrawFace(row.buyButton, row.currencyIcon.Sprite == "icon:bucks" ? ButtonPainter.Look.Green : ButtonPainter.Look.Orange, 20f);
+            // A price the wallet cannot pay is drawn muted; the button still answers a press.
+            var look = !row.IsAffordable ? ButtonPainter.Look.Muted : row.currencyIcon.Sprite == "icon:bucks" ? ButtonPainter.Look.Green : ButtonPainter.Look.Orange;
+            var bc = _buttons.DrawFace(row.buyButton, look, 20f);
+            var alpha = row.IsAffordable ? 1f : 0.7f;
             if (row.currencyIcon.Visible)
-                _sprites.Draw(row.currencyIcon, bc + new Vector2(-46, 0), new Vector2(34, 34));
+                _sprites.Draw(row.currencyIcon, bc + GarageDialogView.PriceIconOffset, new Vector2(GarageDialogView.PriceIconSize, GarageDialogView.PriceIconSize), alpha);
             if (row.priceLabel.Visible)
-                _kit.Text.Draw(row.priceLabel.Text, bc + new Vector2(10, 0), 26, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+            {
+                var text = row.priceLabel.Text;
+                var pulse = feedback.Price.Update(text, _kit.FrameSeconds);
+                var fitted = TextFit.Size(_kit.Text.Measure(text, 1f, bold: true).X, GarageDialogView.PriceTextWidth, GarageDialogView.PriceTextSize, GarageDialogView.PriceTextMinSize);
+                _kit.Text.Draw(text, bc + GarageDialogView.PriceTextOffset, fitted * pulse, Palette.WithAlpha(Color.White, alpha), TextAlign.Centre, bold: true, shadow: row.IsAffordable ? 1 : 0);
+            }
+        }
+        if (bought < 1f)
+        {
+            // The car just bought: a "+1" rising from its bay and fading.
+            var rise = new Vector2(x + 130, rc.Y - 18 - (40 * bought));
+            _kit.Text.Draw("+1", rise, 30, Palette.WithAlpha(Palette.ButtonGreen, 1f - (bought * bought)), TextAlign.Centre, bold: true, shadow: 1);
         }
         else if (row.lockedButton.IsActive)
         {

@@ -44,9 +44,9 @@ public sealed class MainScreenLayer : IRenderLayer
 
     private static void DrawBar()
     {
-        Paint.GradientV(0, 1138, 720, 20, new Color(20, 26, 48, 0), new Color(20, 26, 48, 60));
+        Paint.GradientV(0, 1138, GameCanvas.Width, 20, new Color(20, 26, 48, 0), new Color(20, 26, 48, 60));
         Paint.RoundRect(-20, 1150, 760, 160, 40, Palette.WithAlpha(Palette.Hud, 0.92f));
-        Raylib.DrawRectangleRec(new Rectangle(0, 1152, 720, 3), Palette.HudEdge);
+        Raylib.DrawRectangleRec(new Rectangle(0, 1152, GameCanvas.Width, 3), Palette.HudEdge);
     }
 
     /// <summary>The debug car picker, only when the board shows it.</summary>
@@ -85,7 +85,7 @@ public sealed class MainScreenLayer : IRenderLayer
         _kit.Icons.Draw(IconKind.Bin, c + new Vector2(0, -2), lit ? 66 + (glow * 6) : 62);
         // The caption sits under the bin, on the bottom bar.
         if (bin.caption is { Visible: true, Text.Length: > 0 } caption)
-            _kit.Text.Draw(caption.Text, c + new Vector2(0, Bin.Radius + 17), 16, lit ? Palette.GoldLight : Palette.WithAlpha(Color.White, 0.8f), TextAlign.Centre, bold: true, shadow: 1);
+            _kit.Text.Draw(caption.Text, c + new Vector2(0, Bin.Radius + 18), 19, lit ? Palette.GoldLight : Palette.WithAlpha(Color.White, 0.8f), TextAlign.Centre, bold: true, shadow: 1);
     }
 
     private void DrawButtons()

@@ -97,7 +97,7 @@ public sealed class RewardPopupsLayer : IRenderLayer
         _kit.Icons.Draw(IconKind.Close, at, close.Collider.Size.X);
     }
 
-    private static void DialogDim(float k) => Raylib.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, k));
+    private static void DialogDim(float k) => Raylib.DrawRectangle(0, 0, GameCanvas.Width, GameCanvas.Height, Palette.WithAlpha(Palette.Dim, k));
 
     private static float DialogPop(float k) => k >= 1f ? 1f : 1f + (2.7f * MathF.Pow(k - 1, 3)) + (1.7f * MathF.Pow(k - 1, 2));
 }

@@ -91,6 +91,20 @@ public sealed class UnlockDialogLayer : IRenderLayer
             _sprites.Draw(view._postMergeSilhuet, c + new Vector2(0, -60), new Vector2(400, 225) * 0.8f);
             Raylib.DrawCircleV(c + new Vector2(0, -190), 30 + (160 * before * before), new Color(255, 255, 255, (int)(200 * before * before)));
         }
+        if (anim >= mergeAt)
+        {
+            // Who the new car is and what it earns, once it has appeared.
+            var show = Math.Clamp(after * 2f, 0f, 1f);
+            _kit.Text.Draw(view.carName.Text, c + new Vector2(0, 110), 44, Palette.WithAlpha(Color.White, show), TextAlign.Centre, bold: true, shadow: 2);
+            if (view.earnings.Text.Length > 0)
+            {
+                var w = _kit.Text.Measure(view.earnings.Text, 30, bold: true).X + 44;
+                var at = c + new Vector2(-w * 0.5f, 172);
+                Paint.RoundRect(at.X - 18, at.Y - 26, w + 36, 52, 26, Palette.WithAlpha(Palette.Hud, 0.85f * show));
+                _kit.Icons.Draw(IconKind.Coin, at + new Vector2(14, 0), 34, Palette.WithAlpha(Color.White, show));
+                _kit.Text.Draw(view.earnings.Text, at + new Vector2(44, 0), 30, Palette.WithAlpha(Palette.GoldLight, show), TextAlign.Left, bold: true, shadow: 1);
+            }
+        }
         if (view.closeButton.IsActive)
             _buttons.Draw(view.closeButton, ButtonPainter.Look.Green, 36, MathF.Sin(t * 3f) * 2f);
     }

@@ -10,8 +10,8 @@ namespace Vantrel.Desktop.Rendering.World;
 /// </summary>
 public sealed class Backdrop : IDisposable
 {
-    public const int Width = 720;
-    public const int Height = 1280;
+    public const int Width = GameCanvas.Width;
+    public const int Height = GameCanvas.Height;
 
     private Texture2D _texture;
 

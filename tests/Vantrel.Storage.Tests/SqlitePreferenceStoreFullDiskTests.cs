@@ -1,0 +1,113 @@
+namespace Vantrel.Storage.Tests;
+
+public class SqlitePreferenceStoreFullDiskTests : IDisposable
+{
+    private readonly StoreFixture _fx = new();
+
+    public void Dispose() => _fx.Dispose();
+
+    [Fact]
+    public void WritesThatFindTheDiskFullAreKeptRetriedAndLandWholeOnceThereIsRoom()
+    {
+        var board = new string('b', 3000);
+        using (var store = _fx.Open())
+        {
+            store.SetString("Coins", "100");
+            store.SetString("Board", board);
+            store.SetInt("Level", 3);
+            store.Flush();
+        }
+
+        using (var store = _fx.Open())
+        {
+            // No room for one more page: the "disk" is full.
+            store.Writer.PageLimit = new FileInfo(_fx.DatabasePath).Length / 4096;
+            store.SetString("Coins", "40");
+            store.SetString("Board", board + new string('c', 20_000));
+            store.SetInt("Level", 4);
+            store.Flush();
+            Assert.Equal(SaveProblem.DiskFull, store.Problem);
+            Assert.Contains(_fx.Log.ErrorLines, l => l.Contains("Cannot save to", StringComparison.Ordinal));
+            // Play goes on: reads see every value, and later writes join the waiting ones.
+            Assert.Equal("40", store.GetString("Coins", ""));
+            store.SetInt("Experience", 7);
+            store.Flush();
+            Assert.Equal(SaveProblem.DiskFull, store.Problem);
+
+            // Killed now, the save on disk is the last whole one, not a part of the new one.
+            AssertOnDisk(copy => Assert.Equal(("100", board, 3, -1), (copy.GetString("Coins", ""), copy.GetString("Board", ""), copy.GetInt("Level", 0), copy.GetInt("Experience", -1))));
+
+            store.Writer.PageLimit = 0;
+            store.Flush();
+            Assert.Equal(SaveProblem.None, store.Problem);
+            Assert.Contains(_fx.Log.InfoLines, l => l.Contains("works again", StringComparison.Ordinal));
+            Assert.True(store.FailedWrites >= 2);
+        }
+
+        using var reopened = _fx.Open();
+        Assert.Equal("40", reopened.GetString("Coins", ""));
+        Assert.Equal(board + new string('c', 20_000), reopened.GetString("Board", ""));
+        Assert.Equal(4, reopened.GetInt("Level", 0));
+        Assert.Equal(7, reopened.GetInt("Experience", 0));
+    }
+
+    [Fact]
+    public void ARelaunchWritesNothingItDidNotChange()
+    {
+        var rows = 0;
+        var before = "";
+        for (var launch = 0; launch < 3; launch++)
+        {
+            using var store = _fx.Open();
+            if (launch == 2)
+            {
+                before = Dump(store);
+                store.Writer.RowWritten = () => Interlocked.Increment(ref rows);
+            }
+            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault());
+            scene.Host.Load();
+            if (launch == 2)
+            {
+                // Playing on may store what play changes (time played); starting must not.
+                store.Writer.WaitIdle();
+                Assert.True(rows == 0, $"a relaunch wrote {rows} rows:\n{before}\n---\n{Dump(store)}");
+            }
+            for (var i = 0; i < 30; i++)
+                scene.Host.Tick(1f / 60f);
+            scene.Host.Quit();
+        }
+    }
+
+    // Every row on disk, read beside the open store.
+    private static string Dump(SqlitePreferenceStore store)
+    {
+        store.Flush();
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={store.Path};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM int_prefs UNION ALL SELECT key, value FROM string_prefs ORDER BY 1;";
+        using var reader = cmd.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+            rows.Add(reader.GetString(0) + "=" + reader.GetValue(1));
+        return string.Join("\n", rows);
+    }
+
+    // Opens a copy of the files as they are now, as a relaunch after a kill would find them.
+    private void AssertOnDisk(Action<SqlitePreferenceStore> check)
+    {
+        var copy = Path.Combine(_fx.FolderPath, "copy", SqlitePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+        foreach (var suffix in new[] { "", "-wal" })
+        {
+            if (File.Exists(_fx.DatabasePath + suffix))
+            {
+                using var source = new FileStream(_fx.DatabasePath + suffix, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                using var target = File.Create(copy + suffix);
+                source.CopyTo(target);
+            }
+        }
+        using var store = new SqlitePreferenceStore(copy, new RecordingDebugLog(), _fx.Clock);
+        check(store);
+    }
+}
