@@ -8,6 +8,7 @@ namespace Vantrel.Storage.Tests;
 public class SqlitePreferenceStoreKillTests : IDisposable
 {
     private readonly StoreFixture _fx = new();
+    private bool _sawLogs;
 
     public void Dispose() => _fx.Dispose();
 
@@ -61,13 +62,18 @@ public class SqlitePreferenceStoreKillTests : IDisposable
         Assert.Contains((0, false), seen);
         Assert.Contains((2, false), seen);
         Assert.Contains((2, true), seen);
+        Assert.True(_sawLogs, "no kill left a write-ahead log behind");
     }
 
     /// <summary>The invariants of a save after the play; returns (cars bought, merged).</summary>
     private (int Bought, bool Merged) Check(string db, string[] coinsAfter)
     {
+        var hadLog = File.Exists(db + "-wal") && new FileInfo(db + "-wal").Length > 0;
         using var store = new SqlitePreferenceStore(db, _fx.Log, _fx.Clock);
+        // A log left by a kill is sound, torn last frame and all: it is used, not set aside.
         Assert.Null(store.MovedAsidePath);
+        Assert.Null(store.MovedAsideLogPath);
+        _sawLogs |= hadLog;
         var bought = store.GetInt("VehiclePurchase0", 0);
         var board = store.GetString("ParkingLotController/ParkingLotSave", "");
         var ids = board.Length == 0 ? Array.Empty<int>() : JsonDocument.Parse(board).RootElement.GetProperty("spotToCarMap").EnumerateArray().Select(e => e.GetInt32()).ToArray();

@@ -157,11 +157,11 @@ public sealed class LocalAdvertNetwork : IAdvertNetwork
         return true;
     }
 
-    /// <summary>The window is closing: an advert still on screen counts as skipped.</summary>
+    /// <summary>The window is closing: an advert still on screen counts as skipped, unless it had played to the end.</summary>
     public void Abandon()
     {
         if (IsShowing)
-            Finish(AdShowOutcome.Skipped);
+            Close();
     }
 
     private void Close() => Finish(IsFinished ? AdShowOutcome.Finished : AdShowOutcome.Skipped);

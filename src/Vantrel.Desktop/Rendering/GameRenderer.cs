@@ -52,6 +52,7 @@ public sealed class GameRenderer : IGameRenderer
             new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
+            new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new ShopDialogLayer(_kit, buttons, promoCards, scene.Shop, scene.Wallet),
             new VideoPopupLayer(_kit, promoCards, scene.Shop.VideoPopup),
             new OnBoardingPageLayer(_kit, buttons, scene.Shop.OnBoardingPage),

@@ -61,6 +61,8 @@ public sealed class GameScene
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
     public PowerupsView PowerupsView { get; internal set; } = null!;
+    public OfflineEarningsController OfflineEarnings { get; internal set; } = null!;
+    public OfflineEarningsView OfflineEarningsView { get; internal set; } = null!;
     public BurningWheelController BurningWheel { get; internal set; } = null!;
     public VehicleManagerPool VehicleManagerPool { get; internal set; } = null!;
     public FinishLine FinishLine { get; internal set; } = null!;
@@ -112,6 +114,7 @@ public sealed class GameScene
         ProgressionBuilder.Build(scene);
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         ShopBuilder.Build(scene);

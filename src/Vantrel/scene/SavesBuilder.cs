@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Vantrel;
 
-/// <summary>The save warning: under the top band, where it stays in sight over every panel.</summary>
+/// <summary>The save warning: under the top band and clear of the settings button, in sight over every panel.</summary>
 internal static class SavesBuilder
 {
-    public static readonly Vector2 WarningPosition = new(360f, 176f);
+    public static readonly Vector2 WarningPosition = new(360f, 188f);
 
     public static void Build(GameScene scene)
     {

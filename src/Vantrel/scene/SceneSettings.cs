@@ -42,6 +42,7 @@ public sealed record SceneSettings
 
     // powerups and offline earnings
     public PowerupsSettings powerups { get; init; } = new();
+    public OfflineEarningsSettings offlineEarnings { get; init; } = new();
 
     // gift boxes
     public GiftsSettings gifts { get; init; } = new();
@@ -57,7 +58,7 @@ public sealed record SceneSettings
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
-            || timeWarp is null || powerups is null)
+            || timeWarp is null || powerups is null || offlineEarnings is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -67,6 +68,7 @@ public sealed record SceneSettings
         ads.Validate();
         timeWarp.Validate();
         powerups.Validate();
+        offlineEarnings.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }

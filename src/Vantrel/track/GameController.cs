@@ -35,6 +35,7 @@ public sealed class GameController : SceneObject
     private int[] _lapPayPermille = [];
     private List<BoostInfo> _activeBoosts = new();
     private BigInteger _incomePerSecond;
+    private BigInteger _steadyIncomePerSecond;
     private BigInteger? _shownIncome;
     private bool _isMegaRacerActivated;
     private Car? _currentMegaRacerCar;
@@ -216,11 +217,26 @@ public sealed class GameController : SceneObject
         FillIds(_specialCarManagerMap, _idsScratch);
         total += CalculateCarsActualIncomePerSecond(_idsScratch, _activeBoosts);
         _incomePerSecond = total;
+        _steadyIncomePerSecond = SumSteadyIncomePerSecond();
         if (_shownIncome != total)
         {
             _shownIncome = total;
             incomePerSecond.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, IncomePerSecondFormat, BigIntegerExtension.ToString(total, 1));
         }
+    }
+
+    /// <summary>
+    /// What the board's driving cars earn per second with the powerups alone: no burning tyre,
+    /// no event car, no doubled earnings (those last seconds or minutes, not an absence).
+    /// </summary>
+    public BigInteger GetSteadyIncomePerSecond() => _steadyIncomePerSecond;
+
+    private BigInteger SumSteadyIncomePerSecond()
+    {
+        var sum = BigInteger.Zero;
+        foreach (var pair in _carManagerMap)
+            sum += Utils.GetCarIncomePerSecond(pair.Key.id);
+        return sum + (sum * GetPowerupPermille() / 1000);
     }
 
     /// <summary>What every car on the board earns per second, parked or driving, without powerups, boosts or events.</summary>

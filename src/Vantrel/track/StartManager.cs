@@ -153,7 +153,7 @@ public sealed class StartManager : SceneObject
     {
         // A keyboard shortcut for testing the track; a release build must not hand out free spots.
         // It also stops one short of the driver pool, which must keep a driver for the event car.
-        if (globalGameSettings.isDebug && Input.KeyPressed(GameKey.Space) && _spots.Count < globalGameSettings.maxCarsOnTrack - 1)
+        if (globalGameSettings.isDebug && Input.KeyPressed(GameKey.Space) && !Input.IsTextFieldFocused && _spots.Count < globalGameSettings.maxCarsOnTrack - 1)
             AddNewSpot();
     }
 
