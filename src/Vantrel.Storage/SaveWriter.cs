@@ -275,13 +275,14 @@ internal sealed class SaveWriter : IDisposable
     {
         try
         {
+            bool busy;
             using (var reader = _checkpoint.ExecuteReader())
             {
-                // (busy, log frames, frames copied): busy means another connection held it up.
-                if (reader.Read() && reader.GetInt64(0) != 0)
-                    throw new InvalidOperationException("the checkpoint was held up by another reader of the save");
+                // (busy, log frames, frames copied): busy means another connection (a backup
+                // being read, say) held it up. Nothing is wrong with the save: try again later.
+                busy = reader.Read() && reader.GetInt64(0) != 0;
             }
-            _dirty = false;
+            _dirty = busy;
             _lastCheckpoint = Stopwatch.GetTimestamp();
             return true;
         }

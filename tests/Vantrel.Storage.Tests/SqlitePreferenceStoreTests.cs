@@ -121,6 +121,34 @@ public class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AReaderHoldingUpTheCheckpointIsNotASaveProblem()
+    {
+        using var store = _fx.Open();
+        store.SetInt("Level", 1);
+        store.Flush();
+        using (var reader = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_fx.DatabasePath};Mode=ReadOnly;Pooling=False"))
+        {
+            reader.Open();
+            using var read = reader.BeginTransaction();
+            using (var cmd = reader.CreateCommand())
+            {
+                cmd.CommandText = "SELECT count(*) FROM int_prefs;";
+                cmd.ExecuteScalar();
+            }
+            store.SetInt("Level", 2);
+            store.Flush();
+            Assert.Equal(SaveProblem.None, store.Problem);
+        }
+        store.SetInt("Level", 3);
+        store.Flush();
+        using var reopened = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_fx.DatabasePath};Mode=ReadOnly;Pooling=False");
+        reopened.Open();
+        using var check = reopened.CreateCommand();
+        check.CommandText = "SELECT value FROM int_prefs WHERE key = 'Level';";
+        Assert.Equal(3L, check.ExecuteScalar());
+    }
+
+    [Fact]
     public void DisposeClosesTheFile()
     {
         var store = _fx.Open();

@@ -1,22 +1,28 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Vantrel.Desktop.Platform;
 
 /// <summary>
-/// Runs a young-generation collection once a minute, between frames. A steady frame allocates
-/// nothing and a busy track about a kilobyte a second (lap pay, the analytics batch and its log
-/// line), so the collector's own first-generation budget of tens of megabytes would take hours to
-/// fill: until then every allocation lands on memory never used before and resident memory creeps
-/// up. Collecting the young objects of a heap of a few megabytes takes well under a millisecond
-/// and lets the next minute reuse the same memory, so resident memory stays flat.
+/// Once a minute, between frames, hands back memory nobody uses any more, so resident memory
+/// stays flat over a long session:
+/// - a young-generation collection. A steady frame allocates nothing and a busy track about a
+///   kilobyte a second (lap pay, the analytics batch and its log line), so the collector's own
+///   first-generation budget of tens of megabytes would take hours to fill; until then every
+///   allocation lands on memory never used before. Collecting the young objects of a heap of a
+///   few megabytes takes well under a millisecond;
+/// - on Linux, a trim of the C heap. The graphics driver's and the runtime's threads each keep a
+///   heap of their own and do not give freed blocks back, so resident memory rose in steps of a
+///   few megabytes as they worked.
 /// </summary>
 public sealed class HeapKeeper
 {
     public static readonly TimeSpan CollectEvery = TimeSpan.FromMinutes(1);
 
     private long _last = Stopwatch.GetTimestamp();
+    private bool _canTrim = OperatingSystem.IsLinux();
 
-    /// <summary>How long the last collection took (zero before the first).</summary>
+    /// <summary>How long the last round took (zero before the first).</summary>
     public TimeSpan LastCollection { get; private set; }
 
     /// <summary>After a frame is presented.</summary>
@@ -26,7 +32,26 @@ public sealed class HeapKeeper
             return;
         var start = Stopwatch.GetTimestamp();
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        TrimNativeHeap();
         _last = Stopwatch.GetTimestamp();
         LastCollection = Stopwatch.GetElapsedTime(start, _last);
     }
+
+    private void TrimNativeHeap()
+    {
+        if (!_canTrim)
+            return;
+        try
+        {
+            _ = malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (musl, for one): nothing to trim this way.
+            _canTrim = false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
 }

@@ -88,7 +88,28 @@ public sealed class MemoryWatch
 
     // The managed heap as allocated so far (live objects plus garbage not yet collected).
     private static Sample Take(TimeSpan at) =>
-        new(at, Environment.WorkingSet, GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes);
+        new(at, Resident(), GC.GetTotalMemory(false), GC.GetGCMemoryInfo().TotalCommittedBytes);
+
+    // Linux: the kernel's own figure, as ps and top show it (the runtime's working set is a few megabytes off).
+    private static long Resident()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal)
+                    && long.TryParse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var kb))
+                    return kb * 1024;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return Environment.WorkingSet;
+    }
 
     private static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
 }

@@ -116,6 +116,24 @@ public static class CarArt
         }
     }
 
+    /// <summary>Half the length and half the width a car's look covers (car units, wheels and wings included).</summary>
+    public static Vector2 HalfExtent(VehicleDefinition def)
+    {
+        var s = ShapeOf(def.style);
+        var halfL = MathF.Max(s.Length * 0.5f, s.WheelX + (s.WheelLength * 0.5f));
+        if (def.style == "formula")
+            halfL = MathF.Max(halfL, 60f);
+        else if (def.spoiler)
+            halfL += 6f;
+        var wheelY = s.Exposed ? (s.Width * 0.5f) + (s.WheelWidth * 0.35f) : (s.Width * 0.5f) - (s.WheelWidth * 0.25f);
+        if (def.style == "formula")
+            wheelY = 24;
+        var halfW = MathF.Max(s.Width * 0.5f, wheelY + (s.WheelWidth * 0.5f) + 1f);
+        if (def.spoiler)
+            halfW = MathF.Max(halfW, (s.Width * 0.5f) + 3f);
+        return new Vector2(halfL, halfW);
+    }
+
     /// <summary>Where the level disc sits on a car (car units from its centre, nose to the right) and its radius.</summary>
     public static (Vector2 At, float Radius) BadgeSpot(VehicleDefinition def)
     {

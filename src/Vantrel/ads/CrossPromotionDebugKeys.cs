@@ -17,7 +17,7 @@ public sealed class CrossPromotionDebugKeys : SceneObject
 
     protected internal override void OnFrame()
     {
-        if (!globalSettings.isDebug)
+        if (!globalSettings.isDebug || Input.IsTextFieldFocused)
             return;
         if (Input.KeyPressed(GameKey.O) && !videoPopup.IsVisible)
             videoPopup.ShowAsASpecialOffer(DebugOfferCoef, DebugSource);

@@ -112,7 +112,7 @@ public sealed partial class ParkingLotController
         _binAskedFor = space;
         _binAskedCar = car;
         binConfirmDialog.car.Sprite = IconFor(car.id);
-        UIController.Instance.Show(binConfirmDialog, null);
+        UI.Show(binConfirmDialog, null);
     }
 
     private void OnBinAnswered(bool yes)

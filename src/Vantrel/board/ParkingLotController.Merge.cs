@@ -4,9 +4,6 @@ namespace Vantrel;
 
 public sealed partial class ParkingLotController
 {
-    private bool _isClosingForPause;
-    private bool _isWaitingForUnlockViewClose;
-
     /// <summary>Two cars merge when they are of the same level and that level is not the highest.</summary>
     public bool CanMergeCars(Car? car1, Car? car2) =>
         car1 is not null && car2 is not null && car1.id == car2.id && car1.id < VehicleCount - 1;

@@ -2,20 +2,6 @@ namespace Vantrel;
 
 public sealed partial class ParkingLotController
 {
-    public const float DelayBetweenRestoredTrackCars = 0.5f;
-
-    /// <summary>Where an unreadable board record is kept, so the next save does not destroy it.</summary>
-    public const string UNREADABLE_SAVE_PREF = PARKING_SAVE_PREF + "/Unreadable";
-
-    // Cars restored onto the track that have not left yet; saved as track cars.
-    private readonly HashSet<ParkingSpace> _spacesWaitingForStart = new();
-    private int _changeDepth;
-    private bool _boardDirty;
-    private bool _isLoading;
-
-    /// <summary>Number of times the board record was written, for tests and figures.</summary>
-    public int SaveCount { get; private set; }
-
     /// <summary>Writes the board record, then lets tyre wear rewrite its per-space keys.</summary>
     public void SaveCars()
     {
@@ -34,21 +20,21 @@ public sealed partial class ParkingLotController
             var car = space.assignedCar;
             var merge = FindMergeOn(space);
             save.spotToCarMap[i] = merge is not null ? merge.mergedCar.id : car?.id ?? -1;
-            save.isParked[i] = car is not null && space.isParked && !_spacesWaitingForStart.Contains(space);
+            save.isParked[i] = car is not null && space.isParked && !_track.IsWaiting(space);
         }
         return save;
     }
 
     public void LoadSavedCars()
     {
-        _isLoading = true;
+        _saves.IsRestoring = true;
         try
         {
             RestoreCars();
         }
         finally
         {
-            _isLoading = false;
+            _saves.IsRestoring = false;
         }
     }
 
@@ -68,7 +54,7 @@ public sealed partial class ParkingLotController
         }
         if (save?.spotToCarMap is null)
         {
-            _didAllLoadedMovingCarsStartedMoving = true;
+            _track.MarkAllRestoredStarted();
             return;
         }
         var map = save.spotToCarMap;
@@ -124,7 +110,7 @@ public sealed partial class ParkingLotController
             if (wasParked || car.IsBroken)
                 continue;
             space.isUsable = false;
-            _allInitialCarIdsThatAreGoingToStartMoving.Add(id);
+            _track.AddRestored(id);
             goingToTrack.Add(space);
         }
         for (var i = 0; i < leftOver.Count; i++)
@@ -140,11 +126,11 @@ public sealed partial class ParkingLotController
         for (var k = 1; k <= goingToTrack.Count; k++)
         {
             var space = goingToTrack[k - 1];
-            _spacesWaitingForStart.Add(space);
+            _track.Wait(space);
             StartRoutine(DelayedPlaceCarToStart(space, k * DelayBetweenRestoredTrackCars, k == goingToTrack.Count));
         }
         if (goingToTrack.Count == 0)
-            _didAllLoadedMovingCarsStartedMoving = true;
+            _track.MarkAllRestoredStarted();
         wheelDurabilityController.Refresh();
     }
 
@@ -163,7 +149,7 @@ public sealed partial class ParkingLotController
     {
         var car = space.assignedCar;
         yield return Wait.Seconds(waitTimeSeconds);
-        _spacesWaitingForStart.Remove(space);
+        _track.StopWaiting(space);
         // The space may have been given another car meanwhile (a prize replacing it); that one stays.
         if (car is not null && ReferenceEquals(space.assignedCar, car) && space.isParked)
         {
@@ -182,32 +168,19 @@ public sealed partial class ParkingLotController
             }
         }
         if (afterThisSetAllInitialCarsStartedMoving)
-            _didAllLoadedMovingCarsStartedMoving = true;
+            _track.MarkAllRestoredStarted();
     }
 
     /// <summary>Starts a group of board changes; the record is written once when the outermost group ends.</summary>
-    private void BeginBoardChange() => _changeDepth++;
+    private void BeginBoardChange() => _saves.Begin();
 
-    private void EndBoardChange()
-    {
-        if (_changeDepth > 0)
-            _changeDepth--;
-        if (_changeDepth == 0 && _boardDirty)
-        {
-            _boardDirty = false;
-            WriteBoardRecord();
-        }
-    }
+    private void EndBoardChange() => _saves.End();
 
-    private void MarkBoardChanged()
-    {
-        if (!_isLoading)
-            _boardDirty = true;
-    }
+    private void MarkBoardChanged() => _saves.MarkChanged();
 
     private void WriteBoardRecord()
     {
-        _boardDirty = false;
+        _saves.Written();
         var json = Services.Codec.Encode(BuildSave());
         Services.Store.SetString(PARKING_SAVE_PREF, json);
         SaveCount++;

@@ -2,8 +2,6 @@ namespace Vantrel;
 
 public sealed partial class ParkingLotController
 {
-    private readonly List<int> _shuffledSpaceIndices = new();
-
     /// <summary>A new car of a level, at its parked size, not yet on any space.</summary>
     public Car CreateNewCar(int carId)
     {
@@ -48,7 +46,7 @@ public sealed partial class ParkingLotController
             FinishMergeOn(space);
             if (space.assignedCar is not null)
                 TryReturnMovingCar(space);
-            _spacesWaitingForStart.Remove(space);
+            _track.StopWaiting(space);
             space.DeleteCar();
             if (ReferenceEquals(space, _space))
                 AbortDrag();
@@ -119,7 +117,7 @@ public sealed partial class ParkingLotController
         OnPlaceToStart?.Invoke(car);
         space.MoveCar();
         startManager.OccupySpot();
-        _carsInRaceTrackCount++;
+        _track.CarLeft();
         MarkBoardChanged();
         EndBoardChange();
     }
@@ -135,7 +133,7 @@ public sealed partial class ParkingLotController
         relatedSpace.ReturnCarToSpace();
         car.Transform.LocalScale = car.transformSettings.parkedScale;
         startManager.FreeSpot();
-        _carsInRaceTrackCount--;
+        _track.CarCameBack();
         MarkBoardChanged();
         EndBoardChange();
     }

@@ -11,6 +11,10 @@ public sealed partial class ParkingLotController : SceneObject
     public const string LAYOUT_LEVEL_PREF = "ParkingLotController/LayoutLevel";
     public const string PARKING_SAVE_PREF = "ParkingLotController/ParkingLotSave";
     public const int StartSpaceCount = 4;
+    public const float DelayBetweenRestoredTrackCars = 0.5f;
+
+    /// <summary>Where an unreadable board record is kept, so the next save does not destroy it.</summary>
+    public const string UNREADABLE_SAVE_PREF = PARKING_SAVE_PREF + "/Unreadable";
 
     /// <summary>The portrait canvas the catch-all and ground surfaces cover.</summary>
     public static readonly Vector2 CanvasSize = GameCanvas.Size;
@@ -52,26 +56,39 @@ public sealed partial class ParkingLotController : SceneObject
     /// <summary>Asks before the best car made so far goes in the bin.</summary>
     public required BinConfirmDialog binConfirmDialog { get; init; }
 
+    // All of the board's own state; the partial files only hold its steps.
+    // The spaces and the merges running on them.
     private readonly List<ParkingSpace> _parkingSpots = new();
     private readonly List<MergeState> _activeMergeAnimators = new();
-    private readonly List<int> _allInitialCarIdsThatAreGoingToStartMoving = new();
+    private readonly List<int> _shuffledSpaceIndices = new();
+    private int _layoutLevel = 1;
+    private bool _started;
+
+    // The car held under the pointer, and the space lit under it.
     private ParkingSpace? _space;
     private Car? _draggedCar;
     private bool _isDragging;
     private ParkingSpace? parkingOutline;
-    private int _layoutLevel = 1;
-    private int _carsInRaceTrackCount;
-    private bool _didAllLoadedMovingCarsStartedMoving;
+
+    // The car waiting for the bin's question to be answered.
+    private ParkingSpace? _binAskedFor;
+    private Car? _binAskedCar;
+
+    // The unlock pop-up and the advert that may follow a merge.
     private int _lastMergeNewId;
     private bool _isMergingAnimationIn3DWorldFinished;
     private bool _isMergingPopupClosed;
-    private bool _started;
-    private ParkingSpace? _binAskedFor;
-    private Car? _binAskedCar;
+    private bool _isWaitingForUnlockViewClose;
+    private bool _isClosingForPause;
+
+    // Saving, and the cars the board has out on the track.
+    private readonly BoardSaveBatch _saves;
+    private readonly TrackHandOff _track = new();
 
     public ParkingLotController()
         : base("ParkingLotController")
     {
+        _saves = new BoardSaveBatch(WriteBoardRecord);
         Transform.LocalPosition = DefaultOrigin;
         GroundCollider = AddCollider(HitKind.Ground, CanvasSize, order: int.MinValue + 1);
         ElsewhereCollider = AddCollider(HitKind.Elsewhere, CanvasSize, order: int.MinValue);
@@ -85,9 +102,12 @@ public sealed partial class ParkingLotController : SceneObject
     public event ParkingLotEventHandler? OnUnlockedViewClosed;
 
     public IReadOnlyList<ParkingSpace> ParkingSpots => _parkingSpots;
-    public int CarsInRaceTrackCount => _carsInRaceTrackCount;
-    public IReadOnlyList<int> AllInitialCarIdsThatAreGoingToStartMoving => _allInitialCarIdsThatAreGoingToStartMoving;
-    public bool DidAllLoadedMovingCarsStartedMoving => _didAllLoadedMovingCarsStartedMoving;
+    public int CarsInRaceTrackCount => _track.CarsOnTrack;
+    public IReadOnlyList<int> AllInitialCarIdsThatAreGoingToStartMoving => _track.RestoredIds;
+    public bool DidAllLoadedMovingCarsStartedMoving => _track.AllRestoredStarted;
+
+    /// <summary>Number of times the board record was written, for tests and figures.</summary>
+    public int SaveCount { get; private set; }
 
     /// <summary>Merges in progress, oldest first.</summary>
     public IReadOnlyList<MergeState> ActiveMerges => _activeMergeAnimators;
@@ -146,23 +166,30 @@ public sealed partial class ParkingLotController : SceneObject
 
     protected internal override void OnAppPause(bool paused)
     {
-        if (!paused || !_started)
-            return;
-        _isClosingForPause = true;
-        CloseUnlockMergeView();
-        FinishAllMerges();
-        _isClosingForPause = false;
-        SaveCars();
+        if (paused && _started)
+            SettleAndSave(closePopupFirst: true);
     }
 
     protected internal override void OnAppQuit()
     {
-        if (!_started)
-            return;
+        if (_started)
+            SettleAndSave(closePopupFirst: false);
+    }
+
+    /// <summary>Leaving the game (pause or quit): settle the board, then write it.</summary>
+    private void SettleAndSave(bool closePopupFirst)
+    {
+        // Both closing the pop-up and finishing a merge may ask for the merge advert: none while leaving.
         _isClosingForPause = true;
+        // Pause closes the pop-up first, quit finishes the merges first, as they always have; with
+        // the advert held back the two orders leave the same board and the same save.
+        if (closePopupFirst)
+            CloseUnlockMergeView();
         FinishAllMerges();
-        CloseUnlockMergeView();
+        if (!closePopupFirst)
+            CloseUnlockMergeView();
         _isClosingForPause = false;
+        // Last, so that a merge in progress is saved as its finished car.
         SaveCars();
     }
 

@@ -59,7 +59,6 @@ public class AdvertsSceneTests
         Assert.False(t.Scene.TimedAdButton.IsActive);
         t.TickSeconds(11f);
         Assert.True(t.Scene.TimedAdButton.IsActive);
-        // A rewarded video leaves the countdown alone.
         Assert.Equal(["AnyButtonClick", "CarMerge"], t.Adverts.Shown);
     }
 

@@ -18,6 +18,24 @@ public class SceneWiringTests
     }
 
     [Fact]
+    public void TheShippedSceneSetsEvenTheOptionalReferences()
+    {
+        // Optional references let partial scenes (tests, the bench) leave a part out; the game has every part.
+        var scene = SceneTestHost.WithGameScene().Scene!;
+        var unset = new List<string>();
+        foreach (var o in scene.Host.Objects)
+        {
+            foreach (var p in o.GetType().GetProperties(BindingFlags.Instance | BindingFlags.Public))
+            {
+                var init = p.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(System.Runtime.CompilerServices.IsExternalInit)) == true;
+                if (init && typeof(SceneObject).IsAssignableFrom(p.PropertyType) && p.GetValue(o) is null)
+                    unset.Add(o.GetType().Name + "." + p.Name);
+            }
+        }
+        Assert.Empty(unset.Distinct());
+    }
+
+    [Fact]
     public void EveryScenePropertyIsAnObjectOfItsHost()
     {
         var scene = SceneTestHost.WithGameScene().Scene!;

@@ -125,7 +125,7 @@ public sealed class BoardLayer : IRenderLayer
             var space = spaces[i];
             // A car in a merge hangs on the merge's anchors, one on the track on its driver.
             if (space.IsActive && space.assignedCar is { IsActive: true, IsPicked: false } car && ReferenceEquals(car.Transform.Parent, space.Transform))
-                _cars.Draw(car);
+                _cars.DrawParked(car);
         }
         var merges = _board.ActiveMerges;
         for (var i = 0; i < merges.Count; i++)
@@ -146,7 +146,7 @@ public sealed class BoardLayer : IRenderLayer
         for (var i = 0; i < drivers.Count; i++)
         {
             if (drivers[i] is { IsActive: true, car: { IsActive: true } driving })
-                _cars.Draw(driving);
+                _cars.DrawDriving(driving, DriverLanes.Shift(i, driving));
         }
     }
 

@@ -14,7 +14,27 @@ public sealed class CarPainter
 
     public CarPainter(RenderKit kit) => _kit = kit;
 
-    public void Draw(Car car) => Draw(car, car.Transform.WorldPosition, car.Transform.WorldRotation, car.Transform.WorldScale.X, 0f);
+    /// <summary>Space for a parked car inside the bay lines, and the widest car a lane shows, in world units.</summary>
+    private static readonly Vector2 SpaceRoom = new(ParkingSpace.Size.X - 20f, ParkingSpace.Size.Y - 14f);
+    private const float LaneRoom = 52f;
+
+    /// <summary>A parked car, made smaller where its look would not fit inside its space.</summary>
+    public void DrawParked(Car car)
+    {
+        var t = car.Transform;
+        var half = CarArt.HalfExtent(car.Definition);
+        var fit = MathF.Min(SpaceRoom.X / (half.X * 2f), SpaceRoom.Y / (half.Y * 2f));
+        Draw(car, t.WorldPosition, t.WorldRotation, MathF.Min(t.WorldScale.X, fit), 0f);
+    }
+
+    /// <summary>A car on the track, <paramref name="shift"/> to the side of the race's lane, never wider than a lane shows.</summary>
+    public void DrawDriving(Car car, float shift)
+    {
+        var t = car.Transform;
+        var half = CarArt.HalfExtent(car.Definition);
+        var scale = MathF.Min(t.WorldScale.X, LaneRoom / (half.Y * 2f));
+        Draw(car, DriverLanes.Aside(t.WorldPosition, t.WorldRotation, shift), t.WorldRotation, scale, 0f);
+    }
 
     /// <summary>The car under the pointer: it wobbles a little and casts a deeper shadow.</summary>
     public void DrawHeld(Car car)
@@ -29,7 +49,8 @@ public sealed class CarPainter
     {
         var k = merge.Progress;
         var centre = merge.Transform.WorldPosition;
-        var scale = car.Transform.WorldScale.X;
+        var half = CarArt.HalfExtent(car.Definition);
+        var scale = MathF.Min(car.Transform.WorldScale.X, MathF.Min(SpaceRoom.X / (half.X * 2f), SpaceRoom.Y / (half.Y * 2f)));
         if (side != 0)
         {
             // Slide in from the sides over the first half, then vanish in the flash.

@@ -44,8 +44,10 @@ public sealed class TrackLayer : IRenderLayer
         for (var d = 0; d < drivers.Count; d++)
         {
             var driver = drivers[d];
-            if (!driver.IsActive || driver.car is null)
+            if (!driver.IsActive || driver.car is not { } car)
                 continue;
+            // The marks follow the car's drawn lane, not the race's.
+            var shift = DriverLanes.Shift(d, car);
             foreach (var trail in driver.tireTrailFXS)
             {
                 if (!trail.IsShown)
@@ -55,9 +57,26 @@ public sealed class TrackLayer : IRenderLayer
                     var a = trail.GetPoint(i - 1);
                     var b = trail.GetPoint(i);
                     var age = (now - b.Time) / TyreTrail.Lifetime;
-                    if (age >= 1f || Vector2.DistanceSquared(a.Position, b.Position) > 900f)
+                    var step = b.Position - a.Position;
+                    var length = step.LengthSquared();
+                    // Marks lie further apart when frames are slow or the car is boosted; only a
+                    // jump (a trail moved to another car) is left undrawn.
+                    if (age >= 1f || length > 10000f || length < 1e-4f)
                         continue;
-                    Paint.Line(a.Position, b.Position, 5f, new Color(30, 30, 36, (int)(70 * (1f - age))));
+                    var dir = step / MathF.Sqrt(length);
+                    var side = new Vector2(-dir.Y, dir.X);
+                    var aside = side * shift;
+                    // Near-black rubber, strong enough to read on the dark asphalt. A car on one
+                    // trail (two-wheeled) leaves it as the pair of marks its rear tyres would.
+                    var colour = new Color(10, 10, 14, (int)(210 * (1f - age)));
+                    if (car.is4wheeled)
+                        Paint.Line(a.Position + aside, b.Position + aside, 6f, colour);
+                    else
+                    {
+                        var tyre = side * 8f;
+                        Paint.Line(a.Position + aside + tyre, b.Position + aside + tyre, 5f, colour);
+                        Paint.Line(a.Position + aside - tyre, b.Position + aside - tyre, 5f, colour);
+                    }
                 }
             }
         }
@@ -78,7 +97,9 @@ public sealed class TrackLayer : IRenderLayer
                 var t = car.Transform;
                 var r = t.WorldRotation * MathF.PI / 180f;
                 var back = new Vector2(-MathF.Cos(r), -MathF.Sin(r));
-                _kit.Particles.Smoke(t.WorldPosition + (back * 44f * t.WorldScale.X), back * 40f);
+                var at = DriverLanes.Aside(t.WorldPosition, t.WorldRotation, DriverLanes.Shift(d, car));
+                // Puffed out behind and drifting aside, so the skid marks stay in sight.
+                _kit.Particles.Smoke(at + (back * 52f * t.WorldScale.X), (back * 30f) + (new Vector2(-back.Y, back.X) * 26f));
             }
         }
         var bursts = _line.Bursts;
