@@ -73,10 +73,11 @@ public static class Program
             }
 
             using (store)
+            using (var slot = new SaveSlot(store, log, clock))
             using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log))
             using (var signals = new QuitSignals())
             {
-                var code = new GameApp(options, folder, store, clock, log, analytics, signals).Run();
+                var code = new GameApp(options, folder, store, clock, log, analytics, signals, slot).Run();
                 if (store.FailedWrites > 0)
                     log.Info($"{store.FailedWrites} tries to save to {database} failed this session and were retried.");
                 return code;

@@ -22,6 +22,8 @@ public sealed class DesktopOptions
                               the save is left untouched
           --store MODE        how the local store stand-in answers a purchase:
                               normal (default), fail-init, decline or pending
+          --import FILE       load the save FILE once the game has started, as if it were
+                              dropped onto the window (the current save is kept as a backup)
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -39,6 +41,9 @@ public sealed class DesktopOptions
     public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
     public LocalStoreMode StoreMode { get; private set; } = LocalStoreMode.Normal;
+
+    /// <summary>A save file to load after the first frame, as a drop onto the window would.</summary>
+    public string? ImportPath { get; private set; }
 
     /// <summary>How many frames to run, or null to run until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -76,7 +81,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -146,6 +151,14 @@ public sealed class DesktopOptions
                             return false;
                     }
                     break;
+                case "--import":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--import needs a save file";
+                        return false;
+                    }
+                    options.ImportPath = value;
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
                     {
@@ -160,5 +173,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import";
 }

@@ -30,15 +30,18 @@ public sealed class GameApp
     private readonly AppLifecycle _lifecycle = new();
     private LocalAdvertNetwork? _adverts;
     private LocalPurchaseService? _purchases;
+    private FileAttributionService? _attribution;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private readonly HeapKeeper _heap = new();
     private DebugCarPicker? _picker;
     private RaylibAudioChannels? _audio;
     private WindowSettings? _window;
+    private readonly SaveTransfers? _transfers;
+    private IGameRenderer? _renderer;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
-        IDebugLog log, IAnalyticsService analytics, QuitSignals signals)
+        IDebugLog log, IAnalyticsService analytics, QuitSignals signals, Storage.SaveSlot? slot = null)
     {
         _options = options;
         _dataFolder = dataFolder;
@@ -47,7 +50,13 @@ public sealed class GameApp
         _log = log;
         _analytics = analytics;
         _signals = signals;
+        // Scripted sessions never touch the save, so they neither back it up nor load another.
+        if (slot is not null && !options.Autoplay && !options.Bench)
+            _transfers = new SaveTransfers(slot, log);
     }
+
+    // After an import the slot holds a store on the loaded save.
+    private IPreferenceStore CurrentStore => _transfers?.Slot.Store ?? _store;
 
     public int Run()
     {
@@ -68,7 +77,6 @@ public sealed class GameApp
         }
 
         var audioReady = false;
-        FileAttributionService? attribution = null;
         RenderTexture2D canvas = default;
         IGameRenderer? renderer = null;
         try
@@ -92,32 +100,20 @@ public sealed class GameApp
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
             _adverts = CreateAdverts();
+            // A scripted session keeps its purchases to itself and opens no browser.
+            _purchases = new LocalPurchaseService(Scripted ? null : Path.Combine(_dataFolder, LocalPurchaseService.PendingFileName),
+                NominalPrices(SceneSettings.LoadDefault()), _options.StoreMode, _options.Debug, _log, _clock);
+            _attribution = new FileAttributionService(Path.Combine(_dataFolder, FileAttributionService.FileName), _clock, _log);
             // Scripted sessions and figures must never change a player's save.
-            var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : _store;
+            var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : CurrentStore;
             if (!ReferenceEquals(store, _store))
                 _log.Info("Scripted session: the save is kept in memory and left untouched.");
-            var settings = SceneSettings.LoadDefault();
-            var scripted = !ReferenceEquals(store, _store);
-            // A scripted session keeps its purchases to itself and opens no browser.
-            _purchases = new LocalPurchaseService(scripted ? null : Path.Combine(_dataFolder, LocalPurchaseService.PendingFileName),
-                NominalPrices(settings), _options.StoreMode, _options.Debug, _log, _clock);
-            attribution = new FileAttributionService(Path.Combine(_dataFolder, FileAttributionService.FileName), _clock, _log);
-            var services = new GameServices(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
-            {
-                Purchases = _purchases,
-                Attribution = attribution,
-                Links = scripted ? new RecordingLinkOpener(_log) : new SystemLinkOpener(_log),
-                Analytics = _analytics,
-                Audio = _audio,
-                Adverts = _adverts,
-                // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
-                AdvertisingId = new StoredAdvertisingIdProvider(_store, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
-            };
+            var services = CreateServices(store);
             GameScene scene;
             SceneHost host;
             try
             {
-                scene = CreateScene(services, settings);
+                scene = CreateScene(services);
                 host = scene.Host;
                 host.Load();
                 if (_options.Autoplay)
@@ -127,7 +123,8 @@ public sealed class GameApp
                     _bench = new DrawBench(Console.Out, _log, _heap);
                     FullLoad.Apply(scene);
                 }
-                renderer = CreateRenderer(scene);
+                renderer = _renderer = CreateRenderer(scene);
+                _transfers?.Attach(scene);
             }
             catch (Exception e)
             {
@@ -136,7 +133,7 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(scene, renderer, canvas);
+            return Loop(scene, canvas);
         }
         finally
         {
@@ -144,18 +141,74 @@ public sealed class GameApp
             // it would crash after the save. The process ends now and the system frees it all.
             if (!X11Hooks.WindowLost)
             {
-                renderer?.Dispose();
+                _renderer?.Dispose();
                 if (canvas.Id != 0)
                     Raylib.UnloadRenderTexture(canvas);
             }
-            attribution?.Dispose();
             _audio?.Dispose();
+            _attribution?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
             if (!X11Hooks.WindowLost)
                 Raylib.CloseWindow();
         }
     }
+
+    private GameServices CreateServices(IPreferenceStore store) =>
+        new(store, _clock, new SeededRandomSource(Seed()), _log, new FixedAppInfo(AppVersion.Current))
+        {
+            Analytics = _analytics,
+            Audio = _audio!,
+            Adverts = _adverts!,
+            Purchases = _purchases!,
+            Attribution = _attribution!,
+            Links = Scripted ? new RecordingLinkOpener(_log) : new SystemLinkOpener(_log),
+            // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
+            AdvertisingId = new StoredAdvertisingIdProvider(CurrentStore, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
+        };
+
+    /// <summary>
+    /// Loads a save dropped onto the window: checked first (a refusal changes nothing), then
+    /// the scene quits on the old save, the slot swaps the files and a new scene starts on the
+    /// loaded one, with a card that says what happened.
+    /// </summary>
+    private GameScene ImportAndRestart(string file, GameScene scene)
+    {
+        var transfers = _transfers!;
+        var candidate = transfers.Check(file, scene);
+        if (candidate is null)
+            return scene;
+        _log.Info($"Loading the save {file}: the scene restarts.");
+        QuitScene(scene.Host);
+        _renderer?.Dispose();
+        _renderer = null;
+        string title, details;
+        var problem = false;
+        try
+        {
+            var kept = transfers.Slot.Replace(candidate);
+            title = SaveTransferController.ImportedTitle;
+            details = $"{candidate.FileName} (last played by Vantrel {candidate.Version}) is now your save. The save it replaced is kept as {kept}";
+        }
+        catch (Storage.SaveTransferException e)
+        {
+            title = SaveTransferController.ImportRefusedTitle;
+            details = e.Message;
+            problem = true;
+        }
+        var next = CreateScene(CreateServices(CurrentStore));
+        next.Host.Load();
+        _renderer = CreateRenderer(next);
+        // A file is usually dropped from another window, so the game may be paused: the new
+        // scene starts paused too, and the next focus resumes it like any other.
+        if (_lifecycle.IsPaused)
+            next.Host.Pause(true);
+        transfers.Attach(next);
+        next.SaveTransfer.ShowResult(title, details, problem);
+        return next;
+    }
+
+    private bool Scripted => _options.Autoplay || _options.Bench;
 
     private static Dictionary<string, decimal> NominalPrices(SceneSettings settings)
     {
@@ -165,8 +218,9 @@ public sealed class GameApp
         return prices;
     }
 
-    private GameScene CreateScene(GameServices services, SceneSettings settings)
+    private GameScene CreateScene(GameServices services)
     {
+        var settings = SceneSettings.LoadDefault();
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.
@@ -197,7 +251,7 @@ public sealed class GameApp
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(GameScene scene, IGameRenderer renderer, RenderTexture2D canvas)
+    private int Loop(GameScene scene, RenderTexture2D canvas)
     {
         var host = scene.Host;
         _window = new WindowSettings(_log);
@@ -280,6 +334,19 @@ public sealed class GameApp
                     X11Hooks.Discard();
                 }
                 _audio?.Update();
+                if (_transfers is not null)
+                {
+                    _transfers.Tick(scene);
+                    var dropped = SaveTransfers.TakeDrop();
+                    if (frame == 0 && _options.ImportPath is { } asked)
+                        dropped = asked;
+                    if (dropped is not null)
+                    {
+                        scene = ImportAndRestart(dropped, scene);
+                        host = scene.Host;
+                    }
+                }
+                var renderer = _renderer!;
 
                 renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);

@@ -62,6 +62,7 @@ public sealed class GameRenderer : IGameRenderer
             new SettingsPageLayer(_kit, buttons, scene.SettingsView),
             new StatsPageLayer(_kit, scene.StatsView),
             new HotkeyHelpLayer(_kit, scene.HotkeyHelp),
+            new SaveTransferLayer(_kit, buttons, scene.SaveTransferView),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),

@@ -9,6 +9,9 @@ public sealed class GameStarter : SceneObject
     public const string Key_EverStartedTheGame = "ToSAccepted";
     public const string Key_FirstEverPlayedVersion = "FirstEverPlayedVersion";
 
+    /// <summary>The version that played the save last, so an older game can refuse a newer save.</summary>
+    public const string Key_LastPlayedVersion = "LastPlayedVersion";
+
     // Players from before versions were recorded.
     public const string UnknownVersion = "notset";
 
@@ -50,6 +53,8 @@ public sealed class GameStarter : SceneObject
         }
 
         store.SetString(Key_EverStartedTheGame, "yes");
+        if (store.GetString(Key_LastPlayedVersion, "") != Services.App.VersionName)
+            store.SetString(Key_LastPlayedVersion, Services.App.VersionName);
     }
 
     protected internal override void OnDestroyed()

@@ -79,6 +79,8 @@ public sealed class GameScene
     public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
     public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
     public HotkeyController Hotkeys { get; internal set; } = null!;
+    public SaveTransferView SaveTransferView { get; internal set; } = null!;
+    public SaveTransferController SaveTransfer { get; internal set; } = null!;
     // --- end settings ---
 
     // --- gift boxes ---

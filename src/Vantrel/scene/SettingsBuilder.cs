@@ -50,6 +50,14 @@ internal static class SettingsBuilder
         });
 
         scene.HotkeyHelp = host.Add(new HotkeyHelpView());
+        scene.SaveTransferView = host.Add(new SaveTransferView());
+        scene.SaveTransfer = host.Add(new SaveTransferController
+        {
+            settingsView = view,
+            btnExport = view.AddRow("SettingsExportButton", "EXPORT SAVE"),
+            resultView = scene.SaveTransferView,
+        });
+
         var hotkeys = scene.Hotkeys = host.Add(new HotkeyController
         {
             settingsPage = scene.SettingsPage,
@@ -60,6 +68,7 @@ internal static class SettingsBuilder
         });
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         // The shop's S and the wheel's W bind here once their buttons are on the main screen.
+        hotkeys.AddCancel(scene.SaveTransferView, scene.SaveTransferView.btnOk);
         hotkeys.AddCancel(scene.SettingsView, scene.SettingsView.btnClose);
         hotkeys.AddCancel(scene.StatsView, scene.StatsView.btnClose);
         hotkeys.AddCancel(scene.GarageDialog, scene.GarageDialog.closeButton);

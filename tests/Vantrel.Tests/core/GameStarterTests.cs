@@ -36,7 +36,9 @@ public class GameStarterTests
         Assert.Equal("1.4.0", StarterOf(updated).GameFirstEverPlayedVersion);
         Assert.True(StarterOf(updated).IsEverStartedTheGame);
         Assert.Equal("1.4.0", store.GetString("FirstEverPlayedVersion", ""));
-        Assert.Equal(writes + 1, store.WriteCount); // only "ToSAccepted" again
+        // "ToSAccepted" again, and the new version as the last one that played.
+        Assert.Equal(writes + 2, store.WriteCount);
+        Assert.Equal("2.0.0", store.GetString(GameStarter.Key_LastPlayedVersion, ""));
     }
 
     [Fact]

@@ -112,4 +112,37 @@ public class SettingsControllerTests
         scene.Wallet.TryConsumeCoins(5, ResourceCoinEventCategory.Other, "test");
         Assert.Single(t.Audio.Effects);
     }
+
+    [Fact]
+    public void EveryLaunchRecordsTheVersionThatLastPlayedTheSave()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(GameStarter.Key_LastPlayedVersion, "0.9.0");
+        SceneTestHost.WithGameScene(store: store).Load();
+        Assert.Equal("1.0.0", store.GetString(GameStarter.Key_LastPlayedVersion, ""));
+    }
+
+    [Fact]
+    public void TheExportRowAsksThePlatformAndTheResultCardClosesWithEsc()
+    {
+        var t = SceneTestHost.WithGameScene().Load();
+        var scene = t.Scene!;
+        var asked = 0;
+        scene.SaveTransfer.OnExportRequested += () =>
+        {
+            asked++;
+            scene.SaveTransfer.ShowResult(SaveTransferController.ExportedTitle, "Your save was copied to /somewhere", problem: false);
+        };
+        t.Press(scene.SettingsButton);
+        var export = scene.SettingsView.Rows.Single(r => r.Label!.Text == "EXPORT SAVE");
+        t.Press(export);
+        Assert.Equal(1, asked);
+        Assert.True(scene.SaveTransferView.IsVisible);
+        Assert.True(scene.SettingsView.IsVisible);
+
+        t.Host.Input.PressKey(GameKey.Escape);
+        t.Tick();
+        Assert.False(scene.SaveTransferView.IsVisible);
+        Assert.True(scene.SettingsView.IsVisible);
+    }
 }

@@ -12,6 +12,7 @@ public sealed class SettingsPageLayer : IRenderLayer
     private readonly ButtonPainter _buttons;
     private readonly SettingsView _view;
     private readonly DialogClock _clock = new();
+    private readonly TextWrap _footnote = new();
 
     public SettingsPageLayer(RenderKit kit, ButtonPainter buttons, SettingsView view)
     {
@@ -53,7 +54,12 @@ public sealed class SettingsPageLayer : IRenderLayer
             DrawRow(rows[i], lift);
 
         if (view.footnote is { Visible: true, Text.Length: > 0 } note)
-            _kit.Text.Draw(note.Text, new Vector2(c.X, y0 + size.Y - 44), 20, Palette.InkSoft, TextAlign.Centre);
+        {
+            var lines = _footnote.Wrap(_kit.Text, note.Text, 20, size.X - 60, 3);
+            var top = y0 + size.Y - 30 - (lines.Count * 26);
+            for (var i = 0; i < lines.Count; i++)
+                _kit.Text.Draw(lines[i], new Vector2(c.X, top + (i * 26)), 20, Palette.InkSoft, TextAlign.Centre);
+        }
 
         var close = view.btnClose;
         var cc = close.Transform.WorldPosition + new Vector2(0, lift + (close.Status == MyNewButtonStatus.Pressed ? 3 : 0));
