@@ -77,5 +77,6 @@ internal static class SettingsBuilder
         hotkeys.AddCancel(scene.VideoPopupView, scene.VideoPopupView._btnClose);
         hotkeys.AddCancel(scene.CurrencyRewardPopup, scene.CurrencyRewardPopup._btnClose);
         hotkeys.AddCancel(scene.TimeWarpEarningView, scene.TimeWarpEarningView.closeButton);
+        hotkeys.AddCancel(scene.BinConfirmDialog, scene.BinConfirmDialog.noButton);
     }
 }

@@ -253,12 +253,15 @@ public sealed class StatsController : SceneObject
         _plotMax = 0;
         for (var i = 0; i < _perSecond.Count; i++)
             _plotMax = Math.Max(_plotMax, _perSecond[i]);
-        var open = _openSeconds >= 1f ? _openCoins / _openSeconds : 0d;
+        // The running five minutes count once a little of them has passed; a few seconds would swing wildly.
+        var hasOpen = _openSeconds >= 30f || _perSecond.Count == 0;
+        var open = _openSeconds >= 30f ? _openCoins / _openSeconds : 0d;
         _plotMax = Math.Max(_plotMax, open);
         var scale = _plotMax > 0 ? 1d / _plotMax : 0d;
         for (var i = 0; i < _perSecond.Count; i++)
             _plot[_plotCount++] = (float)(_perSecond[i] * scale);
-        _plot[_plotCount++] = (float)(open * scale);
+        if (hasOpen)
+            _plot[_plotCount++] = (float)(open * scale);
         view.SetPlot(Plot);
     }
 }
