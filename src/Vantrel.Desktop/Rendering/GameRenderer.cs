@@ -5,6 +5,7 @@ using Vantrel.Desktop.Rendering.Overlays;
 using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Shop;
 using Vantrel.Desktop.Rendering.Ui;
+using Vantrel.Desktop.Rendering.Wheel;
 using Vantrel.Desktop.Rendering.World;
 
 namespace Vantrel.Desktop.Rendering;
@@ -42,6 +43,7 @@ public sealed class GameRenderer : IGameRenderer
             new GiftBoxLayer(_kit, scene.Gifts),
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
             new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
+            new WheelButtonLayer(_kit, buttons, scene),
             new PowerupsLayer(_kit, scene.PowerupsView),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new ShopButtonsLayer(_kit, buttons, scene.Shop),
@@ -52,6 +54,7 @@ public sealed class GameRenderer : IGameRenderer
             new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
+            new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new ShopDialogLayer(_kit, buttons, promoCards, scene.Shop, scene.Wallet),
             new VideoPopupLayer(_kit, promoCards, scene.Shop.VideoPopup),

@@ -21,10 +21,7 @@ internal static class ShopBuilder
         var host = scene.Host;
         var settings = scene.Settings;
         var shopSettings = settings.shop;
-        shopSettings.Validate();
         var promo = settings.crossPromotion;
-        promo.Validate();
-        settings.analytics.Validate();
         scene.Analytics.purchaseEventToken = settings.analytics.purchaseEventToken;
 
         var purchases = host.Add(new IAPPurchaseController { _shopPacks = shopSettings.packs });

@@ -57,6 +57,8 @@ public class LevelupRewardsTests
         Assert.False(g.Page.IsVisible);
         Assert.Equal(1, closed);
         Assert.Equal(1, g.WheelSpins);
+        Assert.True(g.Wheel.IsVisible);
+        g.FinishLevelUpWheel();
         Assert.False(g.Host.UI.IsShowingSomething);
     }
 
@@ -77,6 +79,10 @@ public class LevelupRewardsTests
             Assert.True(g.Page.IsVisible);
             Assert.Equal(level, g.Page._reachedLevelText.Text);
             g.Press(g.Page._closeButton);
+            // Each page's wheel takes its turn before the next page: no page covers a spinning wheel.
+            Assert.True(g.Wheel.IsVisible);
+            Assert.False(g.Page.IsVisible);
+            g.FinishLevelUpWheel();
         }
         Assert.False(g.Page.IsVisible);
         Assert.Equal(3, g.WheelSpins);
@@ -129,10 +135,13 @@ public class LevelupRewardsTests
         g.TickSeconds(2f);
 
         Assert.False(g.Page.IsVisible);
-        Assert.False(g.Host.UI.IsShowingSomething);
         Assert.Equal(0, g.Rewards.PagesWaiting);
-        Assert.Equal(0, g.WheelSpins);
-        Assert.Contains($"{WheelOfFortuneController.LEVEL_UP_SPINS_AT_ONCE_LOG} {reached - 1}", g.Log.InfoLines);
+        Assert.False(g.Wheel.IsVisible);
+        var summary = g.Scene.WheelSpinsSummary;
+        Assert.True(summary.IsVisible);
+        Assert.Equal($"{reached - 1} spins", summary._txtSpins.Text);
+        g.Press(summary._btnOk);
+        Assert.False(g.Host.UI.IsShowingSomething);
 
         // The next level-up shows its page as usual.
         g.Levels.AddXPForCarLevel(30);

@@ -117,8 +117,8 @@ public class ShopManagerTests
     [InlineData(2, 300)]
     public void TestModeGivesThePackAtOnce(int tier, int bucks)
     {
-        var settings = SceneSettings.LoadDefault();
-        settings.shop = settings.shop with { isIAPEnabled = false };
+        var shipped = SceneSettings.LoadDefault();
+        var settings = shipped with { shop = shipped.shop with { isIAPEnabled = false } };
         var kit = ShopKit.Start(settings: settings);
         var scene = kit.Scene!;
         kit.OpenShop();
