@@ -56,6 +56,7 @@ public sealed class GameRenderer : IGameRenderer
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
+            new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
             new ShopDialogLayer(_kit, buttons, promoCards, scene.Shop, scene.Wallet),
             new VideoPopupLayer(_kit, promoCards, scene.Shop.VideoPopup),
             new OnBoardingPageLayer(_kit, buttons, scene.Shop.OnBoardingPage),

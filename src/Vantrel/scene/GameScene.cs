@@ -44,6 +44,7 @@ public sealed class GameScene
     public StartManager StartManager { get; internal set; } = null!;
     public VehicleUnlockController VehicleUnlocks { get; internal set; } = null!;
     public WheelDurabilityController WheelDurability { get; internal set; } = null!;
+    public WheelDurabilityPopupView WheelDurabilityPopup { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
     public BinConfirmDialog BinConfirmDialog { get; internal set; } = null!;
@@ -124,6 +125,7 @@ public sealed class GameScene
         GarageBuilder.Build(scene);
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        TyresBuilder.Build(scene);
         OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);

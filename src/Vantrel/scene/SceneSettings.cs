@@ -54,6 +54,9 @@ public sealed record SceneSettings
     // wheel of fortune
     public WheelSettings wheel { get; init; } = new();
 
+    // tyre wear and the burning tyre
+    public TyresSettings tyres { get; init; } = new();
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -62,7 +65,7 @@ public sealed record SceneSettings
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
-            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null
+            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
             || shop is null || crossPromotion is null || analytics is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
@@ -79,6 +82,7 @@ public sealed record SceneSettings
         shop.Validate();
         crossPromotion.Validate();
         analytics.Validate();
+        tyres.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }

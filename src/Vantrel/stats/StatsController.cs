@@ -74,10 +74,7 @@ public sealed class StatsController : SceneObject
         LoadHistory();
         btnStats.Event_OnClick += OnStatsClicked;
         view.btnClose.Event_OnClick += OnCloseClicked;
-    }
-
-    protected internal override void OnFirstFrame()
-    {
+        // From creation on, so credits paid in the first frame (offline earnings) count too.
         _lastCoins = wallet.Coins;
         wallet.OnCoinAmountChange += OnCoinsChanged;
         garage.OnVehiclePurchase += OnCarBought;

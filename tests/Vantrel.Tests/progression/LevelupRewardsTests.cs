@@ -131,6 +131,8 @@ public class LevelupRewardsTests
         Assert.Equal(MyNewButtonStatus.Normal, g.Page._skipAllButton.Status);
         Assert.Equal($"+{reached - 2} more levels", g.Page._moreLevelsText.Text);
 
+        var coins = g.Scene.Wallet.Coins;
+        var bucks = g.Scene.Wallet.Bucks;
         g.Press(g.Page._skipAllButton);
         g.TickSeconds(2f);
 
@@ -140,6 +142,10 @@ public class LevelupRewardsTests
         var summary = g.Scene.WheelSpinsSummary;
         Assert.True(summary.IsVisible);
         Assert.Equal($"{reached - 1} spins", summary._txtSpins.Text);
+        // Paid in full before the card opens: every spin drawn and summed, none shown.
+        Assert.True(summary.Coins + summary.Bucks > 0);
+        Assert.Equal(coins + summary.Coins, g.Scene.Wallet.Coins);
+        Assert.Equal(bucks + summary.Bucks, g.Scene.Wallet.Bucks);
         g.Press(summary._btnOk);
         Assert.False(g.Host.UI.IsShowingSomething);
 

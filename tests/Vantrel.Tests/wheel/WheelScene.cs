@@ -53,9 +53,12 @@ internal sealed class WheelScene
         Assert.Equal(WheelOfFortuneType.Daily, Menu.CurWheelType);
     }
 
-    /// <summary>Ticks until the wheel has stopped and its prize card has closed.</summary>
-    public float SpinToPayment() =>
-        T.TickUntil(() => !Menu.IsBusy && !Scene.WheelPrizePopup.IsVisible, 20f);
+    /// <summary>Ticks until the wheel (started now or about to start) has stopped and its prize card has closed.</summary>
+    public float SpinToPayment()
+    {
+        var start = T.TickUntil(() => Menu.IsBusy || Scene.WheelPrizePopup.IsVisible, 2f);
+        return start + T.TickUntil(() => !Menu.IsBusy && !Scene.WheelPrizePopup.IsVisible, 20f);
+    }
 
     /// <summary>OK on the reward card, and its hide animation.</summary>
     public void TakeRewardCard()
