@@ -103,6 +103,17 @@ public class HotkeyTests
         Assert.True(scene.HotkeyHelp.IsVisible);
     }
 
+    [Fact]
+    public void WOpensTheWheelAndEscClosesIt()
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        Key(t, GameKey.W);
+        Assert.True(scene.WheelMenu.IsVisible);
+        Key(t, GameKey.Escape);
+        Assert.False(scene.WheelMenu.IsVisible);
+    }
+
     [Theory]
     [InlineData(null, 1, false)]
     [InlineData(2, 2, true)]
