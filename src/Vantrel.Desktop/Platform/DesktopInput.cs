@@ -35,6 +35,8 @@ public static class DesktopInput
             input.PressKey(GameKey.D);
         if (Raylib.IsKeyPressed(KeyboardKey.T))
             input.PressKey(GameKey.T);
+        if (Raylib.IsKeyPressed(KeyboardKey.E))
+            input.PressKey(GameKey.E);
         if (Raylib.IsKeyPressed(KeyboardKey.G))
             input.PressKey(GameKey.G);
         if (Raylib.IsKeyPressed(KeyboardKey.S))

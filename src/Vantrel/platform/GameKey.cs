@@ -14,4 +14,5 @@ public enum GameKey
     W,
     M,
     F1,
+    E,
 }

@@ -92,6 +92,25 @@ public sealed class GameScene
     public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
     // --- end time warp ---
 
+    // --- special events: helicopter, mega racer, doubled earnings ---
+    public HeliSpecialEventsController HeliEvents { get; internal set; } = null!;
+    public SpecialEventPopupView HeliPopup { get; internal set; } = null!;
+    public HelicopterObjectsController Helicopter { get; internal set; } = null!;
+    public MyButton HelicopterButton { get; internal set; } = null!;
+    public MegaSpecialEventsController MegaEvents { get; internal set; } = null!;
+    public SpecialEventPopupView MegaPopup { get; internal set; } = null!;
+    public MegaSpecialEventInGameView MegaTopButton { get; internal set; } = null!;
+
+    /// <summary>Absent when the scene's helicopter list names none.</summary>
+    public SpecialEvent_Helicopter? HelicopterEvent { get; internal set; }
+
+    /// <summary>Absent when the scene does not offer the mega racer.</summary>
+    public SpecialEvent_MegaRacer? MegaRacerEvent { get; internal set; }
+
+    /// <summary>Absent when the scene does not offer doubled earnings.</summary>
+    public SpecialEvent_EarningsX2? EarningsX2Event { get; internal set; }
+    // --- end special events ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
@@ -115,6 +134,7 @@ public sealed class GameScene
         OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
+        EventsBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         return scene;
