@@ -52,6 +52,43 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
     }
 
     [Fact]
+    public void TheGameOnAFullStoreShowsTheWarningAndSavesEverythingOnceThereIsRoom()
+    {
+        using (var first = _fx.Open())
+        {
+            first.SetString("Coins", "500");
+            first.Flush();
+        }
+        using (var store = _fx.Open())
+        {
+            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault());
+            scene.Host.Load();
+            scene.Host.Tick(1f / 60f);
+            store.Flush();
+            store.Writer.PageLimit = new FileInfo(_fx.DatabasePath).Length / 4096;
+            // Something too big for the pages left, then a purchase: neither can be stored.
+            store.SetString("Padding", new string('p', 20_000));
+            Assert.True(scene.Garage.TryPurchase(0));
+            scene.Host.Pause(true);
+            scene.Host.Pause(false);
+            scene.Host.Tick(1f / 60f);
+            Assert.True(scene.SaveWarning.Visible);
+            Assert.Equal(SaveWarningView.DiskFullTitle, scene.SaveWarning.Title.Text);
+
+            store.Writer.PageLimit = 0;
+            scene.Host.Pause(true);
+            scene.Host.Pause(false);
+            scene.Host.Tick(1f / 60f);
+            Assert.False(scene.SaveWarning.Visible);
+            scene.Host.Quit();
+        }
+        using var reopened = _fx.Open();
+        Assert.Equal(1, reopened.GetInt("VehiclePurchase0", 0));
+        Assert.Equal(20_000, reopened.GetString("Padding", "").Length);
+        Assert.Contains("[0,", reopened.GetString("ParkingLotController/ParkingLotSave", ""));
+    }
+
+    [Fact]
     public void ARelaunchWritesNothingItDidNotChange()
     {
         var rows = 0;

@@ -37,6 +37,10 @@ public static class DesktopInput
             input.PressKey(GameKey.T);
         if (Raylib.IsKeyPressed(KeyboardKey.E))
             input.PressKey(GameKey.E);
+        if (Raylib.IsKeyPressed(KeyboardKey.O))
+            input.PressKey(GameKey.O);
+        if (Raylib.IsKeyPressed(KeyboardKey.V))
+            input.PressKey(GameKey.V);
         if (Raylib.IsKeyPressed(KeyboardKey.G))
             input.PressKey(GameKey.G);
         if (Raylib.IsKeyPressed(KeyboardKey.S))

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vantrel;
 
 /// <summary>
@@ -11,8 +9,6 @@ public sealed class AutoplaySession : ScriptedSession
 {
     public const int StartCoins = 5000;
     public const int PurchaseCount = 4;
-
-    private static readonly Vector2 TrackPoint = new(360f, 330f);
 
     public AutoplaySession(GameScene scene)
         : base(scene)
@@ -36,10 +32,10 @@ public sealed class AutoplaySession : ScriptedSession
 
         for (var i = 0; i < PurchaseCount; i++)
         {
-            var at = Scene.QuickBuy.Transform.WorldPosition;
+            var at = Scene.QuickBuy.Collider.Center;
             foreach (var f in Rest(at, 1))
                 yield return f;
-            foreach (var f in Tap(at))
+            foreach (var f in Press(Scene.QuickBuy))
                 yield return f;
             Purchases++;
             foreach (var f in Rest(at, 12))
@@ -67,12 +63,15 @@ public sealed class AutoplaySession : ScriptedSession
 
         if (FindParked(Scene.Board) is { } parked)
         {
-            foreach (var f in DragCar(parked, TrackPoint))
+            var start = Scene.StartManager.StartArea.Center;
+            foreach (var f in DragCar(parked, start))
                 yield return f;
             SentToTrack = true;
-            foreach (var f in Rest(TrackPoint, 60))
+            // Then a tap on the track (its middle, clear of the start spots) speeds the cars up.
+            var track = Scene.VehicleManagerPool.Transform.WorldPosition;
+            foreach (var f in Rest(track, 60))
                 yield return f;
-            foreach (var f in Tap(TrackPoint))
+            foreach (var f in Tap(track))
                 yield return f;
         }
     }

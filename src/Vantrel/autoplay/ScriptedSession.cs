@@ -19,7 +19,7 @@ public abstract class ScriptedSession
     public bool IsDone { get; private set; }
 
     /// <summary>Where the pointer rests between gestures.</summary>
-    protected virtual Vector2 RestPoint => ParkingLotController.CanvasSize / 2f;
+    protected virtual Vector2 RestPoint => GameCanvas.Centre;
 
     /// <summary>The session, one pointer frame at a time; reading the scene between frames is fine.</summary>
     protected abstract IEnumerable<PointerFrame> Script();
@@ -61,6 +61,11 @@ public abstract class ScriptedSession
     }
 
     protected IEnumerable<PointerFrame> Tap(Vector2 at) => PointerGesture.Tap(at);
+
+    /// <summary>A tap on a button where the player sees it.</summary>
+    protected IEnumerable<PointerFrame> Press(MyNewButton button) => PointerGesture.Tap(button.Collider.Center);
+
+    protected IEnumerable<PointerFrame> Press(MyButton button) => PointerGesture.Tap(button.Collider.Center);
 
     protected IEnumerable<PointerFrame> Drag(Vector2 from, Vector2 to, int steps) => PointerGesture.Drag(from, to, steps);
 

@@ -33,6 +33,11 @@ public sealed record SceneSettings
     // track
     public TrackSettings track { get; init; } = new();
 
+    // bucks shop, store and cross-promotion
+    public ShopSettings shop { get; init; } = new();
+    public CrossPromotionSettings crossPromotion { get; init; } = new();
+    public AnalyticsSettings analytics { get; init; } = new();
+
     // adverts and reward pop-ups
     public AdsSettings ads { get; init; } = new();
 
@@ -49,6 +54,12 @@ public sealed record SceneSettings
     // time warp
     public TimeWarpSettings timeWarp { get; init; } = new();
 
+    // wheel of fortune
+    public WheelSettings wheel { get; init; } = new();
+
+    // tyre wear and the burning tyre
+    public TyresSettings tyres { get; init; } = new();
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -57,7 +68,8 @@ public sealed record SceneSettings
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
-            || timeWarp is null || powerups is null || offlineEarnings is null)
+            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
+            || shop is null || crossPromotion is null || analytics is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -67,7 +79,13 @@ public sealed record SceneSettings
         ads.Validate();
         timeWarp.Validate();
         powerups.Validate();
+        wheel.Validate();
         offlineEarnings.Validate();
+        settingsPage.Validate();
+        shop.Validate();
+        crossPromotion.Validate();
+        analytics.Validate();
+        tyres.Validate();
         (specialEvents ?? throw new InvalidDataException("The scene settings miss the specialEvents section.")).Validate(vehicleList);
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");

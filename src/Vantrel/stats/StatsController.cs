@@ -74,10 +74,7 @@ public sealed class StatsController : SceneObject
         LoadHistory();
         btnStats.Event_OnClick += OnStatsClicked;
         view.btnClose.Event_OnClick += OnCloseClicked;
-    }
-
-    protected internal override void OnFirstFrame()
-    {
+        // From creation on, so credits paid in the first frame (offline earnings) count too.
         _lastCoins = wallet.Coins;
         wallet.OnCoinAmountChange += OnCoinsChanged;
         garage.OnVehiclePurchase += OnCarBought;
@@ -140,10 +137,9 @@ public sealed class StatsController : SceneObject
     public void Refresh()
     {
         _sinceRefresh = 0f;
-        var store = Services.Store;
-        view.merges.Text = Count(store.GetInt(Utils.GetPrefString(UtilStat.Merges), 0));
+        view.merges.Text = Count(Stats.GetStatCount(UtilStat.Merges));
         view.carsBought.Text = Count(_carsBought);
-        view.giftsOpened.Text = Count(store.GetInt(Utils.GetPrefString(UtilStat.OpenedGifts), 0));
+        view.giftsOpened.Text = Count(Stats.GetStatCount(UtilStat.OpenedGifts));
         view.lapsPaid.Text = Count(_lapsPaid);
         view.coinsEarned.Text = BigIntegerExtension.ToString(_coinsEarned, 1);
         var best = unlockController.UnlockedId;
@@ -253,12 +249,15 @@ public sealed class StatsController : SceneObject
         _plotMax = 0;
         for (var i = 0; i < _perSecond.Count; i++)
             _plotMax = Math.Max(_plotMax, _perSecond[i]);
-        var open = _openSeconds >= 1f ? _openCoins / _openSeconds : 0d;
+        // The running five minutes count once a little of them has passed; a few seconds would swing wildly.
+        var hasOpen = _openSeconds >= 30f || _perSecond.Count == 0;
+        var open = _openSeconds >= 30f ? _openCoins / _openSeconds : 0d;
         _plotMax = Math.Max(_plotMax, open);
         var scale = _plotMax > 0 ? 1d / _plotMax : 0d;
         for (var i = 0; i < _perSecond.Count; i++)
             _plot[_plotCount++] = (float)(_perSecond[i] * scale);
-        _plot[_plotCount++] = (float)(open * scale);
+        if (hasOpen)
+            _plot[_plotCount++] = (float)(open * scale);
         view.SetPlot(Plot);
     }
 }

@@ -11,6 +11,8 @@ public class ScriptedSessionTests
         var t = SceneTestHost.WithGameScene().Load();
         var scene = t.Scene!;
         var autoplay = new AutoplaySession(scene);
+        var speedups = 0;
+        scene.GameController.OnTapSpeedup += () => speedups++;
 
         Assert.True(autoplay.Run(SceneTestHost.Frame, maxSeconds: 30f));
 
@@ -19,6 +21,7 @@ public class ScriptedSessionTests
         Assert.True(autoplay.SentToTrack);
         Assert.False(scene.UnlockMergeView.IsVisible);
         Assert.Equal(1, scene.Board.CarsInRaceTrackCount);
+        Assert.Equal(1, speedups);
         Assert.Equal(1, scene.VehicleUnlocks.UnlockedId);
         Assert.Contains(t.Log.InfoLines, l => l.Contains("Autoplay done: 4 purchases, merged True, sent to the track True.", StringComparison.Ordinal));
         // After the script the pointer stays up: nothing more happens to the board.

@@ -65,7 +65,8 @@ public class StatsControllerTests
 
         t.Scene!.Stats.Refresh();
         var plot = t.Scene.StatsView.PlotPoints;
-        Assert.Equal(StatsController.HistoryBuckets + 1, plot.Length);
+        // The open bucket is only a second old: not plotted yet.
+        Assert.Equal(StatsController.HistoryBuckets, plot.Length);
         Assert.Equal(1f, plot[StatsController.HistoryBuckets - 2]);
         Assert.Equal("99 / sec", t.Scene.StatsView.plotTop.Text);
     }

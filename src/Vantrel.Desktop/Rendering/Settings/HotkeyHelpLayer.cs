@@ -32,7 +32,7 @@ public sealed class HotkeyHelpLayer : IRenderLayer
         DialogClock.Dim(k);
         var lift = (1 - k) * 60f;
         var c = HotkeyHelpView.Centre + new Vector2(0, lift);
-        var size = HotkeyHelpView.PanelSize;
+        var size = view.PanelSize;
         var x0 = c.X - (size.X * 0.5f);
         var y0 = c.Y - (size.Y * 0.5f);
         Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
@@ -45,7 +45,7 @@ public sealed class HotkeyHelpLayer : IRenderLayer
         var lines = view.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
-            var y = c.Y + HotkeyHelpView.FirstLineY + (i * HotkeyHelpView.LineHeight);
+            var y = c.Y + view.FirstLineY + (i * HotkeyHelpView.LineHeight);
             var key = lines[i].key.Text;
             var w = MathF.Max(60f, _kit.Text.Measure(key, 24, bold: true).X + 28f);
             var kx = x0 + 40;
