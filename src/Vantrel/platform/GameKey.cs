@@ -16,4 +16,5 @@ public enum GameKey
     W,
     M,
     F1,
+    E,
 }
