@@ -14,4 +14,11 @@ public enum GameKey
     W,
     M,
     F1,
+
+    // Caret keys of text fields.
+    Left,
+    Right,
+    Home,
+    End,
+    Delete,
 }
