@@ -38,6 +38,8 @@ public static class SaveImport
         {
             throw new SaveTransferException($"{name} cannot be read: {e.Message}", e);
         }
+        if (string.Equals(full, Path.GetFullPath(databasePath), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+            throw new SaveTransferException($"{name} is the save the game is playing already.");
         if (info.Length == 0 || info.Length > MaxBytes)
             throw new SaveTransferException($"{name} is not a Vantrel save.");
         if (SaveFileCheck.DatabaseProblem(full) is not null)

@@ -77,6 +77,7 @@ public class SaveTransferTests
         NewerVersion,
         NoLastPlayedVersion,
         Folder,
+        SaveInUse,
     }
 
     [Theory]
@@ -86,6 +87,7 @@ public class SaveTransferTests
     [InlineData(Foreign.NewerVersion, "newer than this game")]
     [InlineData(Foreign.NoLastPlayedVersion, "which version")]
     [InlineData(Foreign.Folder, "folder")]
+    [InlineData(Foreign.SaveInUse, "playing already")]
     public void AnythingButASaveOfThisOrAnOlderVersionIsRefusedAndTheSaveStaysAsItWas(Foreign kind, string reason)
     {
         using var f = new StoreFixture();
@@ -112,6 +114,9 @@ public class SaveTransferTests
                 break;
             case Foreign.Folder:
                 file = other.Path;
+                break;
+            case Foreign.SaveInUse:
+                file = f.DatabasePath;
                 break;
         }
 

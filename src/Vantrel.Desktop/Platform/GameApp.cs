@@ -65,6 +65,7 @@ public sealed class GameApp
             return ExitCodes.CannotRun;
         }
 
+        var sounds = RaylibAudioChannels.MakeSoundsAsync();
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(VirtualCanvas.DefaultWindowWidth, VirtualCanvas.DefaultWindowHeight, "Vantrel");
@@ -92,7 +93,7 @@ public sealed class GameApp
                 _log.Info("No sound device: the game runs silently.");
 
             _audio = new RaylibAudioChannels(audioReady, _log);
-            _audio.Load();
+            _audio.Load(sounds.GetAwaiter().GetResult());
 
             canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
@@ -314,6 +315,7 @@ public sealed class GameApp
                     {
                         scene = ImportAndRestart(dropped, scene);
                         host = scene.Host;
+                        _window.Follow();
                     }
                 }
                 var renderer = _renderer!;

@@ -36,15 +36,26 @@ public sealed unsafe class RaylibAudioChannels : IAudioChannels, IDisposable
     /// <summary>How many clips were made, and how long that took, for the log.</summary>
     public int ClipCount => _effects.Count + _music.Count;
 
-    /// <summary>Makes every sound and loads it onto the device.</summary>
-    public void Load()
+    /// <summary>
+    /// Makes every sound's WAV image on a worker thread (pure arithmetic, no device), so it is
+    /// ready by the time the window and the sound device are.
+    /// </summary>
+    public static Task<MadeSounds> MakeSoundsAsync() => Task.Run(static () =>
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var effects = GameSounds.Effects.ToDictionary(static e => e.Key, static e => e.Value().ToWav(), StringComparer.Ordinal);
+        var music = GameSounds.Music.ToDictionary(static e => e.Key, static e => e.Value().ToWav(), StringComparer.Ordinal);
+        return new MadeSounds(effects, music, clock.Elapsed.TotalMilliseconds);
+    });
+
+    /// <summary>Loads the made sounds onto the device.</summary>
+    public void Load(MadeSounds made)
     {
         if (!IsDeviceReady)
             return;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        foreach (var (name, recipe) in GameSounds.Effects)
+        foreach (var (name, wav) in made.Effects)
         {
-            var wav = recipe().ToWav();
             var wave = Raylib.LoadWaveFromMemory(".wav", wav);
             var main = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
@@ -53,9 +64,8 @@ public sealed unsafe class RaylibAudioChannels : IAudioChannels, IDisposable
                 voices.Aliases.Add(Raylib.LoadSoundAlias(main));
             _effects[name] = voices;
         }
-        foreach (var (name, recipe) in GameSounds.Music)
+        foreach (var (name, wav) in made.Music)
         {
-            var wav = recipe().ToWav();
             // The stream reads from this memory while it plays, so it lives until Dispose.
             var memory = (byte*)NativeMemory.Alloc((nuint)wav.Length);
             wav.AsSpan().CopyTo(new Span<byte>(memory, wav.Length));
@@ -70,7 +80,7 @@ public sealed unsafe class RaylibAudioChannels : IAudioChannels, IDisposable
             }
             _music[name] = new Track(music, memory);
         }
-        _log?.Info($"Sounds made: {ClipCount} clips in {clock.Elapsed.TotalMilliseconds:0} ms.");
+        _log?.Info($"Sounds made: {ClipCount} clips in {made.Milliseconds:0} ms beside the start-up, loaded in {clock.Elapsed.TotalMilliseconds:0} ms.");
     }
 
     public void PlayEffect(string clip, float volume)
@@ -220,3 +230,6 @@ public sealed unsafe class RaylibAudioChannels : IAudioChannels, IDisposable
         public byte* Memory { get; }
     }
 }
+
+/// <summary>Every sound's WAV image by clip name, and how long making them took.</summary>
+public sealed record MadeSounds(IReadOnlyDictionary<string, byte[]> Effects, IReadOnlyDictionary<string, byte[]> Music, double Milliseconds);

@@ -18,6 +18,9 @@ public sealed class WindowSettings
 
     public WindowSettings(IDebugLog log) => _log = log;
 
+    /// <summary>A new scene (a loaded save) brings its own choices: apply them afresh.</summary>
+    public void Follow() => _applied = -1;
+
     public void Apply(DisplaySettingsController display)
     {
         if (display.Version == _applied)

@@ -4,6 +4,7 @@ using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
 using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Ui;
+using Vantrel.Desktop.Rendering.Wheel;
 using Vantrel.Desktop.Rendering.World;
 
 namespace Vantrel.Desktop.Rendering;
@@ -40,6 +41,7 @@ public sealed class GameRenderer : IGameRenderer
             new GiftBoxLayer(_kit, scene.Gifts),
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
             new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
+            new WheelButtonLayer(_kit, buttons, scene),
             new PowerupsLayer(_kit, scene.PowerupsView),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
@@ -49,6 +51,7 @@ public sealed class GameRenderer : IGameRenderer
             new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
+            new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),

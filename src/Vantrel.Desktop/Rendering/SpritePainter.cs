@@ -5,13 +5,12 @@ namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
 /// Draws a picture: a car picture (its car id read once by the picture itself) as that level's
-/// look, "icon:..." and "reward:..." keys as icons. Icon keys are looked up once and remembered.
+/// look, icon keys as the icons <see cref="SpriteIcons"/> names.
 /// </summary>
 public sealed class SpritePainter
 {
     private readonly RenderKit _kit;
     private readonly VehicleList _cars;
-    private readonly Dictionary<string, IconKind?> _icons = new(StringComparer.Ordinal);
 
     public SpritePainter(RenderKit kit, VehicleList cars)
     {
@@ -29,7 +28,7 @@ public sealed class SpritePainter
             DrawCar(picture.CarId, centre, size, tint, picture.Silhouette);
             return;
         }
-        if (IconOf(picture.Sprite) is { } icon)
+        if (SpriteIcons.Of(picture.Sprite) is { } icon)
             _kit.Icons.Draw(icon, centre, MathF.Min(size.X, size.Y), tint);
     }
 
@@ -43,27 +42,5 @@ public sealed class SpritePainter
             _kit.Cars.DrawSilhouette(look.Definition, centre, scale, new Color(0, 0, 0, (int)(tint.A * 0.55f)));
         else
             _kit.Cars.Draw(look, centre, 0, scale, tint, 0.3f);
-    }
-
-    private IconKind? IconOf(string sprite)
-    {
-        if (_icons.TryGetValue(sprite, out var found))
-            return found;
-        IconKind? icon = sprite switch
-        {
-            "icon:coin" => IconKind.Coin,
-            "icon:bucks" => IconKind.Bucks,
-            "icon:garage" => IconKind.Garage,
-            "icon:bin" => IconKind.Bin,
-            "icon:star" or "icon:xp" => IconKind.Star,
-            "icon:wheel" => IconKind.Wheel,
-            "icon:lock" => IconKind.Lock,
-            "icon:gift" => IconKind.Gift,
-            "reward:parking" => IconKind.Garage,
-            "reward:startspot" => IconKind.Flag,
-            _ => null,
-        };
-        _icons[sprite] = icon;
-        return icon;
     }
 }

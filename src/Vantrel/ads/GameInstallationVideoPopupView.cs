@@ -53,6 +53,19 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
         Show();
     }
 
+    public const string SPECIAL_VIDEO_DESC_FORMAT = "GET {0}X MORE   <sprite=0>\nBY PLAYING THIS GAME!";
+
+    /// <summary>The special offer (the wheel's, the burning tyre's): its title and the multiplier it promises.</summary>
+    public void ShowAsASpecialOffer(int coef, string source)
+    {
+        _txtNewPrize.Visible = true;
+        _imgCrossLine.Visible = true;
+        _txtTitle.Text = "SPECIAL OFFER";
+        _txtDesc.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, SPECIAL_VIDEO_DESC_FORMAT, coef);
+        _source = source;
+        Show();
+    }
+
     public void Show()
     {
         SetActive(true);

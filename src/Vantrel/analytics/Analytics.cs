@@ -88,6 +88,20 @@ public sealed class Analytics : SceneObject
             TrackDesignEvent(text);
     }
 
+    /// <summary>The daily wheel: opened, a video spin tried, a spin made (free, or paid when param is true).</summary>
+    public void TrackManuallyActivatedWheelOfFortune(WheelOfFortuneTypeAnalyticState state, bool param)
+    {
+        var text = state switch
+        {
+            WheelOfFortuneTypeAnalyticState.MainViewButtonClick => "WheelUIOpened",
+            WheelOfFortuneTypeAnalyticState.SpinTry => param ? "TryWheelSpin Success" : "TryWheelSpin Fail",
+            WheelOfFortuneTypeAnalyticState.SpinActivate => param ? "WheelSpin M-Bucks" : "WheelSpin Free",
+            _ => null,
+        };
+        if (text is not null)
+            TrackDesignEvent(text);
+    }
+
     public void TrackDesignEvent(string eventString)
     {
         Client.DesignEvent(eventString);

@@ -107,8 +107,11 @@ public sealed partial class ParkingLotController
             DropInBin(space, car);
             return;
         }
-        // A slip of the hand must not cost the best car: it goes back and the player is asked.
+        // A slip of the hand must not cost the best car: it goes back and the player is asked
+        // (once: while a question waits, another best car dropped on the bin only goes back).
         PutBack(space);
+        if (_binAskedCar is not null)
+            return;
         _binAskedFor = space;
         _binAskedCar = car;
         binConfirmDialog.car.Sprite = IconFor(car.id);

@@ -79,9 +79,10 @@ public sealed class LevelupRewardsController : SceneObject
     /// <summary>The page's close button: hide it and spin the level-up wheel.</summary>
     public void CloseView()
     {
+        // Asked first, so the wheel takes the queue's next turn, ahead of the pages still waiting.
+        WheelOfFortuneController.ShowAndSpinLevelUpWheel();
         rewardsView.Hide();
         OnRewardsViewClosed?.Invoke();
-        WheelOfFortuneController.ShowAndSpinLevelUpWheel();
     }
 
     /// <summary>

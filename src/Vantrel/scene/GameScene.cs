@@ -48,15 +48,25 @@ public sealed class GameScene
     public Bin Bin { get; internal set; } = null!;
     public BinConfirmDialog BinConfirmDialog { get; internal set; } = null!;
     // --- end board ---
-    // --- garage: garage dialog, quick-buy, level-up rewards, level-up wheel request ---
+    // --- garage: garage dialog, quick-buy, level-up rewards ---
     public GarageManager Garage { get; internal set; } = null!;
     public GarageDialogView GarageDialog { get; internal set; } = null!;
     public MyNewButton GarageButton { get; internal set; } = null!;
     public QuickBuyButtonView QuickBuy { get; internal set; } = null!;
     public LevelupRewardsController LevelupRewards { get; internal set; } = null!;
     public LevelUpRewardView LevelUpRewardView { get; internal set; } = null!;
-    public WheelOfFortuneController WheelOfFortune { get; internal set; } = null!;
     // --- end garage ---
+
+    // --- wheel of fortune ---
+    public WheelOfFortuneController WheelOfFortune { get; internal set; } = null!;
+    public WheelOfFortuneMenu WheelMenu { get; internal set; } = null!;
+    public WheelOfFortunePrizePopup WheelPrizePopup { get; internal set; } = null!;
+    public LevelUpSpinsSummaryView WheelSpinsSummary { get; internal set; } = null!;
+
+    /// <summary>The main-screen button that opens the daily wheel, and its mark while the free spin is ready.</summary>
+    public MyNewButton WheelButton { get; internal set; } = null!;
+    public Picture WheelButtonExMark { get; internal set; } = null!;
+    // --- end wheel of fortune ---
 
     // --- track: drivers, finish line, income, powerup levels, burning-tyre boost ---
     public PowerupsController Powerups { get; internal set; } = null!;
@@ -108,13 +118,13 @@ public sealed class GameScene
         AdsBuilder.Build(scene);
         BoardBuilder.Build(scene);
         GarageBuilder.Build(scene);
-        WheelBuilder.Build(scene);
-        ProgressionBuilder.Build(scene);
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
         OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
+        WheelBuilder.Build(scene);
+        ProgressionBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         return scene;

@@ -46,6 +46,9 @@ public sealed record SceneSettings
     // time warp
     public TimeWarpSettings timeWarp { get; init; } = new();
 
+    // wheel of fortune
+    public WheelSettings wheel { get; init; } = new();
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -54,7 +57,7 @@ public sealed record SceneSettings
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
-            || timeWarp is null || powerups is null || offlineEarnings is null)
+            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -64,7 +67,9 @@ public sealed record SceneSettings
         ads.Validate();
         timeWarp.Validate();
         powerups.Validate();
+        wheel.Validate();
         offlineEarnings.Validate();
+        settingsPage.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }

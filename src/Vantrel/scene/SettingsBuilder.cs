@@ -67,7 +67,8 @@ internal static class SettingsBuilder
             rewardPopups = scene.RewardPopups,
         });
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
-        // The shop's S and the wheel's W bind here once their buttons are on the main screen.
+        hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");
+        // The shop's S binds here once its button is on the main screen.
         hotkeys.AddCancel(scene.SaveTransferView, scene.SaveTransferView.btnOk);
         hotkeys.AddCancel(scene.SettingsView, scene.SettingsView.btnClose);
         hotkeys.AddCancel(scene.StatsView, scene.StatsView.btnClose);
@@ -77,6 +78,7 @@ internal static class SettingsBuilder
         hotkeys.AddCancel(scene.VideoPopupView, scene.VideoPopupView._btnClose);
         hotkeys.AddCancel(scene.CurrencyRewardPopup, scene.CurrencyRewardPopup._btnClose);
         hotkeys.AddCancel(scene.TimeWarpEarningView, scene.TimeWarpEarningView.closeButton);
+        hotkeys.AddCancel(scene.WheelMenu, scene.WheelMenu._btnClose);
         hotkeys.AddCancel(scene.BinConfirmDialog, scene.BinConfirmDialog.noButton);
     }
 }

@@ -41,7 +41,6 @@ public sealed class DisplaySettingsController : SceneObject
 
     protected internal override void OnCreate()
     {
-        settings.Validate();
         var store = Services.Store;
         IsWindowSizeChosen = store.HasKey(Key_WindowSize);
         var size = store.GetInt(Key_WindowSize, settings.defaultWindowSize);

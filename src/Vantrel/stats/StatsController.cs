@@ -74,10 +74,7 @@ public sealed class StatsController : SceneObject
         LoadHistory();
         btnStats.Event_OnClick += OnStatsClicked;
         view.btnClose.Event_OnClick += OnCloseClicked;
-    }
-
-    protected internal override void OnFirstFrame()
-    {
+        // From creation on, so credits paid in the first frame (offline earnings) count too.
         _lastCoins = wallet.Coins;
         wallet.OnCoinAmountChange += OnCoinsChanged;
         garage.OnVehiclePurchase += OnCarBought;
@@ -140,10 +137,9 @@ public sealed class StatsController : SceneObject
     public void Refresh()
     {
         _sinceRefresh = 0f;
-        var store = Services.Store;
-        view.merges.Text = Count(store.GetInt(Utils.GetPrefString(UtilStat.Merges), 0));
+        view.merges.Text = Count(Stats.GetStatCount(UtilStat.Merges));
         view.carsBought.Text = Count(_carsBought);
-        view.giftsOpened.Text = Count(store.GetInt(Utils.GetPrefString(UtilStat.OpenedGifts), 0));
+        view.giftsOpened.Text = Count(Stats.GetStatCount(UtilStat.OpenedGifts));
         view.lapsPaid.Text = Count(_lapsPaid);
         view.coinsEarned.Text = BigIntegerExtension.ToString(_coinsEarned, 1);
         var best = unlockController.UnlockedId;

@@ -6,7 +6,7 @@ namespace Vantrel;
 /// </summary>
 public sealed class UIController
 {
-    private readonly Queue<ShowRequest> _showRequestQueue = new();
+    private readonly LinkedList<ShowRequest> _showRequestQueue = new();
     private readonly Action<UIShowable> _onHidden;
     private bool _isShowingSomething;
 
@@ -27,7 +27,21 @@ public sealed class UIController
     public void Show(UIShowable view, Action? onShowCallback)
     {
         ArgumentNullException.ThrowIfNull(view);
-        _showRequestQueue.Enqueue(new ShowRequest(view, onShowCallback));
+        _showRequestQueue.AddLast(new ShowRequest(view, onShowCallback));
+        if (_isShowingSomething)
+            return;
+        _isShowingSomething = true;
+        ShowNextRequest();
+    }
+
+    /// <summary>
+    /// Like <see cref="Show"/>, but the panel opens right after the one on screen, ahead of those
+    /// waiting: a panel that continues the one being closed (the level-up wheel after its page).
+    /// </summary>
+    public void ShowFirst(UIShowable view, Action? onShowCallback)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        _showRequestQueue.AddFirst(new ShowRequest(view, onShowCallback));
         if (_isShowingSomething)
             return;
         _isShowingSomething = true;
@@ -36,11 +50,14 @@ public sealed class UIController
 
     public void ShowNextRequest()
     {
-        if (!_showRequestQueue.TryDequeue(out var request))
+        var first = _showRequestQueue.First;
+        if (first is null)
         {
             _isShowingSomething = false;
             return;
         }
+        var request = first.Value;
+        _showRequestQueue.RemoveFirst();
         // Listen before showing, so a panel hidden by its own Show or callback still moves the queue on.
         request.view.OnHidden += _onHidden;
         request.view.Show();

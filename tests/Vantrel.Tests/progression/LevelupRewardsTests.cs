@@ -57,6 +57,8 @@ public class LevelupRewardsTests
         Assert.False(g.Page.IsVisible);
         Assert.Equal(1, closed);
         Assert.Equal(1, g.WheelSpins);
+        Assert.True(g.Wheel.IsVisible);
+        g.FinishLevelUpWheel();
         Assert.False(g.Host.UI.IsShowingSomething);
     }
 
@@ -77,6 +79,10 @@ public class LevelupRewardsTests
             Assert.True(g.Page.IsVisible);
             Assert.Equal(level, g.Page._reachedLevelText.Text);
             g.Press(g.Page._closeButton);
+            // Each page's wheel takes its turn before the next page: no page covers a spinning wheel.
+            Assert.True(g.Wheel.IsVisible);
+            Assert.False(g.Page.IsVisible);
+            g.FinishLevelUpWheel();
         }
         Assert.False(g.Page.IsVisible);
         Assert.Equal(3, g.WheelSpins);
@@ -125,14 +131,23 @@ public class LevelupRewardsTests
         Assert.Equal(MyNewButtonStatus.Normal, g.Page._skipAllButton.Status);
         Assert.Equal($"+{reached - 2} more levels", g.Page._moreLevelsText.Text);
 
+        var coins = g.Scene.Wallet.Coins;
+        var bucks = g.Scene.Wallet.Bucks;
         g.Press(g.Page._skipAllButton);
         g.TickSeconds(2f);
 
         Assert.False(g.Page.IsVisible);
-        Assert.False(g.Host.UI.IsShowingSomething);
         Assert.Equal(0, g.Rewards.PagesWaiting);
-        Assert.Equal(0, g.WheelSpins);
-        Assert.Contains($"{WheelOfFortuneController.LEVEL_UP_SPINS_AT_ONCE_LOG} {reached - 1}", g.Log.InfoLines);
+        Assert.False(g.Wheel.IsVisible);
+        var summary = g.Scene.WheelSpinsSummary;
+        Assert.True(summary.IsVisible);
+        Assert.Equal($"{reached - 1} spins", summary._txtSpins.Text);
+        // Paid in full before the card opens: every spin drawn and summed, none shown.
+        Assert.True(summary.Coins + summary.Bucks > 0);
+        Assert.Equal(coins + summary.Coins, g.Scene.Wallet.Coins);
+        Assert.Equal(bucks + summary.Bucks, g.Scene.Wallet.Bucks);
+        g.Press(summary._btnOk);
+        Assert.False(g.Host.UI.IsShowingSomething);
 
         // The next level-up shows its page as usual.
         g.Levels.AddXPForCarLevel(30);

@@ -12,6 +12,7 @@ internal sealed class LevelupScene
         store.SetInt("Experience", xp);
         Services = GameServices.CreateInMemory(store: store);
         Scene = GameScene.Build(Services, SceneSettings.LoadDefault());
+        Scene.WheelOfFortune.Event_OnLevelUpWheelShow += () => WheelSpins++;
         Host.Load();
         Host.Tick(Frame);
     }
@@ -24,7 +25,22 @@ internal sealed class LevelupScene
     public LevelupRewardsController Rewards => Scene.LevelupRewards;
     public LevelUpRewardView Page => Scene.LevelUpRewardView;
 
-    public int WheelSpins => Log.InfoLines.Count(l => l == WheelOfFortuneController.LEVEL_UP_SPIN_LOG);
+    /// <summary>Level-up wheels opened so far.</summary>
+    public int WheelSpins { get; private set; }
+
+    public WheelOfFortuneMenu Wheel => Scene.WheelMenu;
+
+    /// <summary>Ticks until the level-up wheel on screen has paid and hidden, and takes its reward card.</summary>
+    public void FinishLevelUpWheel()
+    {
+        for (var t = 0f; Wheel.IsVisible && t < 30f; t += Frame)
+            Host.Tick(Frame);
+        Assert.False(Wheel.IsVisible, "the level-up wheel hides by itself");
+        var card = Scene.CurrencyRewardPopup;
+        Assert.True(card.IsShown);
+        Press(card._btnOk);
+        TickSeconds(CurrencyRewardPopupView.HideLength + 0.05f);
+    }
 
     /// <summary>One XP short of <paramref name="level"/>: a level-1 car merge then makes exactly one step.</summary>
     public static LevelupScene OneXpBelow(int level) => new(level - 1, Utils.GetXPForPlayerLevel(level) - 1);

@@ -55,7 +55,8 @@ public class GarageSceneFlowTests
 
         t.Press(s.LevelUpRewardView._closeButton);
         Assert.False(s.LevelUpRewardView.IsVisible);
-        Assert.Single(t.Log.InfoLines, l => l == WheelOfFortuneController.LEVEL_UP_SPIN_LOG);
+        Assert.True(s.WheelMenu.IsVisible);
+        Assert.Equal(WheelOfFortuneType.LevelUp, s.WheelMenu.CurWheelType);
     }
 
     [Fact]

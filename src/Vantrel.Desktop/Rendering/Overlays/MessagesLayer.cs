@@ -83,7 +83,7 @@ public sealed class MessagesLayer : IRenderLayer
         var y = c.Y - (h * 0.5f) + ((1 - a) * 20);
         Paint.SoftShadow(x, y, w, h, 26, 12, a);
         Paint.RoundRect(x, y, w, h, 26, Palette.WithAlpha(Palette.Paper, a));
-        var icon = card._imgIcon.Sprite == AddedCurrencyPopup.BucksIconSprite ? IconKind.Bucks : IconKind.Coin;
+        var icon = SpriteIcons.Of(card._imgIcon.Sprite) ?? IconKind.Coin;
         _kit.Icons.Draw(icon, new Vector2(x + 70, c.Y), 84, Palette.WithAlpha(Color.White, a));
         _kit.Text.Draw(card._txtAmount.Text, new Vector2(x + 130, c.Y - 22), 40, Palette.WithAlpha(Palette.Ink, a), TextAlign.Left, bold: true);
         _kit.Text.Draw(card._txtDescription.Text, new Vector2(x + 130, c.Y + 26), 22, Palette.WithAlpha(Palette.InkSoft, a));

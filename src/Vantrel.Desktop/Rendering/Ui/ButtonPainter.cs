@@ -76,7 +76,7 @@ public sealed class ButtonPainter
             var size = button.Collider.Size;
             var iconSize = MathF.Min(size.X, size.Y) * (label.Length > 0 ? 0.5f : 0.7f);
             var iconAt = label.Length > 0 ? c + new Vector2(0, -size.Y * 0.14f) : c;
-            _kit.Icons.Draw(icon.Sprite == "icon:garage" ? IconKind.Garage : IconKind.Star, iconAt, iconSize);
+            _kit.Icons.Draw(SpriteIcons.Of(icon.Sprite) ?? IconKind.Star, iconAt, iconSize);
             if (label.Length > 0)
                 _kit.Text.Draw(label, c + new Vector2(0, size.Y * 0.26f), textSize * 0.6f, colour, TextAlign.Centre, bold: true, shadow: look == Look.Light ? 0 : 1);
             return;

@@ -137,7 +137,7 @@ public sealed class GarageDialogLayer : IRenderLayer
         if (row.buyButton.IsActive)
         {
             // A price the wallet cannot pay is drawn muted; the button still answers a press.
-            var look = !row.IsAffordable ? ButtonPainter.Look.Muted : row.currencyIcon.Sprite == "icon:bucks" ? ButtonPainter.Look.Green : ButtonPainter.Look.Orange;
+            var look = !row.IsAffordable ? ButtonPainter.Look.Muted : SpriteIcons.Of(row.currencyIcon.Sprite) == IconKind.Bucks ? ButtonPainter.Look.Green : ButtonPainter.Look.Orange;
             var bc = _buttons.DrawFace(row.buyButton, look, 20f);
             var alpha = row.IsAffordable ? 1f : 0.7f;
             if (row.currencyIcon.Visible)

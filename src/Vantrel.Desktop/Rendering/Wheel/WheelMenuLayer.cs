@@ -1,0 +1,311 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+using Vantrel.Desktop.Rendering.Ui;
+
+namespace Vantrel.Desktop.Rendering.Wheel;
+
+/// <summary>
+/// The wheel of fortune's panel: the turning disc with its eight prizes, the ticking pointer, the
+/// free-spin and video buttons with the timer; the prize card after a stop; the summary of skipped
+/// level-up spins. Reads the menu's view-models only.
+/// </summary>
+public sealed class WheelMenuLayer : IRenderLayer
+{
+    private static readonly Color Rim = new(255, 196, 60, 255);
+    private static readonly Color RimDark = new(196, 128, 24, 255);
+    private static readonly Color Night = new(52, 40, 120, 255);
+
+    private readonly RenderKit _kit;
+    private readonly ButtonPainter _buttons;
+    private readonly SpritePainter _sprites;
+    private readonly WheelOfFortuneMenu _menu;
+    private readonly WheelOfFortunePrizePopup _prize;
+    private readonly LevelUpSpinsSummaryView _summary;
+    private readonly DialogClock _clock = new();
+    private readonly DialogClock _summaryClock = new();
+    private readonly Picture _segmentPicture = new();
+    private readonly int _dreamCar;
+    private int _burstsSeen;
+    private float _burstAt = -10f;
+
+    public WheelMenuLayer(RenderKit kit, ButtonPainter buttons, SpritePainter sprites, GameScene scene)
+    {
+        _kit = kit;
+        _buttons = buttons;
+        _sprites = sprites;
+        _menu = scene.WheelMenu;
+        _prize = scene.WheelPrizePopup;
+        _summary = scene.WheelSpinsSummary;
+        _dreamCar = Math.Max(0, scene.Settings.vehicleList.vehicles.Count - 1);
+    }
+
+    public ScreenLayer Band => _menu.Layer;
+
+    public void Draw()
+    {
+        if (_menu.IsVisible)
+            DrawMenu();
+        else
+            _clock.Reset();
+        if (_prize.IsVisible)
+            DrawPrize();
+        if (_summary.IsVisible)
+            DrawSummary();
+        else
+            _summaryClock.Reset();
+    }
+
+    private void DrawMenu()
+    {
+        var menu = _menu;
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+        var c = WheelOfFortuneMenu.Centre;
+        var scale = DialogClock.Pop(k);
+        var size = WheelOfFortuneMenu.PanelSize * scale;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 40, Palette.Paper, k);
+        const float band = 96f;
+        Paint.RoundRect(x0, y0, size.X, band * scale, 40, Night);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + (50 * scale), size.X, (band - 50) * scale), Night);
+        _kit.Text.Draw(menu.title.Text, new Vector2(c.X, y0 + (band * 0.5f * scale)), 42 * scale, Palette.GoldLight, TextAlign.Centre, bold: true, shadow: 2);
+
+        var wheel = menu.CurWheel;
+        if (wheel is not null)
+            DrawWheel(wheel, wheel.Transform.WorldPosition, WheelOfFortuneMenu.WheelRadius * scale);
+        if (k < 1f)
+            return;
+
+        if (menu.CurWheelType == WheelOfFortuneType.Daily)
+        {
+            DrawFreeSpinButton(menu);
+            DrawVideoButton(menu);
+            var close = menu._btnClose;
+            if (close.IsActive && close.Status != MyNewButtonStatus.Hidden)
+            {
+                var alpha = close.Status == MyNewButtonStatus.Disabled ? 0.35f : 1f;
+                _kit.Icons.Draw(IconKind.Close, close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0),
+                    WheelOfFortuneMenu.CloseButtonSize.X, Palette.WithAlpha(Color.White, alpha));
+            }
+        }
+        else
+        {
+            var note = wheel is { } w && w.IsWheelSpinning() ? "Good luck!" : "Your level-up prize";
+            _kit.Text.Draw(note, new Vector2(c.X, c.Y + 300), 34, Palette.InkSoft, TextAlign.Centre, bold: true);
+        }
+    }
+
+    private void DrawWheel(SpinWheelManager wheel, Vector2 centre, float r)
+    {
+        var items = wheel.items;
+        var labels = wheel.itemsUITexts;
+        var n = items.Count;
+        if (n == 0)
+            return;
+        var step = 360f / n;
+        // Segment i's middle sits under the pointer (at the top) when the disc stands at -(i + 0.5) * step.
+        var turn = -90f - wheel.WheelAngle;
+
+        Raylib.DrawCircleV(centre + new Vector2(0, 8), r + 18, new Color(0, 0, 0, 60));
+        Raylib.DrawCircleV(centre, r + 18, RimDark);
+        Raylib.DrawCircleV(centre, r + 13, Rim);
+        for (var i = 0; i < n; i++)
+        {
+            var end = turn - (i * step);
+            var start = end - step;
+            var colour = Palette.ToColor(items[i].color);
+            Raylib.DrawCircleSector(centre, r, start, end, 16, colour);
+            Raylib.DrawCircleSector(centre, r * 0.97f, start, end, 16, Palette.Shade(colour, 0.12f));
+            var edge = Dir(end);
+            Paint.Line(centre, centre + (edge * r), 3, Palette.WithAlpha(Color.White, 0.85f));
+        }
+        // Bulbs round the rim, blinking while the wheel turns.
+        var spinning = wheel.IsWheelSpinning();
+        for (var i = 0; i < n * 2; i++)
+        {
+            var at = centre + (Dir((i * step * 0.5f) - 90f) * (r + 8));
+            var lit = spinning ? ((int)(_kit.Time * 8f) + i) % 2 == 0 : i % 2 == 0;
+            Paint.Circle(at, 5, lit ? Color.White : Palette.Shade(Rim, -0.2f));
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var mid = Dir(turn - ((i + 0.5f) * step));
+            DrawSegmentIcon(items[i].icon, centre + (mid * r * 0.42f), r * 0.23f);
+            var text = i < labels.Count ? labels[i].Text : items[i].text;
+            if (text.Length > 0)
+                DrawFitted(text, centre + (mid * r * 0.74f), 30f, r * 0.46f, Color.White, shadow: 2);
+        }
+        // The hub and the pointer, which flicks back at every segment boundary.
+        Raylib.DrawCircleV(centre, r * 0.16f, RimDark);
+        Raylib.DrawCircleV(centre, r * 0.13f, Rim);
+        Raylib.DrawCircleV(centre + new Vector2(-r * 0.03f, -r * 0.03f), r * 0.05f, Palette.GoldLight);
+        DrawPointer(centre + new Vector2(0, -r - 10), r * 0.16f, wheel.HandleAngle);
+        if (wheel.HappyParticlePlays != _burstsSeen)
+        {
+            _burstsSeen = wheel.HappyParticlePlays;
+            _burstAt = _kit.Time;
+        }
+    }
+
+    private static void DrawPointer(Vector2 pivot, float size, float angle)
+    {
+        var a = angle * MathF.PI / 180f;
+        Vector2 R(Vector2 v) => pivot + new Vector2((v.X * MathF.Cos(a)) - (v.Y * MathF.Sin(a)), (v.X * MathF.Sin(a)) + (v.Y * MathF.Cos(a)));
+        var tip = R(new Vector2(0, size * 1.5f));
+        var left = R(new Vector2(-size * 0.75f, -size * 0.2f));
+        var right = R(new Vector2(size * 0.75f, -size * 0.2f));
+        Paint.Triangle(left + new Vector2(0, 4), right + new Vector2(0, 4), tip + new Vector2(0, 4), new Color(0, 0, 0, 70));
+        Paint.Triangle(left, right, tip, Palette.Danger);
+        Raylib.DrawCircleV(pivot, size * 0.55f, Palette.Shade(Palette.Danger, -0.25f));
+        Raylib.DrawCircleV(pivot, size * 0.3f, Color.White);
+    }
+
+    private void DrawSegmentIcon(string sprite, Vector2 at, float size)
+    {
+        switch (sprite)
+        {
+            case "icon:video":
+                _kit.Icons.Draw(IconKind.Play, at, size);
+                return;
+            case "icon:timewarp":
+                WheelArt.TimeWarp(at, size * 1.1f, Color.White);
+                return;
+            case "prize:trophy":
+                WheelArt.Trophy(at, size * 1.1f, Color.White);
+                return;
+            case "prize:dreamcar":
+                _sprites.DrawCar(_dreamCar, at, new Vector2(size * 1.6f, size * 1.1f), Color.White);
+                return;
+        }
+        _segmentPicture.Sprite = sprite;
+        var isCar = _segmentPicture.CarId >= 0;
+        _sprites.Draw(_segmentPicture, at, isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size));
+    }
+
+    private void DrawFreeSpinButton(WheelOfFortuneMenu menu)
+    {
+        var button = menu._btnFreeSpin;
+        if (!button.IsActive || button.Status == MyNewButtonStatus.Hidden)
+            return;
+        var (_, press) = _buttons.State(button);
+        var size = button.Collider.Size;
+        var c = button.Transform.WorldPosition;
+        var face = Palette.ToColor(menu._imgBtnFreeSpinBG.Color);
+        if (button.Status == MyNewButtonStatus.Disabled)
+            face = Palette.Lerp(face, Palette.ButtonGrey, 0.6f);
+        Paint.Button(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, 28, face, Palette.Shade(face, -0.3f), press);
+        var top = c + new Vector2(0, (press * 6f) - 3f);
+        var fg = Palette.ToColor(menu._imgBtnFreeSpinFG.Color);
+        var ready = menu._goBtnFreeSpinExMark.Visible;
+        _kit.Text.Draw(ready ? "SPIN" : "NEXT FREE SPIN", top + new Vector2(0, -size.Y * 0.18f), ready ? 40 : 22, fg, TextAlign.Centre, bold: true, shadow: 1);
+        var timer = menu._freeSpinTimer._txtTimer;
+        if (timer.Visible && !ready)
+            _kit.Text.Draw(timer.Text, top + new Vector2(0, size.Y * 0.16f), 36, fg, TextAlign.Centre, bold: true, shadow: 1);
+        else if (ready)
+            _kit.Text.Draw(timer.Text, top + new Vector2(0, size.Y * 0.2f), 24, Palette.WithAlpha(fg, 0.9f), TextAlign.Centre, bold: true);
+        if (ready)
+            WheelArt.ExclamationMark(_kit, c + new Vector2((size.X * 0.5f) - 8, -size.Y * 0.5f), 18);
+    }
+
+    private void DrawVideoButton(WheelOfFortuneMenu menu)
+    {
+        var video = menu.VideoButton;
+        var button = video._newButton;
+        if (button is null || !video.IsActive || button.Status == MyNewButtonStatus.Hidden)
+            return;
+        // A press of the free-spin button while it waits wobbles the video button.
+        var anim = menu._videoButtonHolderAnimatorView;
+        var wobble = 0f;
+        if (anim.CurrentState == WheelOfFortuneMenu.VideoPopupTrigger && anim.StateTime < anim.StateLength && !_kit.ReducedMotion)
+            wobble = MathF.Sin(anim.StateTime * 40f) * 6f * (1f - (anim.StateTime / anim.StateLength));
+        var c = _buttons.DrawFace(button, ButtonPainter.Look.Blue, 24f, wobble);
+        var size = button.Collider.Size;
+        _kit.Icons.Draw(IconKind.Play, c + new Vector2(-size.X * 0.32f, 0), size.Y * 0.56f);
+        var alpha = button.Status == MyNewButtonStatus.Disabled ? 0.75f : 1f;
+        _kit.Text.Draw(button.Label?.Text ?? "", c + new Vector2(size.X * 0.08f, 0), 30, Palette.WithAlpha(Color.White, alpha), TextAlign.Centre, bold: true, shadow: 1);
+    }
+
+    private void DrawPrize()
+    {
+        var p = _prize;
+        var c = WheelOfFortunePrizePopup.Centre;
+        var t = p.AnimationTime;
+        var k = p.AnimationState == WheelOfFortunePrizePopup.HideTrigger
+            ? 1f - Math.Clamp(t / WheelOfFortunePrizePopup.HideSeconds, 0f, 1f)
+            : DialogClock.Pop(Math.Clamp(t / 0.25f, 0f, 1f));
+        // Rays behind the card from the moment the wheel stopped.
+        var since = _kit.Time - _burstAt;
+        var glow = Math.Clamp(1f - (since / 1.6f), 0.35f, 1f) * k;
+        for (var i = 0; i < 14; i++)
+        {
+            var a = (i * (360f / 14f)) + (_kit.ReducedMotion ? 0f : _kit.Time * 30f);
+            Raylib.DrawCircleSector(c, 300 * k, a, a + 11, 6, Palette.WithAlpha(Palette.GoldLight, 0.45f * glow));
+        }
+        if (!_kit.ReducedMotion && since < 1.2f)
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var d = Dir(i * 30f);
+                _kit.Icons.Draw(IconKind.Sparkle, c + (d * (120 + (since * 260))), 26 * (1f - (since / 1.2f)), Palette.WithAlpha(Color.White, 1f - (since / 1.2f)));
+            }
+        }
+        var size = WheelOfFortunePrizePopup.PanelSize * k;
+        Paint.Panel(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, 36, Palette.Paper, k);
+        if (k < 0.2f)
+            return;
+        _kit.Text.Draw("YOU WON", c + new Vector2(0, -size.Y * 0.36f), 34 * k, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        DrawSegmentIcon(p._icon.Sprite, c + new Vector2(0, -size.Y * 0.04f), 110 * k);
+        if (p._text.Text.Length > 0)
+            DrawFitted(p._text.Text, c + new Vector2(0, size.Y * 0.32f), 50 * k, size.X - 50, Palette.Ink, shadow: 0);
+    }
+
+    private void DrawSummary()
+    {
+        var v = _summary;
+        var k = _summaryClock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+        var c = LevelUpSpinsSummaryView.Centre;
+        var scale = DialogClock.Pop(k);
+        var size = LevelUpSpinsSummaryView.PanelSize * scale;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        _kit.Text.Draw(v.title.Text, new Vector2(c.X, y0 + (58 * scale)), 44 * scale, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        WheelArt.Mini(new Vector2(c.X, y0 + (170 * scale)), 62 * scale, _kit.ReducedMotion ? 0f : _kit.Time * 40f);
+        _kit.Text.Draw(v._txtSpins.Text, new Vector2(c.X, y0 + (262 * scale)), 30 * scale, Palette.InkSoft, TextAlign.Centre, bold: true);
+        var y = y0 + (330 * scale);
+        if (v._txtCoins.Visible)
+        {
+            DrawAmountRow(IconKind.Coin, v._txtCoins.Text, new Vector2(c.X, y), scale);
+            y += 72 * scale;
+        }
+        if (v._txtBucks.Visible)
+            DrawAmountRow(IconKind.Bucks, v._txtBucks.Text, new Vector2(c.X, y), scale);
+        if (k >= 1f)
+            _buttons.Draw(v._btnOk, ButtonPainter.Look.Green, 34, MathF.Sin(_kit.Time * 3f) * 2f);
+    }
+
+    private void DrawAmountRow(IconKind icon, string amount, Vector2 at, float scale)
+    {
+        Paint.RoundRect(at.X - (200 * scale), at.Y - (30 * scale), 400 * scale, 60 * scale, 20, Color.White);
+        _kit.Icons.Draw(icon, at + new Vector2(-150 * scale, 0), 48 * scale);
+        DrawFitted(amount, at + new Vector2(20 * scale, 0), 40 * scale, 260 * scale, Palette.Ink, shadow: 0);
+    }
+
+    // A text centred on a point, shrunk to stay inside the width it has.
+    private void DrawFitted(string text, Vector2 at, float size, float width, Color colour, float shadow)
+    {
+        var w = _kit.Text.Measure(text, size, bold: true).X;
+        if (w > width && w > 0)
+            size *= width / w;
+        _kit.Text.Draw(text, at, size, colour, TextAlign.Centre, bold: true, shadow: shadow);
+    }
+
+    private static Vector2 Dir(float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Vantrel;
+
+/// <summary>
+/// What "Skip all" on the level-up page won: the level-up spins drawn at once without the wheel,
+/// their coins and bucks summed on one card. The prizes are paid before it opens; its button plays
+/// the counters' gain.
+/// </summary>
+public sealed class LevelUpSpinsSummaryView : UIShowable
+{
+    public const int BlockerOrder = 56;
+    public const int ButtonOrder = 66;
+
+    public static readonly Vector2 Centre = GameCanvas.Centre;
+    public static readonly Vector2 PanelSize = new(560f, 620f);
+    public static readonly Vector2 OkButtonOffset = new(0f, 210f);
+    public static readonly Vector2 OkButtonSize = new(280f, 96f);
+
+    public LevelUpSpinsSummaryView()
+        : base(nameof(LevelUpSpinsSummaryView))
+    {
+        _btnOk = new MyNewButton(OkButtonSize, MyNewButtonStatus.Normal, "LevelUpSpinsSummaryView.Ok") { Label = new Label("COLLECT") };
+    }
+
+    public event Action? OnCollect;
+
+    public Label title { get; } = new("LEVEL-UP SPINS");
+    public Label _txtSpins { get; } = new();
+    public Label _txtCoins { get; } = new();
+    public Label _txtBucks { get; } = new();
+    public MyNewButton _btnOk { get; }
+
+    public BigInteger Coins { get; private set; }
+    public BigInteger Bucks { get; private set; }
+
+    public void SetPrizes(int spins, BigInteger coins, BigInteger bucks)
+    {
+        Coins = coins;
+        Bucks = bucks;
+        _txtSpins.Text = spins == 1 ? "1 spin" : spins.ToString(CultureInfo.InvariantCulture) + " spins";
+        _txtCoins.Text = BigIntegerExtension.ToString(coins, 1);
+        _txtCoins.Visible = coins > 0;
+        _txtBucks.Text = BigIntegerExtension.ToString(bucks, 1);
+        _txtBucks.Visible = bucks > 0;
+    }
+
+    protected internal override void OnCreate()
+    {
+        base.OnCreate();
+        Transform.LocalPosition = Centre;
+        if (Colliders.Count == 0)
+            AddCollider(HitKind.Ui, GameCanvas.Size, BlockerOrder);
+        _btnOk.Transform.SetParent(Transform);
+        _btnOk.Transform.LocalPosition = OkButtonOffset;
+        _btnOk.Collider.Order = ButtonOrder;
+        if (_btnOk.Host is null)
+            Host!.Add(_btnOk);
+        _btnOk.Event_OnClick += OnOkClicked;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        _btnOk.Event_OnClick -= OnOkClicked;
+        base.OnDestroyed();
+    }
+
+    private void OnOkClicked(MyNewButton _)
+    {
+        if (!IsVisible)
+            return;
+        Hide();
+        OnCollect?.Invoke();
+    }
+}
