@@ -2,17 +2,19 @@ using Raylib_cs;
 
 namespace Vantrel.Desktop.Platform;
 
-/// <summary>The mouse wheel scrolls the garage's list while it is open.</summary>
+/// <summary>The mouse wheel scrolls the garage's list, or the championship standings, while open.</summary>
 public static class DesktopScroll
 {
     private const float RowsPerNotch = 0.75f;
 
-    public static void Feed(GarageDialogView garage)
+    public static void Feed(GarageDialogView garage, LeaderboardView standings)
     {
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel == 0f)
             return;
         if (garage.IsVisible)
             garage.Scroll(-wheel * GarageDialogView.RowHeight * RowsPerNotch);
+        else if (standings.IsVisible)
+            standings.Scroll(-wheel * LeaderboardView.RowHeight * 1.5f);
     }
 }

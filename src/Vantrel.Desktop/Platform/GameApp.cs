@@ -291,7 +291,7 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(scene.GarageDialog);
+                        DesktopScroll.Feed(scene.GarageDialog, scene.LeaderboardView);
                         _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _adverts?.Update(Raylib.GetFrameTime());

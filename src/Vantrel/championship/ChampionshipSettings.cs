@@ -36,6 +36,7 @@ public sealed record ChampionshipSettings
 
     public string enterNameTitle { get; init; } = "CHAMPIONSHIP";
     public string enterNamePrompt { get; init; } = "Pick a name for the standings";
+    public string enterNamePlaceholder { get; init; } = "Your name";
     public string enterNameHint { get; init; } = "1 to 20 characters, not only spaces";
     public string enterButtonText { get; init; } = "ENTER";
     public string leaderboardTitle { get; init; } = "CHAMPIONSHIP";

@@ -26,7 +26,7 @@ public sealed class LeaderboardController : SceneObject
 
     private readonly List<LeaderboardPlayerInfo> _otherPlayersTodayData = new();
     private readonly LevelManagerEventHandler _onPlayerLevelUp;
-    private readonly Deleg_WheelEventHandler _onWheelOfFortuneHide;
+    private readonly WheelOfFortuneController.Deleg_WheelEventHandler _onWheelOfFortuneHide;
     private readonly Action<string> _onValidName;
     private BigInteger[] _rivalCashToday = [];
     private List<LeaderboardPlayerInfo>? _finalPlayersDataListToPassToLeaderboardView;

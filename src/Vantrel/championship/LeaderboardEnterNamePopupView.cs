@@ -26,6 +26,7 @@ public sealed class LeaderboardEnterNamePopupView : UIShowable, IPointerHandler
     public static readonly Vector2 EnterButtonSize = new(280f, 88f);
 
     private readonly Animator _lblValidNameAnimator = new();
+    private int _countedLength;
 
     public LeaderboardEnterNamePopupView(ChampionshipSettings settings)
         : base(nameof(LeaderboardEnterNamePopupView))
@@ -34,6 +35,7 @@ public sealed class LeaderboardEnterNamePopupView : UIShowable, IPointerHandler
         title = new Label(settings.enterNameTitle);
         prompt = new Label(settings.enterNamePrompt);
         hint = new Label(settings.enterNameHint);
+        placeholder = new Label(settings.enterNamePlaceholder);
         _btnEnter = new MyNewButton(EnterButtonSize, MyNewButtonStatus.Normal, "EnterNameButton") { Label = new Label(settings.enterButtonText) };
         _lblValidNameAnimator.AddState(HintTrigger, HintAnimationLength);
         Animator = _lblValidNameAnimator;
@@ -55,6 +57,12 @@ public sealed class LeaderboardEnterNamePopupView : UIShowable, IPointerHandler
 
     /// <summary>Says what a usable name is; it pops when a name is refused.</summary>
     public Label hint { get; }
+
+    /// <summary>Shown in the empty field.</summary>
+    public Label placeholder { get; }
+
+    /// <summary>How much of the limit the typed name uses ("5 / 20").</summary>
+    public Label counter { get; } = new("0 / 20");
 
     /// <summary>The hint's animator: "Popup" fires on every refused name.</summary>
     public Animator HintAnimator => _lblValidNameAnimator;
@@ -148,6 +156,11 @@ public sealed class LeaderboardEnterNamePopupView : UIShowable, IPointerHandler
             return;
         var input = Input;
         _inputField.ApplyKeys(input);
+        if (_inputField.Text.Length != _countedLength)
+        {
+            _countedLength = _inputField.Text.Length;
+            counter.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_countedLength} / {MaxNameLength}");
+        }
         if (input.KeyPressed(GameKey.Enter))
             TryInvokeEnterNameEvent(_inputField.Text);
     }

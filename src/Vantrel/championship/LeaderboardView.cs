@@ -17,23 +17,23 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
     public const int ButtonOrder = 60;
 
     public static readonly Vector2 Centre = GameCanvas.Centre;
-    public static readonly Vector2 PanelSize = new(660f, 1120f);
+    public static readonly Vector2 PanelSize = new(660f, 1000f);
 
     /// <summary>The list's window on the canvas.</summary>
-    public const float ViewportTop = 230f;
-    public const float ViewportHeight = 760f;
+    public const float ViewportTop = 276f;
+    public const float ViewportHeight = 720f;
     public const float RowHeight = 76f;
     public static readonly Vector2 RowSize = new(600f, 68f);
 
     /// <summary>The player's own row, below the list.</summary>
     public static readonly Vector2 PlayerRowOffset = new(0f, 420f);
-    public static readonly Vector2 CloseButtonOffset = new(286f, -516f);
+    public static readonly Vector2 CloseButtonOffset = new(280f, -452f);
     public static readonly Vector2 CloseButtonSize = new(76f, 76f);
 
     private const float DragThreshold = 12f;
 
     private readonly Animator _animator = new();
-    private readonly List<LeaderboardItemView> _listItems = new();
+    private readonly List<LeaderboardItemView> _rows = new();
     private DelayedRoutine? _pendingDeactivation;
     private string? _lastAnimHash;
     private bool _dragging;
@@ -62,7 +62,7 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
             var row = new LeaderboardItemView(i * settings.rowShowDelayStep, settings.topRankTextY, settings.normalRankTextY, normal, mine, "LeaderboardRow " + i);
             row.Transform.SetParent(rowContent.Transform);
             row.Transform.LocalPosition = new Vector2(0f, top + ((i + 0.5f) * RowHeight));
-            _listItems.Add(row);
+            _rows.Add(row);
         }
         rowContent.Transform.SetParent(Transform);
         _playerSpecificItem = new LeaderboardItemView(settings.topRows * settings.rowShowDelayStep, settings.topRankTextY, settings.normalRankTextY, normal, mine, "LeaderboardPlayerRow");
@@ -78,9 +78,12 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
 
     public float _delayToSetActiveFalse { get; }
     public Label title { get; }
+    public Label rankHeading { get; } = new("RANK");
+    public Label nameHeading { get; } = new("NAME");
+    public Label cashHeading { get; } = new("COINS");
     public MyNewButton _btnClose { get; }
     public LeaderboardItemView _playerSpecificItem { get; }
-    public IReadOnlyList<LeaderboardItemView> _listItems => _listItems;
+    public IReadOnlyList<LeaderboardItemView> _listItems => _rows;
     public ScrollView _scrollContentRectTransform { get; } = new() { ViewHeight = ViewportHeight };
 
     /// <summary>The rows hang here; scrolling moves it.</summary>
@@ -100,11 +103,11 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
     {
         ArgumentNullException.ThrowIfNull(players);
         ArgumentNullException.ThrowIfNull(mainPlayer);
-        if (players.Count < _listItems.Count)
-            throw new ArgumentException($"The standings show {_listItems.Count} rows but were given {players.Count} players.", nameof(players));
+        if (players.Count < _rows.Count)
+            throw new ArgumentException($"The standings show {_rows.Count} rows but were given {players.Count} players.", nameof(players));
         _playerSpecificItem.Reset(true, mainPlayerRank, mainPlayer);
-        for (var i = 0; i < _listItems.Count; i++)
-            _listItems[i].Reset(players[i].Equals(mainPlayer), i, players[i]);
+        for (var i = 0; i < _rows.Count; i++)
+            _rows[i].Reset(players[i].Equals(mainPlayer), i, players[i]);
     }
 
     public override void Show()
@@ -118,8 +121,8 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
         ApplyScroll();
         base.Show();
         Event_OnShow?.Invoke();
-        for (var i = 0; i < _listItems.Count; i++)
-            _listItems[i].Show();
+        for (var i = 0; i < _rows.Count; i++)
+            _rows[i].Show();
         _playerSpecificItem.Show();
         PlayAnim(ShowTrigger);
     }
@@ -130,8 +133,8 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
             return;
         SetActiveFalseAfterDelay();
         Event_OnHide?.Invoke();
-        for (var i = 0; i < _listItems.Count; i++)
-            _listItems[i].Hide();
+        for (var i = 0; i < _rows.Count; i++)
+            _rows[i].Hide();
         _playerSpecificItem.Hide();
         PlayAnim(HideTrigger);
         HideKeepingActive();
@@ -182,7 +185,7 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
         var host = Host!;
         host.Add(_btnClose);
         host.Add(rowContent);
-        foreach (var row in _listItems)
+        foreach (var row in _rows)
             host.Add(row);
         host.Add(_playerSpecificItem);
         _btnClose.Event_OnClick += OnBtnCloseClick;

@@ -49,6 +49,9 @@ public sealed record SceneSettings
     // wheel of fortune
     public WheelSettings wheel { get; init; } = new();
 
+    // championship
+    public ChampionshipSettings championship { get; init; } = new();
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -57,7 +60,8 @@ public sealed record SceneSettings
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
-            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null)
+            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null
+            || championship is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -68,6 +72,7 @@ public sealed record SceneSettings
         timeWarp.Validate();
         powerups.Validate();
         wheel.Validate();
+        championship.Validate();
         offlineEarnings.Validate();
         settingsPage.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
