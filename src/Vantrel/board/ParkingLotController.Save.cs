@@ -104,6 +104,8 @@ public sealed partial class ParkingLotController
             else if (repaired.Remove(id))
             {
                 car.SetIsRepaired(true);
+                if (car.IsBroken)
+                    Services.Log.Error(WheelDurabilityController.BrokenAndRepairedError + car);
             }
             // A missing flag means the car stays on the board.
             var wasParked = i >= parked.Length || parked[i];

@@ -98,15 +98,12 @@ public sealed class LeaderboardEnterNamePopupView : UIShowable, IPointerHandler
         base.Show();
         _inputField.Visible = true;
         _inputField.Focused = true;
-        Input.FocusedField = _inputField;
     }
 
     public override void Hide()
     {
         _inputField.Focused = false;
         _inputField.Visible = false;
-        if (ReferenceEquals(Input.FocusedField, _inputField))
-            Input.FocusedField = null;
         base.Hide();
     }
 

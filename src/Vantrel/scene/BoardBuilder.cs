@@ -11,7 +11,7 @@ internal static class BoardBuilder
         var b = settings.board;
         scene.VehicleUnlocks = host.Add(new VehicleUnlockController { globalSettings = global });
         scene.Analytics.unlockController = scene.VehicleUnlocks;
-        scene.WheelDurability = host.Add(new WheelDurabilityController());
+        scene.WheelDurability = TyresBuilder.BuildWear(scene);
 
         var closeButton = host.Add(new MyNewButton(b.unlockCloseButtonSize, name: "UnlockMergeView close"));
         closeButton.Label = new Label("Great!");

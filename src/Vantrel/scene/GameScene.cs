@@ -44,6 +44,7 @@ public sealed class GameScene
     public StartManager StartManager { get; internal set; } = null!;
     public VehicleUnlockController VehicleUnlocks { get; internal set; } = null!;
     public WheelDurabilityController WheelDurability { get; internal set; } = null!;
+    public WheelDurabilityPopupView WheelDurabilityPopup { get; internal set; } = null!;
     public UnlockMergeView UnlockMergeView { get; internal set; } = null!;
     public Bin Bin { get; internal set; } = null!;
     public BinConfirmDialog BinConfirmDialog { get; internal set; } = null!;
@@ -102,6 +103,10 @@ public sealed class GameScene
     public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
     // --- end time warp ---
 
+    // --- bucks shop, store, cross-promotion ---
+    public ShopScene Shop { get; internal set; } = null!;
+    // --- end shop ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
@@ -128,11 +133,13 @@ public sealed class GameScene
         GarageBuilder.Build(scene);
         BoostsBuilder.Build(scene);
         TrackBuilder.Build(scene);
+        TyresBuilder.Build(scene);
         OfflineEarningsBuilder.Build(scene);
         GiftsBuilder.Build(scene);
         TimeWarpBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
+        ShopBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         ChampionshipBuilder.Build(scene);

@@ -88,6 +88,9 @@ public sealed class WheelOfFortuneMenu : UIShowable
     public Label _txtPaidSpinPrice { get; } = new();
     public Label title { get; } = new("WHEEL OF FORTUNE");
 
+    /// <summary>Under the level-up wheel: the level it celebrates.</summary>
+    public Label levelUpNote { get; } = new();
+
     /// <summary>The video button's "Popup" animation: how often it played, for the renderer's wobble.</summary>
     public Animator _videoButtonHolderAnimatorView => _videoButtonHolderAnimator;
 

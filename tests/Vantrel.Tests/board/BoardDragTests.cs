@@ -73,7 +73,7 @@ public class BoardDragTests
         Assert.False(f.Spaces[0].IsGhostShown);
         Assert.Empty(f.Board.ActiveMerges);
         Assert.Same(car, Assert.Single(dropped));
-        Assert.Equal(0, f.Wheels.RepairRequestCount);
+        Assert.False(f.RepairPopup.IsVisible);
     }
 
     [Fact]
@@ -97,9 +97,11 @@ public class BoardDragTests
         Assert.True(f.Spaces[0].IsBrokenIconShown);
 
         f.Tap(f.SpacePoint(0));
-        Assert.Equal(1, f.Wheels.RepairRequestCount);
-        Assert.Same(f.Spaces[0], f.Wheels.LastRepairRequestSpace);
-        Assert.False(f.Wheels.LastRepairRequestIsNew);
+        Assert.True(f.RepairPopup.IsVisible);
+        Assert.Same(f.Spaces[0], f.Wheels.CurrentSpaceThatShowPopup);
+        Assert.False(f.RepairPopup.IsNew);
+        f.Tap(f.RepairPopup._btnClose.Collider.Center);
+        Assert.False(f.RepairPopup.IsVisible);
 
         f.Drag(f.SpacePoint(0), BoardFixture.TrackPoint);
         Assert.True(f.Spaces[0].isParked);

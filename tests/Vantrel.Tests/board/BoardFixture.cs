@@ -24,7 +24,17 @@ public sealed class BoardFixture
         LevelView.Transform.LocalPosition = new Vector2(360f, 60f);
         Level = Host.Add(new LevelManager(LevelView, Settings));
         Unlocks = Host.Add(new VehicleUnlockController { globalSettings = Settings });
-        Wheels = Host.Add(new WheelDurabilityController());
+        Analytics = Host.Add(new OrvaskIntegration.Analytics());
+        var tyres = new TyresSettings();
+        RepairPopup = Host.Add(new WheelDurabilityPopupView(tyres));
+        Wheels = Host.Add(new WheelDurabilityController
+        {
+            settings = tyres,
+            _popupView = RepairPopup,
+            _levelManager = Level,
+            _wallet = SceneParts.Wallet(Host),
+            _analytics = Analytics,
+        });
         Adverts = Host.Add(new RewardedAdsController
         {
             settings = new AdsSettings(),
@@ -32,7 +42,6 @@ public sealed class BoardFixture
             _btnTimedAd = Host.Add(new MyNewButton(new Vector2(92f, 92f), name: "TimedAdButton")),
         });
         Audio = Host.Add(new AudioManager());
-        Analytics = Host.Add(new OrvaskIntegration.Analytics());
         XpStars = Host.Add(new XPGainEffectController(new SceneSettings().wallet.xpPopupCreationPoses));
         CloseButton = Host.Add(new MyNewButton(new Vector2(200f, 80f)));
         var unlockAnimator = Host.Add(new UnlockMergeAnimatorView());
@@ -61,10 +70,15 @@ public sealed class BoardFixture
         };
         Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
         Board.startManager = Start;
+        Wheels._parkingLotController = Board;
         Host.Add(Board);
         if (load)
             Host.Load();
+        FloatDrawsAtLoad = Random.FloatDrawCount;
     }
+
+    /// <summary>Draws made while loading (tyre wear draws its first count-down), so a test counts only its own.</summary>
+    public int FloatDrawsAtLoad { get; }
 
     public MemoryPreferenceStore Store { get; }
     public GameServices Services { get; }
@@ -75,6 +89,7 @@ public sealed class BoardFixture
     public LevelManager Level { get; }
     public VehicleUnlockController Unlocks { get; }
     public WheelDurabilityController Wheels { get; }
+    public WheelDurabilityPopupView RepairPopup { get; }
     public RewardedAdsController Adverts { get; }
     public AudioManager Audio { get; }
     public OrvaskIntegration.Analytics Analytics { get; }

@@ -94,7 +94,7 @@ public class BoardMergeTests
         Assert.Equal(1, closed);
         Assert.False(f.UnlockView.IsVisible);
         Assert.Equal(shown ? ["CarMerge"] : [], f.AdNetwork.Interstitials);
-        Assert.Equal(1, f.Random.FloatDrawCount);
+        Assert.Equal(f.FloatDrawsAtLoad + 1, f.Random.FloatDrawCount);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class BoardMergeTests
         f.TickSeconds(1f);
 
         Assert.Empty(f.AdNetwork.Interstitials);
-        Assert.Equal(0, f.Random.FloatDrawCount);
+        Assert.Equal(f.FloatDrawsAtLoad, f.Random.FloatDrawCount);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public class BoardMergeTests
         f.TickSeconds(1f);
         Assert.Equal(2, f.Unlocks.UnlockedId);
         Assert.Empty(f.AdNetwork.Interstitials);
-        Assert.Equal(0, f.Random.FloatDrawCount);
+        Assert.Equal(f.FloatDrawsAtLoad, f.Random.FloatDrawCount);
     }
 
     [Fact]
@@ -165,7 +165,7 @@ public class BoardMergeTests
         Assert.Equal(1, f.CarIdIn(3));
         // The newer merge cleared "pop-up closed", so neither completion asks for an advert.
         Assert.Empty(f.AdNetwork.Interstitials);
-        Assert.Equal(0, f.Random.FloatDrawCount);
+        Assert.Equal(f.FloatDrawsAtLoad, f.Random.FloatDrawCount);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class WheelMenuLayer : IRenderLayer
     private static readonly Color RimDark = new(196, 128, 24, 255);
     private static readonly Color Night = new(52, 40, 120, 255);
 
+    private const float LevelUpPanelHeight = 800f;
+
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
@@ -61,9 +63,13 @@ public sealed class WheelMenuLayer : IRenderLayer
         var menu = _menu;
         var k = _clock.Opening(_kit.Time);
         DialogClock.Dim(k);
-        var c = WheelOfFortuneMenu.Centre;
         var scale = DialogClock.Pop(k);
-        var size = WheelOfFortuneMenu.PanelSize * scale;
+        var daily = menu.CurWheelType == WheelOfFortuneType.Daily;
+        // The level-up wheel has no buttons: its panel ends under the level it celebrates.
+        var full = WheelOfFortuneMenu.PanelSize;
+        var panel = daily ? full : new Vector2(full.X, LevelUpPanelHeight);
+        var c = WheelOfFortuneMenu.Centre + new Vector2(0, (panel.Y - full.Y) * 0.5f);
+        var size = panel * scale;
         var x0 = c.X - (size.X * 0.5f);
         var y0 = c.Y - (size.Y * 0.5f);
         Paint.Panel(x0, y0, size.X, size.Y, 40, Palette.Paper, k);
@@ -92,8 +98,9 @@ public sealed class WheelMenuLayer : IRenderLayer
         }
         else
         {
-            var note = wheel is { } w && w.IsWheelSpinning() ? "Good luck!" : "Your level-up prize";
-            _kit.Text.Draw(note, new Vector2(c.X, c.Y + 300), 34, Palette.InkSoft, TextAlign.Centre, bold: true);
+            var badge = new Vector2(c.X - 200, y0 + size.Y - 70);
+            _kit.Icons.Draw(IconKind.Star, badge, 76, Color.White, _kit.ReducedMotion ? 0f : MathF.Sin(_kit.Time * 1.5f) * 4f);
+            DrawFitted(menu.levelUpNote.Text, new Vector2(c.X + 36, y0 + size.Y - 70), 38, size.X - 190, Palette.ButtonOrange, shadow: 0);
         }
     }
 
@@ -231,6 +238,9 @@ public sealed class WheelMenuLayer : IRenderLayer
     {
         var p = _prize;
         var c = WheelOfFortunePrizePopup.Centre;
+        // The panel's buttons wait under the card until the prize is paid.
+        if (_menu.IsVisible)
+            DialogClock.Dim(0.35f);
         var t = p.AnimationTime;
         var k = p.AnimationState == WheelOfFortunePrizePopup.HideTrigger
             ? 1f - Math.Clamp(t / WheelOfFortunePrizePopup.HideSeconds, 0f, 1f)

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+using Vantrel.Desktop.Rendering.Ui;
+
+namespace Vantrel.Desktop.Rendering.Tyres;
+
+/// <summary>The repair pop-up of a broken car: its titles, the car with a burst tyre, the free video repair, the bucks repair and LATER.</summary>
+public sealed class RepairPopupLayer : IRenderLayer
+{
+    private readonly RenderKit _kit;
+    private readonly WheelDurabilityPopupView _view;
+    private readonly ButtonPainter _buttons;
+    private readonly SpritePainter _sprites;
+    private readonly VideoFacePainter _video;
+    private readonly DialogClock _clock = new();
+
+    public RepairPopupLayer(RenderKit kit, WheelDurabilityPopupView view, ButtonPainter buttons, SpritePainter sprites)
+    {
+        _kit = kit;
+        _view = view;
+        _buttons = buttons;
+        _sprites = sprites;
+        _video = new VideoFacePainter(kit);
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        if (!_view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var size = WheelDurabilityPopupView.CardSize;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+
+        if (_view._txtTitle0.Visible)
+            _kit.Text.Draw(_view._txtTitle0.Text, new Vector2(c.X, y0 + 62), 50, Palette.Danger, TextAlign.Centre, bold: true);
+        if (_view._txtTitle1.Visible)
+            _kit.Text.Draw(_view._txtTitle1.Text, new Vector2(c.X, y0 + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
+        if (_view._txtTitle2.Visible)
+            _kit.Text.Draw(_view._txtTitle2.Text, new Vector2(c.X, y0 + 110), 30, Palette.Ink, TextAlign.Centre, bold: true);
+
+        // The car on a lift, a burst tyre smoking beside it.
+        var bay = c + new Vector2(0, -60);
+        Paint.RoundRect(bay.X - 200, bay.Y - 80, 400, 170, 26, Palette.LotSurface);
+        _sprites.Draw(_view._imgIcon, bay + new Vector2(-30, 0), new Vector2(250, 140));
+        var t = _kit.Time;
+        for (var i = 0; i < 4; i++)
+        {
+            var p = ((t * 0.6f) + (i * 0.25f)) % 1f;
+            Paint.Circle(bay + new Vector2(128 + (p * 14), 20 - (p * 80)), 10 + (p * 14), new Color(90, 90, 96, (int)(120 * (1 - p))));
+        }
+        TyreArt.Draw(bay + new Vector2(140, 34), 32, 20f, burst: true);
+        _kit.Icons.Draw(IconKind.Warning, bay + new Vector2(150, -44), 46);
+
+        _video.Draw(_view._videoButton, k);
+        DrawBuy(_view._btnBuy);
+        _buttons.Draw(_view._btnCancel, ButtonPainter.Look.Light, 32);
+        DrawClose(_view._btnClose);
+    }
+
+    /// <summary>The bucks icon and the price side by side.</summary>
+    private void DrawBuy(MyNewButton buy)
+    {
+        if (!buy.IsActive)
+            return;
+        var c = _buttons.DrawFace(buy, ButtonPainter.Look.Green);
+        _kit.Icons.Draw(IconKind.Bucks, c + new Vector2(-34, 0), 44);
+        if (buy.Label is { } price)
+            _kit.Text.Draw(price.Text, c + new Vector2(14, 0), 40, Color.White, TextAlign.Left, bold: true, shadow: 1);
+    }
+
+    private void DrawClose(MyNewButton close)
+    {
+        var c = _buttons.DrawFace(close, ButtonPainter.Look.Red, 38f);
+        _kit.Icons.Draw(IconKind.Close, c, 40);
+    }
+}
