@@ -35,6 +35,8 @@ public static class DesktopInput
             input.PressKey(GameKey.D);
         if (Raylib.IsKeyPressed(KeyboardKey.T))
             input.PressKey(GameKey.T);
+        if (Raylib.IsKeyPressed(KeyboardKey.E))
+            input.PressKey(GameKey.E);
         if (Raylib.IsKeyPressed(KeyboardKey.O))
             input.PressKey(GameKey.O);
         if (Raylib.IsKeyPressed(KeyboardKey.V))

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vantrel.Desktop.Platform;
+using Vantrel.Desktop.Rendering.Events;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
 using Vantrel.Desktop.Rendering.Settings;
@@ -74,6 +75,8 @@ public sealed class GameRenderer : IGameRenderer
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };
+        // The events' layers go just before the cars: a glow under the mega racer, the rest by band.
+        layers.InsertRange(layers.FindIndex(static l => l is BoardLayer), EventLayers.Create(_kit, buttons, scene));
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));
         if (store is not null)

@@ -16,6 +16,7 @@ public enum GameKey
     W,
     M,
     F1,
+    E,
 
     // Caret keys of text fields.
     Left,

@@ -45,6 +45,9 @@ public sealed record SceneSettings
     public PowerupsSettings powerups { get; init; } = new();
     public OfflineEarningsSettings offlineEarnings { get; init; } = new();
 
+    // special events: the helicopter, the mega racer, doubled earnings
+    public SpecialEventsSettings specialEvents { get; init; } = new();
+
     // gift boxes
     public GiftsSettings gifts { get; init; } = new();
 
@@ -87,6 +90,7 @@ public sealed record SceneSettings
         crossPromotion.Validate();
         analytics.Validate();
         tyres.Validate();
+        (specialEvents ?? throw new InvalidDataException("The scene settings miss the specialEvents section.")).Validate(vehicleList);
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }
