@@ -131,6 +131,14 @@ public sealed class GameScene
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
 
+    // --- championship: standings, name entry, main-screen button and rank ---
+    public LeaderboardController Leaderboard { get; internal set; } = null!;
+    public LeaderboardView LeaderboardView { get; internal set; } = null!;
+    public LeaderboardEnterNamePopupView EnterNameView { get; internal set; } = null!;
+    public MyNewButton ChampionshipButton { get; internal set; } = null!;
+    public Label ChampionshipRank { get; internal set; } = null!;
+    // --- end championship ---
+
     /// <summary>Builds the scene from settings, which are checked first (<see cref="SceneSettings.Validate"/>).</summary>
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
@@ -154,6 +162,7 @@ public sealed class GameScene
         EventsBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
+        ChampionshipBuilder.Build(scene);
         return scene;
     }
 }
