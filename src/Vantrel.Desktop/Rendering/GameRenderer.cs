@@ -54,6 +54,7 @@ public sealed class GameRenderer : IGameRenderer
             new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
+            new Tyres.BoostPopupLayer(_kit, scene.BurningWheel._boostPopup, buttons),
             new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
             new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),
             new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
@@ -63,6 +64,9 @@ public sealed class GameRenderer : IGameRenderer
             new HotkeyHelpLayer(_kit, scene.HotkeyHelp),
             new SaveTransferLayer(_kit, buttons, scene.SaveTransferView),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
+            new Tyres.BurningTyreLayer(_kit, scene.BurningWheel._burningWheel),
+            new Tyres.BoostTimerLayer(_kit, scene.BurningWheel),
+            new Tyres.BoostBannerLayer(_kit, scene.BurningWheel._burningWheelActivateView),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };
