@@ -35,6 +35,10 @@ public static class DesktopInput
             input.PressKey(GameKey.D);
         if (Raylib.IsKeyPressed(KeyboardKey.T))
             input.PressKey(GameKey.T);
+        if (Raylib.IsKeyPressed(KeyboardKey.O))
+            input.PressKey(GameKey.O);
+        if (Raylib.IsKeyPressed(KeyboardKey.V))
+            input.PressKey(GameKey.V);
         if (Raylib.IsKeyPressed(KeyboardKey.G))
             input.PressKey(GameKey.G);
         if (Raylib.IsKeyPressed(KeyboardKey.S))

@@ -23,9 +23,9 @@ public sealed class CarLookQueue
 
     public void Prepare()
     {
-        if (_next < 0)
-            return;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The cars on screen every frame (a few lookups once all are baked), so a car of a look
+        // outside the list is drawn too.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var board = _scene.Board;
         var spaces = board.ParkingSpots;
         for (var i = 0; i < spaces.Count; i++)
@@ -46,6 +46,13 @@ public sealed class CarLookQueue
         if (list.TryGetLook(_scene.QuickBuy.carIcon.CarId, out var quick))
             _textures.Prepare(quick);
 
+        if (_next >= 0)
+            BakeMore(list);
+        Milliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    private void BakeMore(VehicleList list)
+    {
         var wanted = _scene.GarageDialog.IsVisible || _scene.UnlockMergeView.IsVisible ? int.MaxValue : LooksPerFrame;
         var all = list.vehicles.Count + list.specialVehicles.Count;
         for (var n = 0; n < wanted && _next < all; _next++)
@@ -60,6 +67,5 @@ public sealed class CarLookQueue
         }
         if (_next >= all)
             _next = -1;
-        Milliseconds += clock.Elapsed.TotalMilliseconds;
     }
 }

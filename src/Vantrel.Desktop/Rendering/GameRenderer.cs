@@ -3,6 +3,7 @@ using Vantrel.Desktop.Platform;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
 using Vantrel.Desktop.Rendering.Settings;
+using Vantrel.Desktop.Rendering.Shop;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.Wheel;
 using Vantrel.Desktop.Rendering.World;
@@ -23,7 +24,7 @@ public sealed class GameRenderer : IGameRenderer
     private readonly IRenderLayer[] _layers;
     private double _lastTime = -1;
 
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null)
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null)
     {
         _scene = scene;
         _kit = new RenderKit();
@@ -31,6 +32,7 @@ public sealed class GameRenderer : IGameRenderer
         var buttons = new ButtonPainter(_kit);
         var sprites = new SpritePainter(_kit, scene.Settings.vehicleList);
         var cars = new CarPainter(_kit);
+        var promoCards = new VideoCardPainter(_kit);
 
         // What is drawn. A new part of the game adds its layer here; its band places it.
         var layers = new List<IRenderLayer>
@@ -44,6 +46,7 @@ public sealed class GameRenderer : IGameRenderer
             new WheelButtonLayer(_kit, buttons, scene),
             new PowerupsLayer(_kit, scene.PowerupsView),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
+            new ShopButtonsLayer(_kit, buttons, scene.Shop),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
             new GiftConfettiLayer(scene.Gifts),
             new HeldCarLayer(scene.Board, cars),
@@ -55,7 +58,9 @@ public sealed class GameRenderer : IGameRenderer
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
             new Tyres.BoostPopupLayer(_kit, scene.BurningWheel._boostPopup, buttons),
-            new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
+            new ShopDialogLayer(_kit, buttons, promoCards, scene.Shop, scene.Wallet),
+            new VideoPopupLayer(_kit, promoCards, scene.Shop.VideoPopup),
+            new OnBoardingPageLayer(_kit, buttons, scene.Shop.OnBoardingPage),
             new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),
             new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
             new SettingsButtonLayer(buttons, scene.SettingsButton),
@@ -72,6 +77,8 @@ public sealed class GameRenderer : IGameRenderer
         };
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));
+        if (store is not null)
+            layers.Add(new StoreLayer(_kit, store));
         // A stable sort: layers of one band keep the order above.
         _layers = layers.OrderBy(l => l.Band).ToArray();
     }

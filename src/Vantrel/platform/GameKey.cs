@@ -9,6 +9,8 @@ public enum GameKey
     Escape,
     Enter,
     Backspace,
+    O,
+    V,
     G,
     S,
     W,

@@ -95,6 +95,7 @@ public sealed class SceneHost
             throw new InvalidOperationException($"{obj.Name} is already in a scene.");
         obj.Host = this;
         obj.Sequence = _nextSequence++;
+        obj.ForgetActivity();
         _objects.Add(obj);
         if (HasFrameStep(obj.GetType()))
             _framed.Add(obj);

@@ -49,23 +49,7 @@ public abstract class SceneObject
     /// Asked many times a frame, so the answer is kept until the scene's hierarchy changes (an
     /// object shown or hidden, re-parented or destroyed).
     /// </remarks>
-    public bool IsActive
-    {
-        get
-        {
-            if (!_activeSelf || IsDestroyed)
-                return false;
-            var host = Host;
-            if (host is null)
-                return ParentActive();
-            if (_activeCacheVersion == host.HierarchyVersion)
-                return _activeCache;
-            var active = ParentActive();
-            _activeCache = active;
-            _activeCacheVersion = host.HierarchyVersion;
-            return active;
-        }
-    }
+    public bool IsActive => ActiveInHierarchy(out _);
 
     protected GameTime Time => Host?.Time ?? throw new InvalidOperationException($"{Name} is not in a scene.");
     protected Input Input => Host?.Input ?? throw new InvalidOperationException($"{Name} is not in a scene.");
@@ -119,10 +103,41 @@ public abstract class SceneObject
 
     public void StopAllRoutines() => Host?.StopRoutinesOf(this);
 
-    private bool ParentActive()
+    /// <summary>On joining a scene: an answer kept in another scene means nothing here.</summary>
+    internal void ForgetActivity() => _activeCacheVersion = -1;
+
+    // Kept only while this object and every parent are in the same scene, whose version changes
+    // with every show, hide, re-parent and destroy in it.
+    private bool ActiveInHierarchy(out bool keepable)
     {
-        var parent = Transform.Parent?.Owner;
-        return parent is null || parent.IsActive;
+        var host = Host;
+        if (host is not null && _activeCacheVersion == host.HierarchyVersion)
+        {
+            keepable = true;
+            return _activeCache;
+        }
+        bool active;
+        if (!_activeSelf || IsDestroyed)
+        {
+            active = false;
+            keepable = host is not null;
+        }
+        else if (Transform.Parent?.Owner is { } parent)
+        {
+            active = parent.ActiveInHierarchy(out var parentKeepable);
+            keepable = host is not null && parentKeepable && ReferenceEquals(parent.Host, host);
+        }
+        else
+        {
+            active = true;
+            keepable = host is not null;
+        }
+        if (keepable)
+        {
+            _activeCache = active;
+            _activeCacheVersion = host!.HierarchyVersion;
+        }
+        return active;
     }
 
     /// <summary>Removes the object from the scene at the end of the frame (its destroy step runs then).</summary>

@@ -103,6 +103,10 @@ public sealed class GameScene
     public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
     // --- end time warp ---
 
+    // --- bucks shop, store, cross-promotion ---
+    public ShopScene Shop { get; internal set; } = null!;
+    // --- end shop ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
@@ -127,6 +131,7 @@ public sealed class GameScene
         TimeWarpBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
+        ShopBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         return scene;

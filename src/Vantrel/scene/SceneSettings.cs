@@ -33,6 +33,11 @@ public sealed record SceneSettings
     // track
     public TrackSettings track { get; init; } = new();
 
+    // bucks shop, store and cross-promotion
+    public ShopSettings shop { get; init; } = new();
+    public CrossPromotionSettings crossPromotion { get; init; } = new();
+    public AnalyticsSettings analytics { get; init; } = new();
+
     // adverts and reward pop-ups
     public AdsSettings ads { get; init; } = new();
 
@@ -60,7 +65,8 @@ public sealed record SceneSettings
     {
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
-            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null)
+            || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
+            || shop is null || crossPromotion is null || analytics is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -73,6 +79,9 @@ public sealed record SceneSettings
         wheel.Validate();
         offlineEarnings.Validate();
         settingsPage.Validate();
+        shop.Validate();
+        crossPromotion.Validate();
+        analytics.Validate();
         tyres.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");

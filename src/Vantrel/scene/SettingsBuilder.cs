@@ -80,5 +80,8 @@ internal static class SettingsBuilder
         hotkeys.AddCancel(scene.TimeWarpEarningView, scene.TimeWarpEarningView.closeButton);
         hotkeys.AddCancel(scene.WheelMenu, scene.WheelMenu._btnClose);
         hotkeys.AddCancel(scene.BinConfirmDialog, scene.BinConfirmDialog.noButton);
+        hotkeys.AddCancel(scene.WheelSpinsSummary, scene.WheelSpinsSummary._btnOk);
+        hotkeys.AddCancel(scene.WheelDurabilityPopup, scene.WheelDurabilityPopup._btnClose);
+        hotkeys.AddCancel(scene.WheelDurabilityPopup, scene.WheelDurabilityPopup._btnCancel);
     }
 }

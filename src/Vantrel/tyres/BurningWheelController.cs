@@ -294,5 +294,5 @@ public sealed class BurningWheelController : SceneObject
     }
 
     // The game on the special offer's card, when the pop-up shows one.
-    private string OfferedGameName() => NoGameName;
+    private string OfferedGameName() => _gameInstallationVideoPopup.VideoItem?.Game.realGameName ?? NoGameName;
 }

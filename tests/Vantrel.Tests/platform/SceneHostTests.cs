@@ -149,6 +149,15 @@ public class SceneHostTests
         child.Transform.SetParent(null);
         Assert.True(child.IsActive);
 
+        // A parent that is in no scene: its flag is read every time.
+        var outside = new Probe("outside", log);
+        child.Transform.SetParent(outside.Transform);
+        Assert.Equal(1, Frames());
+        outside.SetActive(false);
+        Assert.Equal(0, Frames());
+        outside.SetActive(true);
+        Assert.Equal(1, Frames());
+
         child.Transform.SetParent(parent.Transform);
         parent.Destroy();
         Assert.False(child.IsActive);

@@ -136,7 +136,8 @@ public class BurningTyreSceneTests
         {
             Assert.Equal("BurningTire", t.Scene.VideoPopupView.Source);
             Assert.Contains("TireBonusClick:(SpecialCampaignOffer)", Design(t));
-            Assert.Contains("CampaignView:(BurningTire):(????)", Design(t));
+            var game = t.Scene.VideoPopupView.VideoItem!.Game.realGameName;
+            Assert.Contains("CampaignView:(BurningTire):(" + game + ")", Design(t));
         }
     }
 
