@@ -1,9 +1,9 @@
 namespace Vantrel;
 
-/// <summary>A count-down label reading minutes and seconds ("02:05"); it never reads a negative time.</summary>
+/// <summary>A count-down label reading minutes and seconds ("02:05"). Starts hidden.</summary>
 public sealed class TimerView
 {
-    public Label _txtTimer { get; } = new("00:00") { Visible = false };
+    public Label _txtTimer { get; } = new() { Visible = false };
 
     public bool IsVisible => _txtTimer.Visible;
 
@@ -11,10 +11,11 @@ public sealed class TimerView
 
     public void Hide() => _txtTimer.Visible = false;
 
-    /// <summary>The label changes only when what it reads changes.</summary>
+    /// <summary>The label changes only when what it reads changes. A negative or unreadable time reads 00:00.</summary>
     public void UpdateTimer(float timeInSecs)
     {
-        var t = float.IsFinite(timeInSecs) ? Math.Max(timeInSecs, 0f) : 0f;
+        // A timer that ran past its end, or a stray value, must never read "-01:-01".
+        var t = float.IsFinite(timeInSecs) ? Math.Clamp(timeInSecs, 0f, MaxSeconds) : 0f;
         var minutes = (long)(t / 60f);
         var seconds = (long)(t - (minutes * 60f));
         Span<char> text = stackalloc char[24];
@@ -24,6 +25,9 @@ public sealed class TimerView
         Write(text, ref n, seconds);
         _txtTimer.SetText(text[..n]);
     }
+
+    // Far beyond any count-down the game runs; keeps the minutes inside the label's digits.
+    private const float MaxSeconds = 6000000f;
 
     // At least two digits, as "{0:D2}" gives.
     private static void Write(Span<char> text, ref int n, long value)

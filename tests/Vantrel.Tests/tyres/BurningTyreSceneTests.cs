@@ -9,6 +9,8 @@ public class BurningTyreSceneTests
     {
         store ??= new MemoryPreferenceStore();
         store.SetInt(LevelManager.LEVEL_PREF, level);
+        // The championship's name entry would open first and cover the screen.
+        store.SetInt(LeaderboardController.EverAppearedKey, 1);
         return SceneTestHost.WithGameScene(store: store, now: now).Load();
     }
 
