@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vantrel.Desktop.Platform;
+using Vantrel.Desktop.Rendering.Events;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
 using Vantrel.Desktop.Rendering.Settings;
@@ -44,6 +45,7 @@ public sealed class GameRenderer : IGameRenderer
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
             new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
             new WheelButtonLayer(_kit, buttons, scene),
+            new Championship.ChampionshipButtonLayer(_kit, buttons, scene),
             new PowerupsLayer(_kit, scene.PowerupsView),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new ShopButtonsLayer(_kit, buttons, scene.Shop),
@@ -67,10 +69,14 @@ public sealed class GameRenderer : IGameRenderer
             new StatsPageLayer(_kit, scene.StatsView),
             new HotkeyHelpLayer(_kit, scene.HotkeyHelp),
             new SaveTransferLayer(_kit, buttons, scene.SaveTransferView),
+            new Championship.EnterNameLayer(_kit, buttons, scene.EnterNameView),
+            new Championship.StandingsLayer(_kit, buttons, scene.LeaderboardView),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };
+        // The events' layers go just before the cars: a glow under the mega racer, the rest by band.
+        layers.InsertRange(layers.FindIndex(static l => l is BoardLayer), EventLayers.Create(_kit, buttons, scene));
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));
         if (store is not null)

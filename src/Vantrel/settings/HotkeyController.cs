@@ -51,7 +51,7 @@ public sealed class HotkeyController : SceneObject
     protected internal override void OnFrame()
     {
         var input = Input;
-        if (input.IsTyping)
+        if (input.IsTextFieldFocused)
             return;
         if (input.KeyPressed(GameKey.Escape))
         {

@@ -16,6 +16,8 @@ public class WheelDurabilityTests
     {
         store ??= new MemoryPreferenceStore();
         store.SetInt(LevelManager.LEVEL_PREF, level);
+        if (!store.HasKey(LeaderboardController.EverAppearedKey))
+            store.WithChampionshipEntered();
         return SceneTestHost.WithGameScene(AtMinimumDraw(), store).Load();
     }
 
