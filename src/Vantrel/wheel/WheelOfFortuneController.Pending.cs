@@ -17,7 +17,6 @@ public sealed partial class WheelOfFortuneController
     {
         if (spins <= 0)
             return;
-        _currentWheelType = WheelOfFortuneType.LevelUp;
         FillLevelUpValues();
         var wheel = _wheelMenu.SpinWheelLevelUp;
         var coins = BigInteger.Zero;
