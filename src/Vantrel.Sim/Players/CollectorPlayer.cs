@@ -7,7 +7,7 @@ namespace Vantrel.Sim;
 public sealed class CollectorPlayer : GreedyPlayer
 {
     public CollectorPlayer(GameScene scene)
-        : base(scene, Popups(RepairChoice.ByVideo, collect: true))
+        : base(scene, Popups(RepairChoice.ByVideo, collect: true, "Collector Sim"))
     {
     }
 

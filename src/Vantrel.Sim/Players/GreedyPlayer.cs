@@ -8,7 +8,7 @@ namespace Vantrel.Sim;
 public class GreedyPlayer : SimPlayer
 {
     public GreedyPlayer(GameScene scene)
-        : this(scene, Popups(RepairChoice.WithBucks, collect: false))
+        : this(scene, Popups(RepairChoice.WithBucks, collect: false, "Greedy Sim"))
     {
     }
 
@@ -18,8 +18,9 @@ public class GreedyPlayer : SimPlayer
     }
 
     /// <summary>The pop-up handlers every player has, in the order they are looked at.</summary>
-    public static IReadOnlyList<PopupHandler> Popups(RepairChoice repair, bool collect) =>
+    public static IReadOnlyList<PopupHandler> Popups(RepairChoice repair, bool collect, string name) =>
     [
+        new NameEntryHandler(name),
         new BinQuestionHandler(),
         new NewCarHandler(),
         new TyreRepairHandler(repair),
@@ -28,9 +29,12 @@ public class GreedyPlayer : SimPlayer
         new SpinsSummaryHandler(),
         new LevelUpPageHandler(),
         new WheelHandler(spinEverything: collect),
+        new BurningTyreOfferHandler(accept: collect),
+        new HelicopterOfferHandler(accept: collect),
+        new MegaRacerOfferHandler(accept: collect),
         new RewardPopupsHandler(claim: collect),
         new CurrencyRewardHandler(),
-        new VideoOfferHandler(),
+        new InstallOfferHandler(),
         new AnyPanelHandler(),
     ];
 

@@ -15,7 +15,7 @@ public sealed class IdlePlayer : GreedyPlayer
     private readonly double _arrivedAt;
 
     public IdlePlayer(GameScene scene, bool firstLaunch)
-        : base(scene, Popups(RepairChoice.Never, collect: false))
+        : base(scene, Popups(RepairChoice.Never, collect: false, "Idle Sim"))
     {
         _firstLaunch = firstLaunch;
         _arrivedAt = scene.Host.Time.TimeAsDouble;

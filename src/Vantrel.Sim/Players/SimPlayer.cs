@@ -16,6 +16,7 @@ public abstract class SimPlayer : ScriptedSession
     public const float StuckSeconds = 600f;
 
     private readonly IReadOnlyList<PopupHandler> _popups;
+    private int _nextPopup;
 
     protected SimPlayer(GameScene scene, IReadOnlyList<PopupHandler> popups)
         : base(scene) => _popups = popups;
@@ -66,13 +67,21 @@ public abstract class SimPlayer : ScriptedSession
     /// <summary>The frames of the player's next action, or null when there is nothing to do right now.</summary>
     protected abstract IEnumerable<PointerFrame>? NextAction();
 
+    // Open pop-ups take turns: one can sit over another (a reward card over the repair pop-up),
+    // so after one handler has had its go the next open one is asked first.
     private PopupHandler? OpenPopup()
     {
-        for (var i = 0; i < _popups.Count; i++)
+        var n = _popups.Count;
+        for (var k = 0; k < n; k++)
         {
+            var i = (_nextPopup + k) % n;
             if (_popups[i].IsOpen(Scene))
+            {
+                _nextPopup = i + 1;
                 return _popups[i];
+            }
         }
+        _nextPopup = 0;
         return null;
     }
 
@@ -80,7 +89,7 @@ public abstract class SimPlayer : ScriptedSession
     public bool CanPress(MyNewButton button) => Scene.Hotkeys.CanPress(button);
 
     /// <summary>Waits (up to maxFrames) until the button can be pressed, then taps it; nothing when it never could.</summary>
-    public IEnumerable<PointerFrame> PressWhenReady(MyNewButton button, int maxFrames = 600)
+    public IEnumerable<PointerFrame> PressWhenReady(MyNewButton button, int maxFrames = 60)
     {
         for (var i = 0; i < maxFrames && !CanPress(button); i++)
             yield return new PointerFrame(button.Collider.Center, false);

@@ -1,7 +1,7 @@
 namespace Vantrel.Sim;
 
 /// <summary>The pop-up that offers another game's bucks (also when bucks run short): close it.</summary>
-public sealed class VideoOfferHandler : PopupHandler
+public sealed class InstallOfferHandler : PopupHandler
 {
     public override bool IsOpen(GameScene scene) => scene.VideoPopupView.IsVisible;
 
