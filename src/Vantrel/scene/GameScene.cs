@@ -107,6 +107,15 @@ public sealed class GameScene
     public ShopScene Shop { get; internal set; } = null!;
     // --- end shop ---
 
+    // --- player guide ---
+    public PlayerGuideManager GuideManager { get; internal set; } = null!;
+    public DriverDialogController DriverDialog { get; internal set; } = null!;
+    public DriverDialogView DriverDialogView { get; internal set; } = null!;
+
+    /// <summary>The pointing overlays, for drawing.</summary>
+    public IReadOnlyList<GuideOverlay> GuideOverlays { get; internal set; } = [];
+    // --- end player guide ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
@@ -134,6 +143,7 @@ public sealed class GameScene
         ShopBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
+        GuideBuilder.Build(scene);
         return scene;
     }
 }

@@ -57,6 +57,12 @@ public sealed record SceneSettings
     // tyre wear and the burning tyre
     public TyresSettings tyres { get; init; } = new();
 
+    // the player guide
+    public GuideSettings guide { get; init; } = new();
+
+    /// <summary>The same scene with the tutorial stored as completed: for sessions that play the game rather than learn it.</summary>
+    public SceneSettings WithoutTutorial() => this with { guide = guide with { shouldShowTutorial = false } };
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -66,7 +72,7 @@ public sealed record SceneSettings
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
             || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
-            || shop is null || crossPromotion is null || analytics is null)
+            || shop is null || crossPromotion is null || analytics is null || guide is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -83,6 +89,7 @@ public sealed record SceneSettings
         crossPromotion.Validate();
         analytics.Validate();
         tyres.Validate();
+        guide.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }
