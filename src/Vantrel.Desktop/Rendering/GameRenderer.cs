@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vantrel.Desktop.Platform;
+using Vantrel.Desktop.Rendering.Events;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
 using Vantrel.Desktop.Rendering.Settings;
@@ -44,6 +45,7 @@ public sealed class GameRenderer : IGameRenderer
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
             new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
             new WheelButtonLayer(_kit, buttons, scene),
+            new Championship.ChampionshipButtonLayer(_kit, buttons, scene),
             new PowerupsLayer(_kit, scene.PowerupsView),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
             new ShopButtonsLayer(_kit, buttons, scene.Shop),
@@ -57,6 +59,7 @@ public sealed class GameRenderer : IGameRenderer
             new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
+            new Tyres.BoostPopupLayer(_kit, scene.BurningWheel._boostPopup, buttons),
             new ShopDialogLayer(_kit, buttons, promoCards, scene.Shop, scene.Wallet),
             new VideoPopupLayer(_kit, promoCards, scene.Shop.VideoPopup),
             new OnBoardingPageLayer(_kit, buttons, scene.Shop.OnBoardingPage),
@@ -67,10 +70,17 @@ public sealed class GameRenderer : IGameRenderer
             new StatsPageLayer(_kit, scene.StatsView),
             new HotkeyHelpLayer(_kit, scene.HotkeyHelp),
             new SaveTransferLayer(_kit, buttons, scene.SaveTransferView),
+            new Championship.EnterNameLayer(_kit, buttons, scene.EnterNameView),
+            new Championship.StandingsLayer(_kit, buttons, scene.LeaderboardView),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
+            new Tyres.BurningTyreLayer(_kit, scene.BurningWheel._burningWheel),
+            new Tyres.BoostTimerLayer(_kit, scene.BurningWheel),
+            new Tyres.BoostBannerLayer(_kit, scene.BurningWheel._burningWheelActivateView),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };
+        // The events' layers go just before the cars: a glow under the mega racer, the rest by band.
+        layers.InsertRange(layers.FindIndex(static l => l is BoardLayer), EventLayers.Create(_kit, buttons, scene));
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));
         if (store is not null)

@@ -16,4 +16,12 @@ public enum GameKey
     W,
     M,
     F1,
+    E,
+
+    // Caret keys of text fields.
+    Left,
+    Right,
+    Home,
+    End,
+    Delete,
 }

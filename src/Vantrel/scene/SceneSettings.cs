@@ -45,6 +45,9 @@ public sealed record SceneSettings
     public PowerupsSettings powerups { get; init; } = new();
     public OfflineEarningsSettings offlineEarnings { get; init; } = new();
 
+    // special events: the helicopter, the mega racer, doubled earnings
+    public SpecialEventsSettings specialEvents { get; init; } = new();
+
     // gift boxes
     public GiftsSettings gifts { get; init; } = new();
 
@@ -56,6 +59,9 @@ public sealed record SceneSettings
 
     // tyre wear and the burning tyre
     public TyresSettings tyres { get; init; } = new();
+
+    // championship
+    public ChampionshipSettings championship { get; init; } = new();
 
     // the player guide
     public GuideSettings guide { get; init; } = new();
@@ -72,7 +78,7 @@ public sealed record SceneSettings
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
             || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
-            || shop is null || crossPromotion is null || analytics is null || guide is null)
+            || shop is null || crossPromotion is null || analytics is null || championship is null || guide is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -83,12 +89,14 @@ public sealed record SceneSettings
         timeWarp.Validate();
         powerups.Validate();
         wheel.Validate();
+        championship.Validate();
         offlineEarnings.Validate();
         settingsPage.Validate();
         shop.Validate();
         crossPromotion.Validate();
         analytics.Validate();
         tyres.Validate();
+        (specialEvents ?? throw new InvalidDataException("The scene settings miss the specialEvents section.")).Validate(vehicleList);
         guide.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");

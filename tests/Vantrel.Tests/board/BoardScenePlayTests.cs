@@ -130,7 +130,7 @@ public class BoardScenePlayTests
     [Fact]
     public void AnUnlockThatDoesNotLevelUpMayBeFollowedByTheMergeAdvert()
     {
-        var store = new MemoryPreferenceStore();
+        var store = new MemoryPreferenceStore().WithChampionshipEntered();
         store.SetInt(LevelManager.LEVEL_PREF, 20);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;
