@@ -33,7 +33,7 @@ public sealed record SpecialEventsSettings
     public float topButtonDiameter { get; init; } = 96f;
 
     /// <summary>Where the doubled-earnings count-down sits, by the finish line.</summary>
-    public Vector2 earningsTimerPosition { get; init; } = new(605f, 137f);
+    public Vector2 earningsTimerPosition { get; init; } = new(462f, 137f);
 
     // --- offer pop-ups ---
     public Vector2 popupCentre { get; init; } = new(360f, 640f);
