@@ -320,7 +320,7 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog);
+                        DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog, scene.LeaderboardView);
                         _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _purchases?.Update();

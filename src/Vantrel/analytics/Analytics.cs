@@ -73,6 +73,28 @@ public sealed class Analytics : SceneObject
             TrackDesignEvent(text);
     }
 
+    public void TrackLeaderboard(LeaderboardTrackingEventType eventType) =>
+        TrackDesignEvent(eventType switch
+        {
+            LeaderboardTrackingEventType.ChampionshipChosenName => "Championship Chosen Name",
+            LeaderboardTrackingEventType.ChampionshipButtonClicked => "Championship Button Clicked",
+            _ => "",
+        });
+
+    public void TrackOneTimeOffer(OneTimeOfferEventType eventType, bool isBestCar)
+    {
+        var offer = isBestCar ? "F1" : "Lambo Combo";
+        var text = eventType switch
+        {
+            OneTimeOfferEventType.OfferShown => offer + " Limited Time Offer Shown",
+            OneTimeOfferEventType.LinkClicked => "Link in the pop-up being clicked",
+            OneTimeOfferEventType.OfferReopened => offer + " Limited Time Offer Reopened",
+            _ => null,
+        };
+        if (text is not null)
+            TrackDesignEvent(text);
+    }
+
     public void TrackGameVideoPopupShow(string source, string gameName) =>
         TrackDesignEvent("CampaignView:(" + source + "):(" + gameName + ")");
 
@@ -103,6 +125,30 @@ public sealed class Analytics : SceneObject
         };
         if (text is not null)
             TrackDesignEvent(text);
+    }
+
+    public void TrackBurningWheel(BurningWheelAnalyticState state, BurningWheelAnalyticsEventType eventType, string videoGameName)
+    {
+        switch (state)
+        {
+            case BurningWheelAnalyticState.Income:
+                TrackDesignEvent("TireBonusView");
+                break;
+            case BurningWheelAnalyticState.TopIconClick:
+                TrackDesignEvent(eventType switch
+                {
+                    BurningWheelAnalyticsEventType.SpeedUp => "TireBonusClick:(Speed2x)",
+                    BurningWheelAnalyticsEventType.SpecialVideo => "TireBonusClick:(SpecialCampaignOffer)",
+                    _ => "TireBonusClick:(???)",
+                });
+                break;
+            case BurningWheelAnalyticState.PopupShow when eventType == BurningWheelAnalyticsEventType.SpecialVideo:
+                TrackGameVideoPopupShow(BurningWheelController.BurningWheelVideoTrackSource, videoGameName);
+                break;
+            case BurningWheelAnalyticState.ActivateClick when eventType == BurningWheelAnalyticsEventType.SpeedUp:
+                TrackDesignEvent("SpeedBonusPurchase");
+                break;
+        }
     }
 
     public void TrackIAPPurchaseAttempt(string productId) => TrackDesignEvent("IAP purhcase attempt for: " + productId);

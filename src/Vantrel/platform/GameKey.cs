@@ -17,4 +17,11 @@ public enum GameKey
     M,
     F1,
     E,
+
+    // Caret keys of text fields.
+    Left,
+    Right,
+    Home,
+    End,
+    Delete,
 }

@@ -131,6 +131,22 @@ public sealed class GameScene
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
 
+    // --- limited time offer: pop-up, main-screen button with its count-down, prize button ---
+    public LimitedTimeOfferController Offer { get; internal set; } = null!;
+    public LimitedTimeOfferPopupView OfferPopup { get; internal set; } = null!;
+    public MyNewButton OfferButton { get; internal set; } = null!;
+    public MyNewButton OfferPrizeButton { get; internal set; } = null!;
+    public TimerView OfferButtonTimer { get; internal set; } = null!;
+    // --- end limited time offer ---
+
+    // --- championship: standings, name entry, main-screen button and rank ---
+    public LeaderboardController Leaderboard { get; internal set; } = null!;
+    public LeaderboardView LeaderboardView { get; internal set; } = null!;
+    public LeaderboardEnterNamePopupView EnterNameView { get; internal set; } = null!;
+    public MyNewButton ChampionshipButton { get; internal set; } = null!;
+    public Label ChampionshipRank { get; internal set; } = null!;
+    // --- end championship ---
+
     /// <summary>Builds the scene from settings, which are checked first (<see cref="SceneSettings.Validate"/>).</summary>
     public static GameScene Build(GameServices services, SceneSettings settings)
     {
@@ -154,6 +170,8 @@ public sealed class GameScene
         EventsBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
+        ChampionshipBuilder.Build(scene);
+        OfferBuilder.Build(scene);
         return scene;
     }
 }

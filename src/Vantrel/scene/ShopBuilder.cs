@@ -8,14 +8,6 @@ namespace Vantrel;
 /// </summary>
 internal static class ShopBuilder
 {
-    /// <summary>The add-bucks button sits at the right end of the bucks counter.</summary>
-    public static readonly Vector2 AddBucksButtonPosition = new(674f, 46f);
-    public static readonly Vector2 AddBucksButtonSize = new(52f, 52f);
-
-    /// <summary>On the bottom bar, right of the quick-buy button.</summary>
-    public static readonly Vector2 ShopButtonPosition = new(548f, 1212f);
-    public static readonly Vector2 ShopButtonSize = new(104f, 104f);
-
     public static void Build(GameScene scene)
     {
         var host = scene.Host;
@@ -28,17 +20,17 @@ internal static class ShopBuilder
         scene.Analytics.iapPurcahses = purchases;
 
         var dialog = host.Add(new ShopDialogView());
-        var shopButton = host.Add(new MyNewButton(ShopButtonSize, MyNewButtonStatus.Normal, "ShopButton")
+        var shopButton = host.Add(new MyNewButton(shopSettings.shopButtonSize, MyNewButtonStatus.Normal, "ShopButton")
         {
             Label = new Label("SHOP"),
             Icon = new Picture("icon:shop"),
         });
-        shopButton.Transform.LocalPosition = ShopButtonPosition;
-        var addBucks = host.Add(new MyNewButton(AddBucksButtonSize, MyNewButtonStatus.Normal, "AddBucksButton")
+        shopButton.Transform.LocalPosition = shopSettings.shopButtonPosition;
+        var addBucks = host.Add(new MyNewButton(shopSettings.addBucksButtonSize, MyNewButtonStatus.Normal, "AddBucksButton")
         {
             Icon = new Picture("icon:plus"),
         });
-        addBucks.Transform.LocalPosition = AddBucksButtonPosition;
+        addBucks.Transform.LocalPosition = shopSettings.addBucksButtonPosition;
 
         var shop = host.Add(new ShopManager
         {

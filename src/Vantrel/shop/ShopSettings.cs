@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantrel;
 
 /// <summary>The bucks shop's scene values: store or test mode and the three packs.</summary>
@@ -12,6 +14,14 @@ public sealed record ShopSettings
         new ShopPackage { amount = 550, packageName = "vantrel.bucks.550", price = 4.99f },
         new ShopPackage { amount = 1200, packageName = "vantrel.bucks.1200", price = 9.99f },
     ];
+
+    /// <summary>The add-bucks button, at the right end of the bucks counter.</summary>
+    public Vector2 addBucksButtonPosition { get; init; } = new(674f, 46f);
+    public Vector2 addBucksButtonSize { get; init; } = new(52f, 52f);
+
+    /// <summary>The shop button on the bottom bar, right of the quick-buy button.</summary>
+    public Vector2 shopButtonPosition { get; init; } = new(548f, 1212f);
+    public Vector2 shopButtonSize { get; init; } = new(104f, 104f);
 
     /// <summary>Refuses packs the shop cannot sell: the dialog has three tiers, each with its own product id.</summary>
     public void Validate()

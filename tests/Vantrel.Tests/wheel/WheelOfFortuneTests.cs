@@ -49,7 +49,7 @@ public class WheelOfFortuneTests
         // Pressed again while waiting: the video button is pointed at, nothing spins.
         w.T.Press(w.Menu.BtnFreeSpin);
         Assert.False(w.Menu.IsBusy);
-        Assert.Equal(WheelOfFortuneMenu.VideoPopupTrigger, w.Menu._videoButtonHolderAnimatorView.LastTrigger);
+        Assert.Equal(WheelOfFortuneMenu.VideoPopupTrigger, w.Menu.VideoButtonHolderAnimator.LastTrigger);
 
         // Two videos in a row both spin, and neither moves the free spin.
         for (var i = 0; i < 2; i++)

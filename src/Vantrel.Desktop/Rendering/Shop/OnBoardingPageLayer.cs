@@ -49,7 +49,7 @@ public sealed class OnBoardingPageLayer : IRenderLayer
         }
         _kit.Text.Draw(view.description.Text, new Vector2(c.X, c.Y + 110), 26, Palette.Ink, TextAlign.Centre, bold: true);
 
-        var bar = new Vector2(c.X, y0 + size.Y - 90);
+        var bar = new Vector2(c.X + 36, y0 + size.Y - 90);
         if (view.timerRoot.Visible)
         {
             const float w = 360, h = 26;

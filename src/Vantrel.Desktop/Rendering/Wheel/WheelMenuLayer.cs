@@ -26,7 +26,10 @@ public sealed class WheelMenuLayer : IRenderLayer
     private readonly LevelUpSpinsSummaryView _summary;
     private readonly DialogClock _clock = new();
     private readonly DialogClock _summaryClock = new();
-    private readonly Picture _segmentPicture = new();
+    // One picture per segment of each wheel, so a segment's sprite key is read only when it changes.
+    private readonly Picture[] _dailyPictures;
+    private readonly Picture[] _levelUpPictures;
+    private readonly Picture _prizePicture = new();
     private readonly int _dreamCar;
     private int _burstsSeen;
     private float _burstAt = -10f;
@@ -40,6 +43,8 @@ public sealed class WheelMenuLayer : IRenderLayer
         _prize = scene.WheelPrizePopup;
         _summary = scene.WheelSpinsSummary;
         _dreamCar = Math.Max(0, scene.Settings.vehicleList.vehicles.Count - 1);
+        _dailyPictures = Pictures(_menu.DailySpinItems.Count);
+        _levelUpPictures = Pictures(_menu.LevelUpSpinItems.Count);
     }
 
     public ScreenLayer Band => _menu.Layer;
@@ -139,7 +144,8 @@ public sealed class WheelMenuLayer : IRenderLayer
         for (var i = 0; i < n; i++)
         {
             var mid = Dir(turn - ((i + 0.5f) * step));
-            DrawSegmentIcon(items[i].icon, centre + (mid * r * 0.42f), r * 0.23f);
+            var pictures = ReferenceEquals(wheel, _menu.SpinWheelDaily) ? _dailyPictures : _levelUpPictures;
+            DrawSegmentIcon(i < pictures.Length ? pictures[i] : _prizePicture, items[i].icon, centre + (mid * r * 0.42f), r * 0.23f);
             var text = i < labels.Count ? labels[i].Text : items[i].text;
             if (text.Length > 0)
                 DrawFitted(text, centre + (mid * r * 0.74f), 30f, r * 0.46f, Color.White, shadow: 2);
@@ -169,7 +175,15 @@ public sealed class WheelMenuLayer : IRenderLayer
         Raylib.DrawCircleV(pivot, size * 0.3f, Color.White);
     }
 
-    private void DrawSegmentIcon(string sprite, Vector2 at, float size)
+    private static Picture[] Pictures(int count)
+    {
+        var pictures = new Picture[count];
+        for (var i = 0; i < count; i++)
+            pictures[i] = new Picture();
+        return pictures;
+    }
+
+    private void DrawSegmentIcon(Picture picture, string sprite, Vector2 at, float size)
     {
         switch (sprite)
         {
@@ -186,9 +200,9 @@ public sealed class WheelMenuLayer : IRenderLayer
                 _sprites.DrawCar(_dreamCar, at, new Vector2(size * 1.6f, size * 1.1f), Color.White);
                 return;
         }
-        _segmentPicture.Sprite = sprite;
-        var isCar = _segmentPicture.CarId >= 0;
-        _sprites.Draw(_segmentPicture, at, isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size));
+        picture.Sprite = sprite;
+        var isCar = picture.CarId >= 0;
+        _sprites.Draw(picture, at, isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size));
     }
 
     private void DrawFreeSpinButton(WheelOfFortuneMenu menu)
@@ -223,7 +237,7 @@ public sealed class WheelMenuLayer : IRenderLayer
         if (button is null || !video.IsActive || button.Status == MyNewButtonStatus.Hidden)
             return;
         // A press of the free-spin button while it waits wobbles the video button.
-        var anim = menu._videoButtonHolderAnimatorView;
+        var anim = menu.VideoButtonHolderAnimator;
         var wobble = 0f;
         if (anim.CurrentState == WheelOfFortuneMenu.VideoPopupTrigger && anim.StateTime < anim.StateLength && !_kit.ReducedMotion)
             wobble = MathF.Sin(anim.StateTime * 40f) * 6f * (1f - (anim.StateTime / anim.StateLength));
@@ -266,7 +280,7 @@ public sealed class WheelMenuLayer : IRenderLayer
         if (k < 0.2f)
             return;
         _kit.Text.Draw("YOU WON", c + new Vector2(0, -size.Y * 0.36f), 34 * k, Palette.ButtonOrange, TextAlign.Centre, bold: true);
-        DrawSegmentIcon(p._icon.Sprite, c + new Vector2(0, -size.Y * 0.04f), 110 * k);
+        DrawSegmentIcon(_prizePicture, p._icon.Sprite, c + new Vector2(0, -size.Y * 0.04f), 110 * k);
         if (p._text.Text.Length > 0)
             DrawFitted(p._text.Text, c + new Vector2(0, size.Y * 0.32f), 50 * k, size.X - 50, Palette.Ink, shadow: 0);
     }
