@@ -84,7 +84,7 @@ internal sealed class TrackFigures
             messageController = host.Add(new TemporaryMesageController(message)),
             VideoPopupView = host.Add(new GameInstallationVideoPopupView()),
         });
-        var wheel = host.Add(new BurningWheelController());
+        var wheel = BurningWheelParts.Add(host, new TyresSettings(), wallet, host.Add(new LevelManager()));
         var controller = host.Add(new GameController(global, track)
         {
             wallet = wallet,

@@ -59,6 +59,7 @@ public sealed class GameRenderer : IGameRenderer
             new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
+            new Tyres.BoostPopupLayer(_kit, scene.BurningWheel._boostPopup, buttons),
             new ShopDialogLayer(_kit, buttons, promoCards, scene.Shop, scene.Wallet),
             new VideoPopupLayer(_kit, promoCards, scene.Shop.VideoPopup),
             new OnBoardingPageLayer(_kit, buttons, scene.Shop.OnBoardingPage),
@@ -72,6 +73,9 @@ public sealed class GameRenderer : IGameRenderer
             new Championship.EnterNameLayer(_kit, buttons, scene.EnterNameView),
             new Championship.StandingsLayer(_kit, buttons, scene.LeaderboardView),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
+            new Tyres.BurningTyreLayer(_kit, scene.BurningWheel._burningWheel),
+            new Tyres.BoostTimerLayer(_kit, scene.BurningWheel),
+            new Tyres.BoostBannerLayer(_kit, scene.BurningWheel._burningWheelActivateView),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };

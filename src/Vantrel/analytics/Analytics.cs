@@ -127,6 +127,30 @@ public sealed class Analytics : SceneObject
             TrackDesignEvent(text);
     }
 
+    public void TrackBurningWheel(BurningWheelAnalyticState state, BurningWheelAnalyticsEventType eventType, string videoGameName)
+    {
+        switch (state)
+        {
+            case BurningWheelAnalyticState.Income:
+                TrackDesignEvent("TireBonusView");
+                break;
+            case BurningWheelAnalyticState.TopIconClick:
+                TrackDesignEvent(eventType switch
+                {
+                    BurningWheelAnalyticsEventType.SpeedUp => "TireBonusClick:(Speed2x)",
+                    BurningWheelAnalyticsEventType.SpecialVideo => "TireBonusClick:(SpecialCampaignOffer)",
+                    _ => "TireBonusClick:(???)",
+                });
+                break;
+            case BurningWheelAnalyticState.PopupShow when eventType == BurningWheelAnalyticsEventType.SpecialVideo:
+                TrackGameVideoPopupShow(BurningWheelController.BurningWheelVideoTrackSource, videoGameName);
+                break;
+            case BurningWheelAnalyticState.ActivateClick when eventType == BurningWheelAnalyticsEventType.SpeedUp:
+                TrackDesignEvent("SpeedBonusPurchase");
+                break;
+        }
+    }
+
     public void TrackIAPPurchaseAttempt(string productId) => TrackDesignEvent("IAP purhcase attempt for: " + productId);
 
     public void TrackIAPPurchaseFail(string productId, string reason) => TrackError("IAP Purchase | " + productId + " " + reason);
