@@ -131,6 +131,14 @@ public sealed class GameScene
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
 
+    // --- limited time offer: pop-up, main-screen button with its count-down, prize button ---
+    public LimitedTimeOfferController Offer { get; internal set; } = null!;
+    public LimitedTimeOfferPopupView OfferPopup { get; internal set; } = null!;
+    public MyNewButton OfferButton { get; internal set; } = null!;
+    public MyNewButton OfferPrizeButton { get; internal set; } = null!;
+    public TimerView OfferButtonTimer { get; internal set; } = null!;
+    // --- end limited time offer ---
+
     // --- championship: standings, name entry, main-screen button and rank ---
     public LeaderboardController Leaderboard { get; internal set; } = null!;
     public LeaderboardView LeaderboardView { get; internal set; } = null!;
@@ -163,6 +171,7 @@ public sealed class GameScene
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         ChampionshipBuilder.Build(scene);
+        OfferBuilder.Build(scene);
         return scene;
     }
 }

@@ -63,6 +63,9 @@ public sealed record SceneSettings
     // championship
     public ChampionshipSettings championship { get; init; } = new();
 
+    // limited time offer
+    public LimitedTimeOfferSettings limitedTimeOffer { get; init; } = new();
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -72,7 +75,8 @@ public sealed record SceneSettings
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
             || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
-            || shop is null || crossPromotion is null || analytics is null || championship is null)
+            || shop is null || crossPromotion is null || analytics is null || championship is null
+            || limitedTimeOffer is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -84,6 +88,7 @@ public sealed record SceneSettings
         powerups.Validate();
         wheel.Validate();
         championship.Validate();
+        limitedTimeOffer.Validate(vehicleList.vehicles.Count);
         offlineEarnings.Validate();
         settingsPage.Validate();
         shop.Validate();
