@@ -56,7 +56,7 @@ internal sealed class TrackFigures
     /// <summary>The shipped scene, new game, optionally at <see cref="FullLoad"/> (with fewer drivers when asked).</summary>
     private static GameScene GameSceneAt(bool fullLoad, int? driving = null, IPreferenceStore? store = null)
     {
-        var scene = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault());
+        var scene = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault().WithoutTutorial());
         var host = scene.Host;
         host.Load();
         if (fullLoad)
@@ -84,7 +84,7 @@ internal sealed class TrackFigures
             messageController = host.Add(new TemporaryMesageController(message)),
             VideoPopupView = host.Add(new GameInstallationVideoPopupView()),
         });
-        var wheel = host.Add(new BurningWheelController());
+        var wheel = BurningWheelParts.Add(host, new TyresSettings(), wallet, host.Add(new LevelManager()));
         var controller = host.Add(new GameController(global, track)
         {
             wallet = wallet,

@@ -35,6 +35,12 @@ public static class DesktopInput
             input.PressKey(GameKey.D);
         if (Raylib.IsKeyPressed(KeyboardKey.T))
             input.PressKey(GameKey.T);
+        if (Raylib.IsKeyPressed(KeyboardKey.E))
+            input.PressKey(GameKey.E);
+        if (Raylib.IsKeyPressed(KeyboardKey.O))
+            input.PressKey(GameKey.O);
+        if (Raylib.IsKeyPressed(KeyboardKey.V))
+            input.PressKey(GameKey.V);
         if (Raylib.IsKeyPressed(KeyboardKey.G))
             input.PressKey(GameKey.G);
         if (Raylib.IsKeyPressed(KeyboardKey.S))
@@ -52,6 +58,16 @@ public static class DesktopInput
         // Held backspace repeats, as in any text field.
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
             input.PressKey(GameKey.Backspace);
+        if (Raylib.IsKeyPressed(KeyboardKey.Delete) || Raylib.IsKeyPressedRepeat(KeyboardKey.Delete))
+            input.PressKey(GameKey.Delete);
+        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressedRepeat(KeyboardKey.Left))
+            input.PressKey(GameKey.Left);
+        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressedRepeat(KeyboardKey.Right))
+            input.PressKey(GameKey.Right);
+        if (Raylib.IsKeyPressed(KeyboardKey.Home))
+            input.PressKey(GameKey.Home);
+        if (Raylib.IsKeyPressed(KeyboardKey.End))
+            input.PressKey(GameKey.End);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {

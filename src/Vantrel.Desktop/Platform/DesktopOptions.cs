@@ -20,6 +20,8 @@ public sealed class DesktopOptions
                               the save is left untouched
           --bench             print drawing and memory figures (name value unit) at full load, then quit;
                               the save is left untouched
+          --store MODE        how the local store stand-in answers a purchase:
+                              normal (default), fail-init, decline or pending
           --import FILE       load the save FILE once the game has started, as if it were
                               dropped onto the window (the current save is kept as a backup)
           --help              show this help
@@ -38,6 +40,7 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
+    public LocalStoreMode StoreMode { get; private set; } = LocalStoreMode.Normal;
 
     /// <summary>A save file to load after the first frame, as a drop onto the window would.</summary>
     public string? ImportPath { get; private set; }
@@ -78,7 +81,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--import";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -128,6 +131,26 @@ public sealed class DesktopOptions
                     }
                     options.Frames = frames;
                     break;
+                case "--store":
+                    switch (value)
+                    {
+                        case "normal":
+                            options.StoreMode = LocalStoreMode.Normal;
+                            break;
+                        case "fail-init":
+                            options.StoreMode = LocalStoreMode.FailInit;
+                            break;
+                        case "decline":
+                            options.StoreMode = LocalStoreMode.Decline;
+                            break;
+                        case "pending":
+                            options.StoreMode = LocalStoreMode.Pending;
+                            break;
+                        default:
+                            error = $"--store needs normal, fail-init, decline or pending, not '{value}'";
+                            return false;
+                    }
+                    break;
                 case "--import":
                     if (value.Trim().Length == 0)
                     {
@@ -150,5 +173,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--import";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import";
 }

@@ -29,6 +29,8 @@ public sealed class GameApp
     private readonly QuitSignals _signals;
     private readonly AppLifecycle _lifecycle = new();
     private LocalAdvertNetwork? _adverts;
+    private LocalPurchaseService? _purchases;
+    private FileAttributionService? _attribution;
     private AutoplaySession? _autoplay;
     private DrawBench? _bench;
     private readonly HeapKeeper _heap = new();
@@ -99,6 +101,10 @@ public sealed class GameApp
             Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
             _adverts = CreateAdverts();
+            // A scripted session keeps its purchases to itself and opens no browser.
+            _purchases = new LocalPurchaseService(Scripted ? null : Path.Combine(_dataFolder, LocalPurchaseService.PendingFileName),
+                NominalPrices(SceneSettings.LoadDefault()), _options.StoreMode, _options.Debug, _log, _clock);
+            _attribution = new FileAttributionService(Path.Combine(_dataFolder, FileAttributionService.FileName), _clock, _log);
             // Scripted sessions and figures must never change a player's save.
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : CurrentStore;
             if (!ReferenceEquals(store, _store))
@@ -141,6 +147,7 @@ public sealed class GameApp
                     Raylib.UnloadRenderTexture(canvas);
             }
             _audio?.Dispose();
+            _attribution?.Dispose();
             if (audioReady)
                 Raylib.CloseAudioDevice();
             if (!X11Hooks.WindowLost)
@@ -154,6 +161,9 @@ public sealed class GameApp
             Analytics = _analytics,
             Audio = _audio!,
             Adverts = _adverts!,
+            Purchases = _purchases!,
+            Attribution = _attribution!,
+            Links = Scripted ? new RecordingLinkOpener(_log) : new SystemLinkOpener(_log),
             // The cross-promotion links carry this install's own identifier; its draws stay off the game's random.
             AdvertisingId = new StoredAdvertisingIdProvider(CurrentStore, new SeededRandomSource(System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue)), _log),
         };
@@ -199,9 +209,22 @@ public sealed class GameApp
         return next;
     }
 
+    private bool Scripted => _options.Autoplay || _options.Bench;
+
+    private static Dictionary<string, decimal> NominalPrices(SceneSettings settings)
+    {
+        var prices = new Dictionary<string, decimal>(StringComparer.Ordinal);
+        foreach (var pack in settings.shop.packs)
+            prices[pack.packageName] = Math.Round((decimal)pack.price, 2);
+        return prices;
+    }
+
     private GameScene CreateScene(GameServices services)
     {
         var settings = SceneSettings.LoadDefault();
+        // Scripted sessions play the game rather than learn it.
+        if (Scripted)
+            settings = settings.WithoutTutorial();
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.
@@ -225,7 +248,7 @@ public sealed class GameApp
     private IGameRenderer CreateRenderer(GameScene scene)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(scene, _adverts, _picker);
+        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases);
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
@@ -276,7 +299,16 @@ public sealed class GameApp
                 {
                     // A full-screen advert takes the pointer; the game behind it only sees the button up.
                     var advertShowing = _adverts is { IsShowing: true };
-                    if (_adverts is { IsShowing: true } advert)
+                    // The store's sheet is modal too, and game time stands still behind it.
+                    var storeShowing = _purchases is { IsShowing: true };
+                    if (_purchases is { IsShowing: true } purchases)
+                    {
+                        StoreInput.Feed(purchases, host.Input, box);
+                        // The scripted player never pays.
+                        if (_autoplay is not null)
+                            purchases.Cancel();
+                    }
+                    else if (_adverts is { IsShowing: true } advert)
                     {
                         AdvertInput.Feed(advert, host.Input, box);
                         // The scripted player watches to the end, then closes the advert.
@@ -291,13 +323,14 @@ public sealed class GameApp
                     else
                     {
                         DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(scene.GarageDialog);
+                        DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog, scene.LeaderboardView);
                         _picker?.Feed(scene.Board.carsDropdown, box);
                     }
+                    _purchases?.Update();
                     _adverts?.Update(Raylib.GetFrameTime());
-                    // Game time stands still behind a full-screen advert (the wall clock runs on);
-                    // the frame still runs so the advert's answer is handled and saved with it.
-                    host.Tick(advertShowing ? 0f : Raylib.GetFrameTime());
+                    // Game time stands still behind a full-screen advert or the store's sheet (the
+                    // wall clock runs on); the frame still runs so an answer is handled and saved with it.
+                    host.Tick(advertShowing || storeShowing ? 0f : Raylib.GetFrameTime());
                 }
                 else
                 {
@@ -392,6 +425,7 @@ public sealed class GameApp
         try
         {
             _adverts?.Abandon();
+            _purchases?.Abandon();
             host.Quit();
             host.Unload();
         }

@@ -1,8 +1,10 @@
 using Raylib_cs;
 using Vantrel.Desktop.Platform;
+using Vantrel.Desktop.Rendering.Events;
 using Vantrel.Desktop.Rendering.Hud;
 using Vantrel.Desktop.Rendering.Overlays;
 using Vantrel.Desktop.Rendering.Settings;
+using Vantrel.Desktop.Rendering.Shop;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.Wheel;
 using Vantrel.Desktop.Rendering.World;
@@ -23,7 +25,7 @@ public sealed class GameRenderer : IGameRenderer
     private readonly IRenderLayer[] _layers;
     private double _lastTime = -1;
 
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null)
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null)
     {
         _scene = scene;
         _kit = new RenderKit();
@@ -31,6 +33,7 @@ public sealed class GameRenderer : IGameRenderer
         var buttons = new ButtonPainter(_kit);
         var sprites = new SpritePainter(_kit, scene.Settings.vehicleList);
         var cars = new CarPainter(_kit);
+        var promoCards = new VideoCardPainter(_kit);
 
         // What is drawn. A new part of the game adds its layer here; its band places it.
         var layers = new List<IRenderLayer>
@@ -42,8 +45,11 @@ public sealed class GameRenderer : IGameRenderer
             new MainScreenLayer(_kit, buttons, sprites, scene, picker),
             new TimedAdButtonLayer(_kit, buttons, scene.TimedAdButton),
             new WheelButtonLayer(_kit, buttons, scene),
+            new Championship.ChampionshipButtonLayer(_kit, buttons, scene),
+            new Offer.OfferButtonsLayer(_kit, buttons, sprites, scene),
             new PowerupsLayer(_kit, scene.PowerupsView),
             new HudLayer(_kit, scene.Wallet, scene.LevelManager, scene.GameController),
+            new ShopButtonsLayer(_kit, buttons, scene.Shop),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
             new GiftConfettiLayer(scene.Gifts),
             new HeldCarLayer(scene.Board, cars),
@@ -54,7 +60,10 @@ public sealed class GameRenderer : IGameRenderer
             new WheelMenuLayer(_kit, buttons, sprites, scene),
             new OfflineEarningsLayer(_kit, buttons, scene.OfflineEarningsView),
             new Tyres.RepairPopupLayer(_kit, scene.WheelDurabilityPopup, buttons, sprites),
-            new NotEnoughBucksLayer(_kit, scene.VideoPopupView),
+            new Tyres.BoostPopupLayer(_kit, scene.BurningWheel._boostPopup, buttons),
+            new ShopDialogLayer(_kit, buttons, promoCards, scene.Shop, scene.Wallet),
+            new VideoPopupLayer(_kit, promoCards, scene.Shop.VideoPopup),
+            new OnBoardingPageLayer(_kit, buttons, scene.Shop.OnBoardingPage),
             new BinConfirmDialogLayer(_kit, scene.BinConfirmDialog, buttons, sprites),
             new TimeWarpEarningLayer(_kit, scene.TimeWarpEarningView, buttons),
             new SettingsButtonLayer(buttons, scene.SettingsButton),
@@ -62,12 +71,22 @@ public sealed class GameRenderer : IGameRenderer
             new StatsPageLayer(_kit, scene.StatsView),
             new HotkeyHelpLayer(_kit, scene.HotkeyHelp),
             new SaveTransferLayer(_kit, buttons, scene.SaveTransferView),
+            new Championship.EnterNameLayer(_kit, buttons, scene.EnterNameView),
+            new Championship.StandingsLayer(_kit, buttons, scene.LeaderboardView),
+            new Offer.OfferPopupLayer(_kit, promoCards, sprites, scene.OfferPopup),
             new RewardPopupsLayer(_kit, buttons, sprites, scene.RewardPopups, scene.CurrencyRewardPopup),
+            new Tyres.BurningTyreLayer(_kit, scene.BurningWheel._burningWheel),
+            new Tyres.BoostTimerLayer(_kit, scene.BurningWheel),
+            new Tyres.BoostBannerLayer(_kit, scene.BurningWheel._burningWheelActivateView),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };
+        // The events' layers go just before the cars: a glow under the mega racer, the rest by band.
+        layers.InsertRange(layers.FindIndex(static l => l is BoardLayer), EventLayers.Create(_kit, buttons, scene));
         if (adverts is not null)
             layers.Add(new AdvertLayer(_kit, adverts));
+        if (store is not null)
+            layers.Add(new StoreLayer(_kit, store));
         // A stable sort: layers of one band keep the order above.
         _layers = layers.OrderBy(l => l.Band).ToArray();
     }

@@ -19,6 +19,7 @@ public sealed class Analytics : SceneObject
     private LevelManager? _subscribedLevelManager;
     private VehicleUnlockController? _subscribedUnlockController;
     private GarageManager? _subscribedGarage;
+    private IAPPurchaseController? _subscribedPurchases;
 
     public Analytics(string? name = null)
         : base(name ?? nameof(Analytics))
@@ -33,6 +34,12 @@ public sealed class Analytics : SceneObject
 
     /// <summary>Set in the scene; each opening of the garage is reported.</summary>
     public GarageManager? garage { get; set; }
+
+    /// <summary>Set in the scene; every store attempt, purchase and failure is reported.</summary>
+    public IAPPurchaseController? iapPurcahses { get; set; }
+
+    /// <summary>The attribution token of a store purchase.</summary>
+    public string purchaseEventToken { get; set; } = new AnalyticsSettings().purchaseEventToken;
 
     /// <summary>Not used in any event; kept as a scene value.</summary>
     public string _resourceName { get; set; } = "Gems";
@@ -66,6 +73,46 @@ public sealed class Analytics : SceneObject
             TrackDesignEvent(text);
     }
 
+    public void TrackLeaderboard(LeaderboardTrackingEventType eventType) =>
+        TrackDesignEvent(eventType switch
+        {
+            LeaderboardTrackingEventType.ChampionshipChosenName => "Championship Chosen Name",
+            LeaderboardTrackingEventType.ChampionshipButtonClicked => "Championship Button Clicked",
+            _ => "",
+        });
+
+    public void TrackOneTimeOffer(OneTimeOfferEventType eventType, bool isBestCar)
+    {
+        var offer = isBestCar ? "F1" : "Lambo Combo";
+        var text = eventType switch
+        {
+            OneTimeOfferEventType.OfferShown => offer + " Limited Time Offer Shown",
+            OneTimeOfferEventType.LinkClicked => "Link in the pop-up being clicked",
+            OneTimeOfferEventType.OfferReopened => offer + " Limited Time Offer Reopened",
+            _ => null,
+        };
+        if (text is not null)
+            TrackDesignEvent(text);
+    }
+
+    public void TrackGameVideoPopupShow(string source, string gameName) =>
+        TrackDesignEvent("CampaignView:(" + source + "):(" + gameName + ")");
+
+    public void TrackGameVideoClick(string source, string gameName) =>
+        TrackDesignEvent("CampaignClick:(" + source + "):(" + gameName + ")");
+
+    public void TrackVideoOnboardingEvent(VideoOnboardingEventType eventType)
+    {
+        var text = eventType switch
+        {
+            VideoOnboardingEventType.PageOpended => "On-Boarding Video Page Opened",
+            VideoOnboardingEventType.OkButtonClicked => "On-Boarding Video OK Button Clicked",
+            _ => null,
+        };
+        if (text is not null)
+            TrackDesignEvent(text);
+    }
+
     /// <summary>The daily wheel: opened, a video spin tried, a spin made (free, or paid when param is true).</summary>
     public void TrackManuallyActivatedWheelOfFortune(WheelOfFortuneTypeAnalyticState state, bool param)
     {
@@ -79,6 +126,50 @@ public sealed class Analytics : SceneObject
         if (text is not null)
             TrackDesignEvent(text);
     }
+
+    public void TrackBurningWheel(BurningWheelAnalyticState state, BurningWheelAnalyticsEventType eventType, string videoGameName)
+    {
+        switch (state)
+        {
+            case BurningWheelAnalyticState.Income:
+                TrackDesignEvent("TireBonusView");
+                break;
+            case BurningWheelAnalyticState.TopIconClick:
+                TrackDesignEvent(eventType switch
+                {
+                    BurningWheelAnalyticsEventType.SpeedUp => "TireBonusClick:(Speed2x)",
+                    BurningWheelAnalyticsEventType.SpecialVideo => "TireBonusClick:(SpecialCampaignOffer)",
+                    _ => "TireBonusClick:(???)",
+                });
+                break;
+            case BurningWheelAnalyticState.PopupShow when eventType == BurningWheelAnalyticsEventType.SpecialVideo:
+                TrackGameVideoPopupShow(BurningWheelController.BurningWheelVideoTrackSource, videoGameName);
+                break;
+            case BurningWheelAnalyticState.ActivateClick when eventType == BurningWheelAnalyticsEventType.SpeedUp:
+                TrackDesignEvent("SpeedBonusPurchase");
+                break;
+        }
+    }
+
+    public void TrackIAPPurchaseAttempt(string productId) => TrackDesignEvent("IAP purhcase attempt for: " + productId);
+
+    public void TrackIAPPurchaseFail(string productId, string reason) => TrackError("IAP Purchase | " + productId + " " + reason);
+
+    public void TrackIAPInitFail(string reason) => TrackError("IAP Init | " + reason);
+
+    /// <summary>The attribution event of a store purchase: 70 % of the store's price, to the cent.</summary>
+    public void TrackPurchase(long amount, float localizedPrice, string isoCurrency, string packId)
+    {
+        var revenue = PurchaseRevenue(localizedPrice);
+        var e = new AttributionEvent(purchaseEventToken);
+        e.SetRevenue(revenue, isoCurrency);
+        Services.Attribution.TrackEvent(e);
+        Services.Log.Info("Attribution: purchase " + packId + " revenue " + revenue.ToString("0.00", CultureInfo.InvariantCulture) + " " + isoCurrency);
+    }
+
+    /// <summary>The price (widened from 32 bits) times 0.7, rounded to two places with halves away from zero.</summary>
+    public static double PurchaseRevenue(float localizedPrice) =>
+        Math.Round((double)localizedPrice * 0.7, 2, MidpointRounding.AwayFromZero);
 
     public void TrackDesignEvent(string eventString)
     {
@@ -95,6 +186,14 @@ public sealed class Analytics : SceneObject
     protected internal override void OnCreate()
     {
         Client.Initialize();
+        if (iapPurcahses is not null)
+        {
+            _subscribedPurchases = iapPurcahses;
+            _subscribedPurchases.OnPurchase += TrackPurchase;
+            _subscribedPurchases.OnInitializationFailed += TrackIAPInitFail;
+            _subscribedPurchases.OnPurchaseFail += TrackIAPPurchaseFail;
+            _subscribedPurchases.OnPurchaseAttempt += TrackIAPPurchaseAttempt;
+        }
         if (levelManager is not null)
         {
             _subscribedLevelManager = levelManager;
@@ -114,6 +213,14 @@ public sealed class Analytics : SceneObject
 
     protected internal override void OnDestroyed()
     {
+        if (_subscribedPurchases is not null)
+        {
+            _subscribedPurchases.OnPurchase -= TrackPurchase;
+            _subscribedPurchases.OnInitializationFailed -= TrackIAPInitFail;
+            _subscribedPurchases.OnPurchaseFail -= TrackIAPPurchaseFail;
+            _subscribedPurchases.OnPurchaseAttempt -= TrackIAPPurchaseAttempt;
+        }
+        _subscribedPurchases = null;
         if (_subscribedLevelManager is not null)
             _subscribedLevelManager.OnLevelup -= TrackLevelUp;
         _subscribedLevelManager = null;
@@ -123,6 +230,12 @@ public sealed class Analytics : SceneObject
         if (_subscribedGarage is not null)
             _subscribedGarage.OnGarageOpened -= TrackEnteringGarage;
         _subscribedGarage = null;
+    }
+
+    private void TrackError(string message)
+    {
+        Client.ErrorEvent(AnalyticsErrorSeverity.Error, message);
+        Services.Log.Info("Analytics: error " + message);
     }
 
     private static string NameOf(string[] names, int value) =>

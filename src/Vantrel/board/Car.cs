@@ -3,6 +3,10 @@ namespace Vantrel;
 /// <summary>A car on the board or on the track, made from one vehicle template.</summary>
 public sealed class Car : SceneObject
 {
+    /// <summary>An event car leaving the track fades out on this trigger before it is destroyed.</summary>
+    public const string HideTrigger = "Hide";
+    public const float HideLength = 0.5f;
+
     /// <summary>Car level index: the template's position in the vehicle list.</summary>
     public int id;
 
@@ -23,6 +27,8 @@ public sealed class Car : SceneObject
         this.isSpecial = isSpecial;
         is4wheeled = definition.is4wheeled;
         transformSettings = definition.transformSettings;
+        if (isSpecial)
+            Animator = new Animator().AddState(HideTrigger, HideLength);
     }
 
     /// <summary>The template the car was made from, for its looks.</summary>

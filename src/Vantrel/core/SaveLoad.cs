@@ -44,7 +44,13 @@ public static class SaveLoad
         return new DateTime(d.Year, d.Month, d.Day, d.Hour, d.Minute, d.Second, DateTimeKind.Unspecified);
     }
 
-    private static bool IsValid(int year, int month, int day, int hour, int minute, int second) =>
+    /// <summary>True when any of the six keys of the date is stored.</summary>
+    public static bool HasDateTime(this IPreferenceStore store, string key) =>
+        store.HasKey(key + YearSuffix) || store.HasKey(key + MonthSuffix) || store.HasKey(key + DaySuffix)
+        || store.HasKey(key + HourSuffix) || store.HasKey(key + MinuteSuffix) || store.HasKey(key + SecondSuffix);
+
+    /// <summary>True when the six parts make a real date and time.</summary>
+    public static bool IsValid(int year, int month, int day, int hour, int minute, int second) =>
         year is >= 1 and <= 9999
         && month is >= 1 and <= 12
         && day >= 1 && day <= DateTime.DaysInMonth(year, month)

@@ -9,9 +9,19 @@ public enum GameKey
     Escape,
     Enter,
     Backspace,
+    O,
+    V,
     G,
     S,
     W,
     M,
     F1,
+    E,
+
+    // Caret keys of text fields.
+    Left,
+    Right,
+    Home,
+    End,
+    Delete,
 }

@@ -27,6 +27,9 @@ public sealed class GameServices
     public IAdvertNetwork Adverts { get; init; } = new ScriptedAdvertNetwork();
     public IAudioChannels Audio { get; init; } = new SilentAudioChannels();
     public IAdvertisingIdProvider AdvertisingId { get; init; } = new SilentAdvertisingIdProvider();
+    public IPurchaseService Purchases { get; init; } = new ScriptedPurchaseService();
+    public IAttributionService Attribution { get; init; } = new RecordingAttributionService();
+    public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
 
     /// <summary>In-memory services for tests and tools.</summary>
     public static GameServices CreateInMemory(int seed = 1, DateTime? now = null, IPreferenceStore? store = null) =>

@@ -23,15 +23,6 @@ public sealed class Input
     public bool PointerDown { get; private set; }
     /// <summary>The pointer went up this frame.</summary>
     public bool PointerUp { get; private set; }
-    /// <summary>
-    /// The text field the keyboard types into, if any. A view that focuses a field sets it here
-    /// (and clears it when the field loses focus), so that no hotkey acts while the player types.
-    /// </summary>
-    public InputField? FocusedField { get; set; }
-
-    /// <summary>True while a visible, focused text field takes the keys.</summary>
-    public bool IsTyping => FocusedField is { Focused: true, Visible: true };
-
     /// <summary>Text typed this frame, for input fields.</summary>
     public string TypedText { get; private set; } = "";
 

@@ -103,10 +103,58 @@ public sealed class GameScene
     public TimeWarpEarningView TimeWarpEarningView { get; internal set; } = null!;
     // --- end time warp ---
 
+    // --- special events: helicopter, mega racer, doubled earnings ---
+    public HeliSpecialEventsController HeliEvents { get; internal set; } = null!;
+    public SpecialEventPopupView HeliPopup { get; internal set; } = null!;
+    public HelicopterObjectsController Helicopter { get; internal set; } = null!;
+    public MyButton HelicopterButton { get; internal set; } = null!;
+    public MegaSpecialEventsController MegaEvents { get; internal set; } = null!;
+    public SpecialEventPopupView MegaPopup { get; internal set; } = null!;
+    public MegaSpecialEventInGameView MegaTopButton { get; internal set; } = null!;
+
+    /// <summary>Absent when the scene's helicopter list names none.</summary>
+    public SpecialEvent_Helicopter? HelicopterEvent { get; internal set; }
+
+    /// <summary>Absent when the scene does not offer the mega racer.</summary>
+    public SpecialEvent_MegaRacer? MegaRacerEvent { get; internal set; }
+
+    /// <summary>Absent when the scene does not offer doubled earnings.</summary>
+    public SpecialEvent_EarningsX2? EarningsX2Event { get; internal set; }
+    // --- end special events ---
+
+    // --- bucks shop, store, cross-promotion ---
+    public ShopScene Shop { get; internal set; } = null!;
+    // --- end shop ---
+
+    // --- player guide ---
+    public PlayerGuideManager GuideManager { get; internal set; } = null!;
+    public DriverDialogController DriverDialog { get; internal set; } = null!;
+    public DriverDialogView DriverDialogView { get; internal set; } = null!;
+
+    /// <summary>The pointing overlays, for drawing.</summary>
+    public IReadOnlyList<GuideOverlay> GuideOverlays { get; internal set; } = [];
+    // --- end player guide ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
+
+    // --- limited time offer: pop-up, main-screen button with its count-down, prize button ---
+    public LimitedTimeOfferController Offer { get; internal set; } = null!;
+    public LimitedTimeOfferPopupView OfferPopup { get; internal set; } = null!;
+    public MyNewButton OfferButton { get; internal set; } = null!;
+    public MyNewButton OfferPrizeButton { get; internal set; } = null!;
+    public TimerView OfferButtonTimer { get; internal set; } = null!;
+    // --- end limited time offer ---
+
+    // --- championship: standings, name entry, main-screen button and rank ---
+    public LeaderboardController Leaderboard { get; internal set; } = null!;
+    public LeaderboardView LeaderboardView { get; internal set; } = null!;
+    public LeaderboardEnterNamePopupView EnterNameView { get; internal set; } = null!;
+    public MyNewButton ChampionshipButton { get; internal set; } = null!;
+    public Label ChampionshipRank { get; internal set; } = null!;
+    // --- end championship ---
 
     /// <summary>Builds the scene from settings, which are checked first (<see cref="SceneSettings.Validate"/>).</summary>
     public static GameScene Build(GameServices services, SceneSettings settings)
@@ -127,8 +175,13 @@ public sealed class GameScene
         TimeWarpBuilder.Build(scene);
         WheelBuilder.Build(scene);
         ProgressionBuilder.Build(scene);
+        ShopBuilder.Build(scene);
+        EventsBuilder.Build(scene);
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
+        ChampionshipBuilder.Build(scene);
+        OfferBuilder.Build(scene);
+        GuideBuilder.Build(scene);
         return scene;
     }
 }

@@ -68,7 +68,9 @@ internal static class SettingsBuilder
         });
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");
-        // The shop's S binds here once its button is on the main screen.
+        hotkeys.Bind(GameKey.S, scene.Shop.ShopButton, "S", "Open the bucks shop");
+        hotkeys.AddCancel(scene.Shop.Dialog, scene.Shop.Dialog.closeButton);
+        hotkeys.AddCancel(scene.Shop.OnBoardingPage, scene.Shop.OnBoardingPage.btnOK);
         hotkeys.AddCancel(scene.SaveTransferView, scene.SaveTransferView.btnOk);
         hotkeys.AddCancel(scene.SettingsView, scene.SettingsView.btnClose);
         hotkeys.AddCancel(scene.StatsView, scene.StatsView.btnClose);
@@ -80,5 +82,8 @@ internal static class SettingsBuilder
         hotkeys.AddCancel(scene.TimeWarpEarningView, scene.TimeWarpEarningView.closeButton);
         hotkeys.AddCancel(scene.WheelMenu, scene.WheelMenu._btnClose);
         hotkeys.AddCancel(scene.BinConfirmDialog, scene.BinConfirmDialog.noButton);
+        hotkeys.AddCancel(scene.WheelSpinsSummary, scene.WheelSpinsSummary._btnOk);
+        hotkeys.AddCancel(scene.WheelDurabilityPopup, scene.WheelDurabilityPopup._btnClose);
+        hotkeys.AddCancel(scene.WheelDurabilityPopup, scene.WheelDurabilityPopup._btnCancel);
     }
 }

@@ -9,7 +9,7 @@ internal static class TrackBuilder
         var settings = scene.Settings;
         var global = settings.globalSettings;
         var track = settings.track;
-        scene.BurningWheel = host.Add(new BurningWheelController());
+        scene.BurningWheel = TyresBuilder.BuildBurningWheel(scene);
         scene.VehicleManagerPool = host.Add(new VehicleManagerPool(global, track));
         scene.FinishLine = host.Add(new FinishLine(track));
         scene.GameController = host.Add(new GameController(global, track)

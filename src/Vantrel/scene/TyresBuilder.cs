@@ -20,6 +20,10 @@ internal static class TyresBuilder
         });
     }
 
+    /// <summary>The burning tyre, made before the game controller, which counts its boost.</summary>
+    public static BurningWheelController BuildBurningWheel(GameScene scene) =>
+        BurningWheelParts.Add(scene.Host, scene.Settings.tyres, scene.Wallet, scene.LevelManager);
+
     /// <summary>The references that close a cycle, once every part exists.</summary>
     public static void Build(GameScene scene)
     {

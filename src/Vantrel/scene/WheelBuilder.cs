@@ -37,6 +37,7 @@ internal static class WheelBuilder
             _gameController = scene.GameController,
             _currencyRewardPopupView = scene.CurrencyRewardPopup,
             _coinMBucksGainPanel = scene.GainPanel,
+            _messageController = scene.MessageController,
             _specialVideo = scene.VideoPopupView,
             _timeWarp = scene.TimeWarp,
             _levelManager = scene.LevelManager,

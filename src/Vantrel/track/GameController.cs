@@ -136,11 +136,14 @@ public sealed class GameController : SceneObject
         UpdateIncomePerSecond();
     }
 
-    /// <summary>Pays one lap: income per second times the lap rounded to whole seconds, plus the earnings powerups.</summary>
+    /// <summary>
+    /// Pays one lap: income per second times the lap rounded to whole seconds, plus the earnings
+    /// powerups, times the running events (the mega racer and doubled earnings).
+    /// </summary>
     public void IncreaseMoney(Car sender)
     {
         finishLine.PlayCoinBurst(sender.isSpecial);
-        var pay = GetLapPayment(sender.id);
+        var pay = GetLapPayment(sender.id) * GetEventLapFactor();
         wallet.IncrementCoins(pay, ResourceCoinEventCategory.CarIncome, GetIncomeCause(sender.id), true);
         OnLapPaid?.Invoke(pay);
     }
@@ -169,6 +172,16 @@ public sealed class GameController : SceneObject
             _lapPayPermille[carId] = p;
         }
         return pay;
+    }
+
+    /// <summary>
+    /// What the events multiply every lap by: the mega racer's coefficient while it drives, and 2
+    /// during doubled earnings. The burning tyre only makes the cars faster.
+    /// </summary>
+    public BigInteger GetEventLapFactor()
+    {
+        var factor = _isMegaRacerActivated ? MEGA_RACER_INCOME_COEF : BigInteger.One;
+        return _isEarningsX2Activated ? factor * 2 : factor;
     }
 
     public BigInteger CalculateCarsActualIncomePerSecond(IReadOnlyList<int>? carIds, IReadOnlyList<BoostInfo>? boosts) =>

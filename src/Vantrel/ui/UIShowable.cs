@@ -33,6 +33,16 @@ public abstract class UIShowable : SceneObject
         OnHidden?.Invoke(this);
     }
 
+    /// <summary>
+    /// Hidden as far as the queue is concerned while the panel stays active for its closing
+    /// animation; the panel deactivates itself when that ends.
+    /// </summary>
+    protected void HideKeepingActive()
+    {
+        IsVisible = false;
+        OnHidden?.Invoke(this);
+    }
+
     protected internal override void OnCreate()
     {
         if (!IsVisible)

@@ -9,16 +9,6 @@ public sealed partial class WheelOfFortuneController
 
     private int _summaryShows;
 
-    /// <summary>The prize drawn and not paid yet, as stored; null when there is none.</summary>
-    public WheelPendingPrize? PendingPrize
-    {
-        get
-        {
-            var json = Services.Store.GetString(PendingPrizeKey, "");
-            return json.Length == 0 ? null : Services.Codec.Decode<WheelPendingPrize>(json);
-        }
-    }
-
     /// <summary>
     /// "Skip all" on the level-up page: draws <paramref name="spins"/> level-up spins at the current
     /// level and pays them at once without the wheel, summed on one card.
@@ -27,7 +17,6 @@ public sealed partial class WheelOfFortuneController
     {
         if (spins <= 0)
             return;
-        _currentWheelType = WheelOfFortuneType.LevelUp;
         FillLevelUpValues();
         var wheel = _wheelMenu.SpinWheelLevelUp;
         var coins = BigInteger.Zero;

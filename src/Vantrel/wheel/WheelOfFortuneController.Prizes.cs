@@ -21,6 +21,8 @@ public sealed partial class WheelOfFortuneController
     public const int DisplayOnlySegmentA = 2;
     public const int DisplayOnlySegmentB = 6;
 
+    public const string NoRoomForBestCarsMessage = "No space below your best car!";
+
     /// <summary>The time-warp offer the wheel gives for free.</summary>
     public const int TimeWarpItemIndex = 1;
 
@@ -227,7 +229,12 @@ public sealed partial class WheelOfFortuneController
         switch (index)
         {
             case 0:
-                GiveBestCars(carId >= 0 ? carId : _vehicleUnlockController.UnlockedId, (int)BigInteger.Min(amount, int.MaxValue));
+                var level = carId >= 0 ? carId : _vehicleUnlockController.UnlockedId;
+                var placed = GiveBestCars(level, (int)BigInteger.Min(amount, int.MaxValue));
+                // The cars land under the wheel's panel: say what came, or that nothing fitted.
+                _messageController.ShowMessage(placed == 0
+                    ? NoRoomForBestCarsMessage
+                    : "+" + placed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + _garageManager.GetVehicleName(level));
                 break;
             case 1:
             case 7:

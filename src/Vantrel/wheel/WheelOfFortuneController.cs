@@ -72,6 +72,7 @@ public sealed partial class WheelOfFortuneController : SceneObject
     public required GameController _gameController { get; init; }
     public required CurrencyRewardPopupView _currencyRewardPopupView { get; init; }
     public required CoinMBucksGainPanel _coinMBucksGainPanel { get; init; }
+    public required TemporaryMesageController _messageController { get; init; }
     public required GameInstallationVideoPopupView _specialVideo { get; init; }
     public required TimeWarpManager _timeWarp { get; init; }
     public required LevelManager _levelManager { get; init; }
@@ -218,7 +219,9 @@ public sealed partial class WheelOfFortuneController : SceneObject
         ClampFreeWheelReadyTime();
         var now = Services.Clock.Now;
         _inGameButtonExMark.Visible = now >= _freeWheelReadyTime;
-        _wheelMenu.UpdateFreeSpin((float)(_freeWheelReadyTime - now).TotalSeconds);
+        // The timer's text is only read on the open wheel: a closed one makes no new text each second.
+        if (_wheelMenu.IsVisible)
+            _wheelMenu.UpdateFreeSpin((float)(_freeWheelReadyTime - now).TotalSeconds);
     }
 
     protected internal override void OnCreate()
@@ -294,6 +297,7 @@ public sealed partial class WheelOfFortuneController : SceneObject
     {
         _currentWheelType = WheelOfFortuneType.LevelUp;
         FillLevelUpValues();
+        _wheelMenu.levelUpNote.Text = "LEVEL " + _levelManager.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " REACHED!";
         _wheelMenu.Show(WheelOfFortuneType.LevelUp);
         StartRoutine(Co_SpinLevelUpWheel());
     }

@@ -88,8 +88,11 @@ public sealed class WheelOfFortuneMenu : UIShowable
     public Label _txtPaidSpinPrice { get; } = new();
     public Label title { get; } = new("WHEEL OF FORTUNE");
 
-    /// <summary>The video button's "Popup" animation: how often it played, for the renderer's wobble.</summary>
-    public Animator _videoButtonHolderAnimatorView => _videoButtonHolderAnimator;
+    /// <summary>Under the level-up wheel: the level it celebrates.</summary>
+    public Label levelUpNote { get; } = new();
+
+    /// <summary>The video button holder's "Popup" animation, which the renderer plays as a wobble.</summary>
+    public Animator VideoButtonHolderAnimator => _videoButtonHolderAnimator;
 
     public IReadOnlyList<SpinWheelManager.SpinItem> DailySpinItems => _spinWheel_Daily.items;
     public IReadOnlyList<Label> DailySpinItemUITexts => _spinWheel_Daily.itemsUITexts;

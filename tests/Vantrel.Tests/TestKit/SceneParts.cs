@@ -23,10 +23,11 @@ public static class SceneParts
     {
         global ??= new GlobalGameSettings();
         track ??= new TrackSettings();
-        var wheel = host.Add(new BurningWheelController());
+        var wallet = Wallet(host, global: global);
+        var wheel = BurningWheelParts.Add(host, new TyresSettings(), wallet, host.Add(new LevelManager()));
         var controller = host.Add(new GameController(global, track)
         {
-            wallet = Wallet(host, global: global),
+            wallet = wallet,
             powerups = host.Add(new PowerupsController(global)),
             vehicleManagerPool = host.Add(new VehicleManagerPool(global, track)),
             finishLine = host.Add(new FinishLine(track)),

@@ -19,11 +19,17 @@ public sealed class SceneTestHost
         Analytics = new RecordingAnalyticsService();
         Audio = new SilentAudioChannels();
         Adverts = new ScriptedAdvertNetwork();
+        Purchases = new ScriptedPurchaseService();
+        Attribution = new RecordingAttributionService();
+        Links = new RecordingLinkOpener(Log);
         Services = new GameServices(Store, Clock, Random, Log, new FixedAppInfo("1.0.0"))
         {
             Analytics = Analytics,
             Audio = Audio,
             Adverts = Adverts,
+            Purchases = Purchases,
+            Attribution = Attribution,
+            Links = Links,
         };
         Host = new SceneHost(Services);
     }
@@ -37,6 +43,9 @@ public sealed class SceneTestHost
         Analytics = services.Analytics;
         Audio = services.Audio;
         Adverts = services.Adverts;
+        Purchases = services.Purchases;
+        Attribution = services.Attribution;
+        Links = services.Links;
         Services = services.Services;
         Scene = scene;
         Host = scene.Host;
@@ -53,12 +62,21 @@ public sealed class SceneTestHost
     public RecordingAnalyticsService Analytics { get; }
     public SilentAudioChannels Audio { get; }
     public ScriptedAdvertNetwork Adverts { get; }
+    public ScriptedPurchaseService Purchases { get; }
+    public RecordingAttributionService Attribution { get; }
+    public RecordingLinkOpener Links { get; }
 
-    /// <summary>The shipped game scene (or the given settings) over fresh in-memory services; not loaded yet.</summary>
-    public static SceneTestHost WithGameScene(SceneSettings? settings = null, MemoryPreferenceStore? store = null, int seed = 1, DateTime? now = null)
+    /// <summary>
+    /// The shipped game scene (or the given settings) over fresh in-memory services; not loaded yet.
+    /// The tutorial counts as completed unless <paramref name="tutorial"/> asks for it.
+    /// </summary>
+    public static SceneTestHost WithGameScene(SceneSettings? settings = null, MemoryPreferenceStore? store = null, int seed = 1, DateTime? now = null, bool tutorial = false)
     {
         var services = new SceneTestHost(store, seed, now);
-        var scene = GameScene.Build(services.Services, settings ?? SceneSettings.LoadDefault());
+        settings ??= SceneSettings.LoadDefault();
+        if (!tutorial)
+            settings = settings.WithoutTutorial();
+        var scene = GameScene.Build(services.Services, settings);
         return new SceneTestHost(scene, services);
     }
 

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Progression;
 
 /// <summary>The shipped scene, headless, set up a number of XP short of a level.</summary>
@@ -5,13 +7,15 @@ internal sealed class LevelupScene
 {
     public const float Frame = 1f / 60f;
 
-    public LevelupScene(int level = 1, int xp = 0)
+    public LevelupScene(int level = 1, int xp = 0, bool championshipEntered = true)
     {
         var store = new MemoryPreferenceStore();
+        if (championshipEntered)
+            store.WithChampionshipEntered();
         store.SetInt("Level", level);
         store.SetInt("Experience", xp);
         Services = GameServices.CreateInMemory(store: store);
-        Scene = GameScene.Build(Services, SceneSettings.LoadDefault());
+        Scene = GameScene.Build(Services, SceneSettings.LoadDefault().WithoutTutorial());
         Scene.WheelOfFortune.Event_OnLevelUpWheelShow += () => WheelSpins++;
         Host.Load();
         Host.Tick(Frame);
@@ -43,7 +47,8 @@ internal sealed class LevelupScene
     }
 
     /// <summary>One XP short of <paramref name="level"/>: a level-1 car merge then makes exactly one step.</summary>
-    public static LevelupScene OneXpBelow(int level) => new(level - 1, Utils.GetXPForPlayerLevel(level) - 1);
+    public static LevelupScene OneXpBelow(int level, bool championshipEntered = true) =>
+        new(level - 1, Utils.GetXPForPlayerLevel(level) - 1, championshipEntered);
 
     /// <summary>A press and release on the button's centre, as the player does it.</summary>
     public void Press(SceneObject button) => Vantrel.Tests.TestKit.PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);

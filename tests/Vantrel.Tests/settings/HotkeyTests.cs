@@ -44,7 +44,7 @@ public class HotkeyTests
                 scene.GarageButton.SetState(MyNewButtonStatus.Disabled);
                 break;
             case Blocker.Typing:
-                t.Host.Input.FocusedField = new InputField { Focused = true };
+                t.Host.Input.TrackTextField(new InputField { Focused = true });
                 break;
         }
         Key(t, GameKey.G);
@@ -70,7 +70,7 @@ public class HotkeyTests
         Assert.False(scene.StatsView.IsVisible);
 
         var field = new InputField { Focused = true };
-        t.Host.Input.FocusedField = field;
+        t.Host.Input.TrackTextField(field);
         Key(t, GameKey.Escape);
         Assert.True(scene.SettingsView.IsVisible);
         field.Focused = false;
@@ -101,6 +101,17 @@ public class HotkeyTests
         t.Host.Input.Type("?");
         t.Tick();
         Assert.True(scene.HotkeyHelp.IsVisible);
+    }
+
+    [Fact]
+    public void WOpensTheWheelAndEscClosesIt()
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        Key(t, GameKey.W);
+        Assert.True(scene.WheelMenu.IsVisible);
+        Key(t, GameKey.Escape);
+        Assert.False(scene.WheelMenu.IsVisible);
     }
 
     [Theory]

@@ -41,19 +41,29 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void LapPaymentIgnoresBoostsMegaRacerAndDoubleEarnings()
+    public void LapPaymentIgnoresTheBurningTyreButPaysTheMegaRacerAndDoubledEarnings()
     {
         var scene = new TrackScene().Load();
         scene.BurningWheel.StartBoost(scene.BurningWheel.CurrentBoost);
-        scene.Controller.ActivateEarningsX2();
-        scene.Controller.ActivateMegaRacer(scene.NewCar(1, isSpecial: true));
         var before = scene.Wallet.Coins;
         scene.Controller.IncreaseMoney(scene.NewCar(0));
         Assert.Equal(before + 44, scene.Wallet.Coins);
-        Assert.Equal(CoinBurstKind.Normal, scene.FinishLine.Bursts[^1].Kind);
+
+        scene.Controller.ActivateEarningsX2();
+        scene.Controller.IncreaseMoney(scene.NewCar(0));
+        Assert.Equal(before + 44 + 88, scene.Wallet.Coins);
+
+        scene.Controller.ActivateMegaRacer(scene.NewCar(1, isSpecial: true));
+        scene.Controller.IncreaseMoney(scene.NewCar(0));
+        Assert.Equal(before + 44 + 88 + 880, scene.Wallet.Coins);
         scene.Controller.IncreaseMoney(scene.Controller.CurrentMegaRacerCar!);
-        Assert.Equal(before + 44 + 90, scene.Wallet.Coins);
-        Assert.Equal(CoinBurstKind.SpecialCar, scene.FinishLine.Bursts[^1].Kind);
+        Assert.Equal(before + 44 + 88 + 880 + 1800, scene.Wallet.Coins);
+
+        scene.Controller.DeactivateEarningsX2();
+        scene.Controller.DeactivateMegaRacer();
+        scene.Controller.IncreaseMoney(scene.NewCar(0));
+        Assert.Equal(before + 44 + 88 + 880 + 1800 + 44, scene.Wallet.Coins);
+        Assert.Equal(CoinBurstKind.Normal, scene.FinishLine.Bursts[^1].Kind);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal sealed class TrackScene
         FinishLine = Host.Add(new FinishLine(Settings));
         Powerups = Host.Add(new PowerupsController(Global));
         Wallet = SceneParts.Wallet(Host, new WalletSettings { startCoinAmount = 0 }, Global);
-        BurningWheel = Host.Add(new BurningWheelController());
+        BurningWheel = BurningWheelParts.Add(Host, new TyresSettings(), Wallet, Host.Add(new LevelManager()));
         Controller = Host.Add(new GameController(Global, Settings)
         {
             wallet = Wallet,

@@ -16,6 +16,10 @@ public class WheelDurabilityTests
     {
         store ??= new MemoryPreferenceStore();
         store.SetInt(LevelManager.LEVEL_PREF, level);
+        // The championship's name entry would open first and cover the screen.
+        store.SetInt(LeaderboardController.EverAppearedKey, 1);
+        if (!store.HasKey(LeaderboardController.EverAppearedKey))
+            store.WithChampionshipEntered();
         return SceneTestHost.WithGameScene(AtMinimumDraw(), store).Load();
     }
 

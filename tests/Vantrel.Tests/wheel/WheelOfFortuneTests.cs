@@ -49,7 +49,7 @@ public class WheelOfFortuneTests
         // Pressed again while waiting: the video button is pointed at, nothing spins.
         w.T.Press(w.Menu.BtnFreeSpin);
         Assert.False(w.Menu.IsBusy);
-        Assert.Equal(WheelOfFortuneMenu.VideoPopupTrigger, w.Menu._videoButtonHolderAnimatorView.LastTrigger);
+        Assert.Equal(WheelOfFortuneMenu.VideoPopupTrigger, w.Menu.VideoButtonHolderAnimator.LastTrigger);
 
         // Two videos in a row both spin, and neither moves the free spin.
         for (var i = 0; i < 2; i++)
@@ -119,5 +119,43 @@ public class WheelOfFortuneTests
         levelUp.T.TickSeconds(0.2f);
         Assert.False(levelUp.Menu.IsVisible);
         Assert.Equal(1, levelUp.LevelUpHides);
+    }
+
+    [Fact]
+    public void TheSpecialOfferAndTheTimeWarpSegmentsOpenTheirOwnCardsOverTheWheel()
+    {
+        var offer = WheelScene.Start(WheelScene.Only(3, 0));
+        offer.OpenDaily();
+        offer.T.Press(offer.Menu.BtnFreeSpin);
+        offer.SpinToPayment();
+        Assert.True(offer.Scene.VideoPopupView.IsVisible);
+        Assert.Equal(WheelOfFortuneController.SpecialVideoSource, offer.Scene.VideoPopupView.Source);
+        Assert.True(offer.Menu.IsVisible);
+
+        var warp = WheelScene.Start(WheelScene.Only(5, 0));
+        warp.Park(0, 4);
+        var coins = warp.Wallet.Coins;
+        warp.OpenDaily();
+        warp.T.Press(warp.Menu.BtnFreeSpin);
+        warp.SpinToPayment();
+        Assert.True(warp.Scene.TimeWarpEarningView.IsVisible);
+        Assert.Equal("2 HOURS LATER", warp.Scene.TimeWarpEarningView.txtTitle.Text);
+        Assert.True(warp.Wallet.Coins > coins);
+    }
+
+    [Fact]
+    public void ADisplayOnlySegmentWonThroughAWrongTablePaysNothingAndSaysSo()
+    {
+        var w = WheelScene.Start();
+        var coins = w.Wallet.Coins;
+        var bucks = w.Wallet.Bucks;
+        // The shipped table cannot draw it; the hand-out still refuses it if it ever comes.
+        w.OpenDaily();
+        w.Wheel.OnWheelFinish(w.Menu.DailySpinItems[2], 2);
+        w.T.TickSeconds(1.5f);
+
+        Assert.Equal(coins, w.Wallet.Coins);
+        Assert.Equal(bucks, w.Wallet.Bucks);
+        Assert.Contains("Display-only segment 2 should never be drawn!", w.T.Log.ErrorLines);
     }
 }

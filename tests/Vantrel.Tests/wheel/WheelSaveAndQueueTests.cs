@@ -70,6 +70,7 @@ public class WheelSaveAndQueueTests
         again.T.Tick();
 
         Assert.All(again.Scene.Board.ParkingSpots, s => Assert.Equal(2, s.assignedCar?.id));
+        Assert.Equal("+3 Lime Bug", again.Scene.MessageController.MessageView.textField.Text);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ internal sealed class WheelScene
     public static WheelScene Start(WheelSettings? wheel = null, MemoryPreferenceStore? store = null, DateTime? now = null, int level = 1)
     {
         store ??= new MemoryPreferenceStore();
+        if (!store.HasKey(LeaderboardController.EverAppearedKey))
+            store.WithChampionshipEntered();
         if (level > 1 && !store.HasKey("Level"))
             store.SetInt("Level", level);
         var settings = SceneSettings.LoadDefault();

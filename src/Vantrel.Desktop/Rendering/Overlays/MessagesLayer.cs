@@ -56,7 +56,15 @@ public sealed class MessagesLayer : IRenderLayer
         var coins = _gainTrigger == CoinMBucksGainPanel.AnimTrig_CoinPopup;
         var from = panel.Transform.WorldPosition == Vector2.Zero ? new Vector2(360, 640) : panel.Transform.WorldPosition;
         var to = coins ? HudLayer.CoinIcon : HudLayer.BucksIcon;
-        const int count = 12;
+        // The shop's bigger packs send more bills.
+        var count = _gainTrigger switch
+        {
+            CoinMBucksGainPanel.AnimTrig_MBucksShopFree => 8,
+            CoinMBucksGainPanel.AnimTrig_MBucksShopTier1 => 12,
+            CoinMBucksGainPanel.AnimTrig_MBucksShopTier2 => 18,
+            CoinMBucksGainPanel.AnimTrig_MBucksShopTier3 => 26,
+            _ => 12,
+        };
         for (var i = 0; i < count; i++)
         {
             var start = i * 0.05f;

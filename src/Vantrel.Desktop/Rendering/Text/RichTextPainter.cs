@@ -90,6 +90,28 @@ public sealed class RichTextPainter
         DrawPass(text, anchor, size, colour, align, bold, false);
     }
 
+    /// <summary>
+    /// Draws text exactly as it stands, tags and all, on one line: for what players type. Its
+    /// first line's vertical middle sits at <paramref name="anchor"/>.Y; returns the x after it.
+    /// </summary>
+    public float DrawPlain(string text, Vector2 anchor, float size, Color colour, TextAlign align = TextAlign.Left, bool bold = false)
+    {
+        var face = _fonts.Face(bold);
+        var width = face.Measure(text, size);
+        var x = align switch
+        {
+            TextAlign.Centre => anchor.X - (width * 0.5f),
+            TextAlign.Right => anchor.X - width,
+            _ => anchor.X,
+        };
+        if (text.Length == 0 || colour.A == 0)
+            return x;
+        return face.Draw(text, new Vector2(x, anchor.Y - (size * 0.56f)), size, colour);
+    }
+
+    /// <summary>Width of text drawn with <see cref="DrawPlain"/>.</summary>
+    public float MeasurePlain(string text, float size, bool bold = false) => _fonts.Face(bold).Measure(text, size);
+
     private void DrawPass(string text, Vector2 anchor, float size, Color colour, TextAlign align, bool bold, bool isShadow)
     {
         var rich = Get(text);

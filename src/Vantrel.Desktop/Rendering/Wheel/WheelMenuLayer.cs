@@ -16,6 +16,8 @@ public sealed class WheelMenuLayer : IRenderLayer
     private static readonly Color RimDark = new(196, 128, 24, 255);
     private static readonly Color Night = new(52, 40, 120, 255);
 
+    private const float LevelUpPanelHeight = 800f;
+
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
@@ -24,7 +26,10 @@ public sealed class WheelMenuLayer : IRenderLayer
     private readonly LevelUpSpinsSummaryView _summary;
     private readonly DialogClock _clock = new();
     private readonly DialogClock _summaryClock = new();
-    private readonly Picture _segmentPicture = new();
+    // One picture per segment of each wheel, so a segment's sprite key is read only when it changes.
+    private readonly Picture[] _dailyPictures;
+    private readonly Picture[] _levelUpPictures;
+    private readonly Picture _prizePicture = new();
     private readonly int _dreamCar;
     private int _burstsSeen;
     private float _burstAt = -10f;
@@ -38,6 +43,8 @@ public sealed class WheelMenuLayer : IRenderLayer
         _prize = scene.WheelPrizePopup;
         _summary = scene.WheelSpinsSummary;
         _dreamCar = Math.Max(0, scene.Settings.vehicleList.vehicles.Count - 1);
+        _dailyPictures = Pictures(_menu.DailySpinItems.Count);
+        _levelUpPictures = Pictures(_menu.LevelUpSpinItems.Count);
     }
 
     public ScreenLayer Band => _menu.Layer;
@@ -61,9 +68,13 @@ public sealed class WheelMenuLayer : IRenderLayer
         var menu = _menu;
         var k = _clock.Opening(_kit.Time);
         DialogClock.Dim(k);
-        var c = WheelOfFortuneMenu.Centre;
         var scale = DialogClock.Pop(k);
-        var size = WheelOfFortuneMenu.PanelSize * scale;
+        var daily = menu.CurWheelType == WheelOfFortuneType.Daily;
+        // The level-up wheel has no buttons: its panel ends under the level it celebrates.
+        var full = WheelOfFortuneMenu.PanelSize;
+        var panel = daily ? full : new Vector2(full.X, LevelUpPanelHeight);
+        var c = WheelOfFortuneMenu.Centre + new Vector2(0, (panel.Y - full.Y) * 0.5f);
+        var size = panel * scale;
         var x0 = c.X - (size.X * 0.5f);
         var y0 = c.Y - (size.Y * 0.5f);
         Paint.Panel(x0, y0, size.X, size.Y, 40, Palette.Paper, k);
@@ -92,8 +103,9 @@ public sealed class WheelMenuLayer : IRenderLayer
         }
         else
         {
-            var note = wheel is { } w && w.IsWheelSpinning() ? "Good luck!" : "Your level-up prize";
-            _kit.Text.Draw(note, new Vector2(c.X, c.Y + 300), 34, Palette.InkSoft, TextAlign.Centre, bold: true);
+            var badge = new Vector2(c.X - 200, y0 + size.Y - 70);
+            _kit.Icons.Draw(IconKind.Star, badge, 76, Color.White, _kit.ReducedMotion ? 0f : MathF.Sin(_kit.Time * 1.5f) * 4f);
+            DrawFitted(menu.levelUpNote.Text, new Vector2(c.X + 36, y0 + size.Y - 70), 38, size.X - 190, Palette.ButtonOrange, shadow: 0);
         }
     }
 
@@ -132,7 +144,8 @@ public sealed class WheelMenuLayer : IRenderLayer
         for (var i = 0; i < n; i++)
         {
             var mid = Dir(turn - ((i + 0.5f) * step));
-            DrawSegmentIcon(items[i].icon, centre + (mid * r * 0.42f), r * 0.23f);
+            var pictures = ReferenceEquals(wheel, _menu.SpinWheelDaily) ? _dailyPictures : _levelUpPictures;
+            DrawSegmentIcon(i < pictures.Length ? pictures[i] : _prizePicture, items[i].icon, centre + (mid * r * 0.42f), r * 0.23f);
             var text = i < labels.Count ? labels[i].Text : items[i].text;
             if (text.Length > 0)
                 DrawFitted(text, centre + (mid * r * 0.74f), 30f, r * 0.46f, Color.White, shadow: 2);
@@ -162,7 +175,15 @@ public sealed class WheelMenuLayer : IRenderLayer
         Raylib.DrawCircleV(pivot, size * 0.3f, Color.White);
     }
 
-    private void DrawSegmentIcon(string sprite, Vector2 at, float size)
+    private static Picture[] Pictures(int count)
+    {
+        var pictures = new Picture[count];
+        for (var i = 0; i < count; i++)
+            pictures[i] = new Picture();
+        return pictures;
+    }
+
+    private void DrawSegmentIcon(Picture picture, string sprite, Vector2 at, float size)
     {
         switch (sprite)
         {
@@ -179,9 +200,9 @@ public sealed class WheelMenuLayer : IRenderLayer
                 _sprites.DrawCar(_dreamCar, at, new Vector2(size * 1.6f, size * 1.1f), Color.White);
                 return;
         }
-        _segmentPicture.Sprite = sprite;
-        var isCar = _segmentPicture.CarId >= 0;
-        _sprites.Draw(_segmentPicture, at, isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size));
+        picture.Sprite = sprite;
+        var isCar = picture.CarId >= 0;
+        _sprites.Draw(picture, at, isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size));
     }
 
     private void DrawFreeSpinButton(WheelOfFortuneMenu menu)
@@ -216,7 +237,7 @@ public sealed class WheelMenuLayer : IRenderLayer
         if (button is null || !video.IsActive || button.Status == MyNewButtonStatus.Hidden)
             return;
         // A press of the free-spin button while it waits wobbles the video button.
-        var anim = menu._videoButtonHolderAnimatorView;
+        var anim = menu.VideoButtonHolderAnimator;
         var wobble = 0f;
         if (anim.CurrentState == WheelOfFortuneMenu.VideoPopupTrigger && anim.StateTime < anim.StateLength && !_kit.ReducedMotion)
             wobble = MathF.Sin(anim.StateTime * 40f) * 6f * (1f - (anim.StateTime / anim.StateLength));
@@ -231,6 +252,9 @@ public sealed class WheelMenuLayer : IRenderLayer
     {
         var p = _prize;
         var c = WheelOfFortunePrizePopup.Centre;
+        // The panel's buttons wait under the card until the prize is paid.
+        if (_menu.IsVisible)
+            DialogClock.Dim(0.35f);
         var t = p.AnimationTime;
         var k = p.AnimationState == WheelOfFortunePrizePopup.HideTrigger
             ? 1f - Math.Clamp(t / WheelOfFortunePrizePopup.HideSeconds, 0f, 1f)
@@ -256,7 +280,7 @@ public sealed class WheelMenuLayer : IRenderLayer
         if (k < 0.2f)
             return;
         _kit.Text.Draw("YOU WON", c + new Vector2(0, -size.Y * 0.36f), 34 * k, Palette.ButtonOrange, TextAlign.Centre, bold: true);
-        DrawSegmentIcon(p._icon.Sprite, c + new Vector2(0, -size.Y * 0.04f), 110 * k);
+        DrawSegmentIcon(_prizePicture, p._icon.Sprite, c + new Vector2(0, -size.Y * 0.04f), 110 * k);
         if (p._text.Text.Length > 0)
             DrawFitted(p._text.Text, c + new Vector2(0, size.Y * 0.32f), 50 * k, size.X - 50, Palette.Ink, shadow: 0);
     }

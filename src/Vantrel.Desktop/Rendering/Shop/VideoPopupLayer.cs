@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+using Vantrel.Desktop.Rendering.Ui;
+
+namespace Vantrel.Desktop.Rendering.Shop;
+
+/// <summary>
+/// The cross-promotion pop-up over the dialog it opens from: the special offer or the
+/// not-enough-bucks card, with one game to try.
+/// </summary>
+public sealed class VideoPopupLayer : IRenderLayer
+{
+    private readonly RenderKit _kit;
+    private readonly VideoCardPainter _cards;
+    private readonly GameInstallationVideoPopupView _view;
+    private readonly DialogClock _clock = new();
+
+    public VideoPopupLayer(RenderKit kit, VideoCardPainter cards, GameInstallationVideoPopupView view)
+    {
+        _kit = kit;
+        _cards = cards;
+        _view = view;
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        var view = _view;
+        if (!view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        Raylib.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, 0.4f + (0.6f * k)));
+        var c = view.Transform.WorldPosition;
+        var size = GameInstallationVideoPopupView.PanelSize;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        var special = view._imgCrossLine.Visible;
+
+        // Warm rays behind a special offer.
+        if (special)
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var a = (i * 30f) + (_kit.Time * 12f);
+                Raylib.DrawCircleSector(c + new Vector2(0, -60), 520, a, a + 13, 6, new Color(255, 230, 160, 26));
+            }
+        }
+        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper);
+        const float band = 150f;
+        Paint.RoundRect(x0, y0, size.X, band, 36, special ? Palette.ButtonOrange : Palette.Bucks);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 60, size.X, band - 60), special ? Palette.ButtonOrange : Palette.Bucks);
+        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), special ? Palette.ButtonOrangeDark : Palette.BucksDark);
+        _kit.Text.Draw(view._txtTitle.Text, new Vector2(c.X, y0 + 78), special ? 52 : 60, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        _kit.Text.Draw(view._txtDesc.Text, new Vector2(c.X, y0 + 196), 28, Palette.Ink, TextAlign.Centre, bold: true);
+
+        if (view.VideoItem is { } card)
+            _cards.Draw(card, queued: false, strikePrize: special);
+
+        var prizeY = c.Y + 170;
+        if (view._txtNewPrize.Visible)
+        {
+            _kit.Text.Draw("NOW", new Vector2(c.X - 110, prizeY), 26, Palette.InkSoft, TextAlign.Centre, bold: true);
+            var pop = 1f + (MathF.Sin(_kit.Time * 4f) * 0.04f);
+            _kit.Icons.Draw(IconKind.Bucks, new Vector2(c.X - 30, prizeY), 60 * pop);
+            _kit.Text.Draw(view._txtNewPrize.Text, new Vector2(c.X + 10, prizeY), 50 * pop, Palette.BucksDark, TextAlign.Left, bold: true);
+        }
+        _kit.Text.Draw(view._txtHint.Text, new Vector2(c.X, y0 + size.Y - 60), 20, Palette.InkSoft, TextAlign.Centre);
+
+        var close = view._btnClose;
+        _kit.Icons.Draw(IconKind.Close, close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), 76);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantrel.Desktop.Rendering.Text;
+using Vantrel.Desktop.Rendering.Ui;
+
+namespace Vantrel.Desktop.Rendering.Tyres;
+
+/// <summary>The burning tyre's boost offer: a speedometer reading "2X", the free price, the description and the video button.</summary>
+public sealed class BoostPopupLayer : IRenderLayer
+{
+    private readonly RenderKit _kit;
+    private readonly BurningWheelPopupView _view;
+    private readonly ButtonPainter _buttons;
+    private readonly VideoFacePainter _video;
+    private readonly DialogClock _clock = new();
+
+    public BoostPopupLayer(RenderKit kit, BurningWheelPopupView view, ButtonPainter buttons)
+    {
+        _kit = kit;
+        _view = view;
+        _buttons = buttons;
+        _video = new VideoFacePainter(kit);
+    }
+
+    public ScreenLayer Band => _view.Layer;
+
+    public void Draw()
+    {
+        if (!_view.IsVisible)
+        {
+            _clock.Reset();
+            return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        DialogClock.Dim(k);
+        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var size = BurningWheelPopupView.CardSize;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        _kit.Text.Draw("SPEED BOOST", new Vector2(c.X, y0 + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+
+        DrawSpeedometer(c + new Vector2(0, -130), k);
+
+        var priceAt = c + new Vector2(0, 6);
+        if (_view._moneyIcon.Visible)
+            _kit.Icons.Draw(IconKind.Bucks, priceAt + new Vector2(-60, 0), 40);
+        _kit.Text.Draw(_view._txtPrice.Text, priceAt, 40, Palette.ButtonGreenDark, TextAlign.Centre, bold: true);
+        _kit.Text.Draw(_view._txtDescription.Text, c + new Vector2(0, 78), 28, Palette.InkSoft, TextAlign.Centre, bold: true);
+
+        _video.Draw(_view.VideoButton, k, 40);
+        _buttons.Draw(_view.BtnCancel, ButtonPainter.Look.Light, 28);
+        var close = _buttons.DrawFace(_view.BtnClose, ButtonPainter.Look.Red, 38f);
+        _kit.Icons.Draw(IconKind.Close, close, 40);
+    }
+
+    private void DrawSpeedometer(Vector2 at, float k)
+    {
+        const float R = 112f;
+        Paint.Circle(at, R + 10, Palette.Ink);
+        Paint.Circle(at, R, new Color(52, 58, 80, 255));
+        // The dial from green to red, the needle pushed into the red.
+        for (var i = 0; i < 12; i++)
+        {
+            var from = 150f + (i * 20f);
+            var hue = i / 11f;
+            var colour = new Color((byte)(80 + (175 * hue)), (byte)(220 - (160 * hue)), (byte)70, (byte)255);
+            Raylib.DrawRing(at, R - 20, R - 6, from, from + 17, 6, colour);
+        }
+        var swing = _kit.ReducedMotion ? 0f : MathF.Sin(_kit.Time * 9f) * 3f;
+        var needle = (150f + (220f * Math.Clamp(k, 0f, 1f)) + swing) * MathF.PI / 180f;
+        var tip = at + (new Vector2(MathF.Cos(needle), MathF.Sin(needle)) * (R - 28));
+        Paint.Line(at, tip, 7, Palette.Danger);
+        Paint.Circle(at, 14, Palette.PaperShade);
+        _kit.Text.Draw(_view._txtCoef.Text, at + new Vector2(0, 52), 54, Palette.Gold, TextAlign.Centre, bold: true, shadow: 1.5f);
+    }
+}

@@ -1,0 +1,8 @@
+namespace OrvaskIntegration;
+
+/// <summary>What the championship reports.</summary>
+public enum LeaderboardTrackingEventType
+{
+    ChampionshipChosenName = 0,
+    ChampionshipButtonClicked = 1,
+}

@@ -1,0 +1,7 @@
+namespace OrvaskIntegration;
+
+public enum VideoOnboardingEventType
+{
+    PageOpended = 0,
+    OkButtonClicked = 1,
+}

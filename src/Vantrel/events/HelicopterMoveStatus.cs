@@ -1,0 +1,8 @@
+namespace Vantrel;
+
+public enum HelicopterMoveStatus
+{
+    Hidden = 0,
+    Incoming = 1,
+    GettingOut = 2,
+}

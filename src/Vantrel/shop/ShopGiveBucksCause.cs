@@ -1,0 +1,9 @@
+namespace Vantrel;
+
+public enum ShopGiveBucksCause
+{
+    FreeDailyBucks = 0,
+    IAPPurchase = 1,
+    BuyingFreeBucksForTest = 2,
+    VideoWatch = 3,
+}

@@ -1,0 +1,7 @@
+namespace Vantrel;
+
+public enum BurningWheelHorizDirection
+{
+    Right = 1,
+    Left = -1,
+}

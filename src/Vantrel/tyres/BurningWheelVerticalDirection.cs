@@ -1,0 +1,7 @@
+namespace Vantrel;
+
+public enum BurningWheelVerticalDirection
+{
+    Up = 1,
+    Down = -1,
+}

@@ -1,0 +1,26 @@
+namespace Vantrel.Tests.TestKit;
+
+/// <summary>Saves set up for a test before the scene loads.</summary>
+public static class StoreSetup
+{
+    /// <summary>
+    /// A name was entered for the championship long ago. From level 4 its name entry opens at
+    /// launch and holds the pop-up queue until a name is typed, so tests of other panels at
+    /// those levels start past it.
+    /// </summary>
+    public static MemoryPreferenceStore WithChampionshipEntered(this MemoryPreferenceStore store)
+    {
+        store.SetInt(LeaderboardController.EverAppearedKey, 1);
+        return store;
+    }
+
+    /// <summary>
+    /// The one-time offer is over. A best car of level 8 or more opens it at launch, over the
+    /// main screen, so tests of the board with such cars start past it.
+    /// </summary>
+    public static MemoryPreferenceStore WithOfferFinished(this MemoryPreferenceStore store)
+    {
+        store.SetInt(LimitedTimeOfferController.SaveLoadKey_IsFinished, 1);
+        return store;
+    }
+}
