@@ -4,16 +4,17 @@ using Raylib_cs;
 namespace Vantrel.Desktop.Platform;
 
 /// <summary>
-/// The debug car picker on the right of the bottom bar (--debug): arrows step through the
+/// The debug car picker on the grass left of the lot (--debug): arrows step through the
 /// board's car list, a click on the car parks one of that level on a free space. The picker's
 /// choice is the board's; this only turns clicks into choices.
 /// </summary>
 public sealed class DebugCarPicker
 {
-    // Kept clear of the quick-buy button on the left and of the canvas edge on the right.
-    public static readonly Rectangle Previous = new(494, 1170, 40, 84);
-    public static readonly Rectangle Car = new(538, 1170, 124, 84);
-    public static readonly Rectangle Next = new(666, 1170, 40, 84);
+    // A column in the strip left of the full lot: the bottom bar has no room left beside the
+    // shop and wheel buttons, and nothing else on the main screen lives there.
+    public static readonly Rectangle Previous = new(6, 780, 88, 44);
+    public static readonly Rectangle Car = new(6, 830, 88, 116);
+    public static readonly Rectangle Next = new(6, 952, 88, 44);
 
     /// <summary>The option shown in the middle, an index into the picker's options.</summary>
     public int Shown { get; private set; }

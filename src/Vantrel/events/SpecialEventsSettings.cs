@@ -17,7 +17,10 @@ public sealed record SpecialEventsSettings
     public float timeToStopLampsBlinkingAfterHeliCome { get; init; } = 12f;
     public float timeToStartLampsBlinkingBeforeHeliGo { get; init; } = 5f;
     public Vector2 helipadPosition { get; init; } = new(420f, 645f);
-    public Vector2 helicopterTapSize { get; init; } = new(190f, 130f);
+    public Vector2 helicopterTapSize { get; init; } = new(260f, 130f);
+
+    /// <summary>Where the coin bag stands, from the pad's centre; the tap area must take it in.</summary>
+    public Vector2 helicopterBagOffset { get; init; } = new(-96f, 18f);
 
     /// <summary>Where the helicopter comes from and leaves to, relative to the pad.</summary>
     public Vector2 helicopterEnterFrom { get; init; } = new(420f, -560f);
@@ -33,7 +36,7 @@ public sealed record SpecialEventsSettings
     public float topButtonDiameter { get; init; } = 96f;
 
     /// <summary>Where the doubled-earnings count-down sits, by the finish line.</summary>
-    public Vector2 earningsTimerPosition { get; init; } = new(605f, 137f);
+    public Vector2 earningsTimerPosition { get; init; } = new(462f, 137f);
 
     // --- offer pop-ups ---
     public Vector2 popupCentre { get; init; } = new(360f, 640f);

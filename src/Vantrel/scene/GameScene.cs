@@ -126,10 +126,27 @@ public sealed class GameScene
     public ShopScene Shop { get; internal set; } = null!;
     // --- end shop ---
 
+    // --- player guide ---
+    public PlayerGuideManager GuideManager { get; internal set; } = null!;
+    public DriverDialogController DriverDialog { get; internal set; } = null!;
+    public DriverDialogView DriverDialogView { get; internal set; } = null!;
+
+    /// <summary>The pointing overlays, for drawing.</summary>
+    public IReadOnlyList<GuideOverlay> GuideOverlays { get; internal set; } = [];
+    // --- end player guide ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
     // --- end saves ---
+
+    // --- limited time offer: pop-up, main-screen button with its count-down, prize button ---
+    public LimitedTimeOfferController Offer { get; internal set; } = null!;
+    public LimitedTimeOfferPopupView OfferPopup { get; internal set; } = null!;
+    public MyNewButton OfferButton { get; internal set; } = null!;
+    public MyNewButton OfferPrizeButton { get; internal set; } = null!;
+    public TimerView OfferButtonTimer { get; internal set; } = null!;
+    // --- end limited time offer ---
 
     // --- championship: standings, name entry, main-screen button and rank ---
     public LeaderboardController Leaderboard { get; internal set; } = null!;
@@ -163,6 +180,8 @@ public sealed class GameScene
         SavesBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         ChampionshipBuilder.Build(scene);
+        OfferBuilder.Build(scene);
+        GuideBuilder.Build(scene);
         return scene;
     }
 }

@@ -63,6 +63,15 @@ public sealed record SceneSettings
     // championship
     public ChampionshipSettings championship { get; init; } = new();
 
+    // limited time offer
+    public LimitedTimeOfferSettings limitedTimeOffer { get; init; } = new();
+
+    // the player guide
+    public GuideSettings guide { get; init; } = new();
+
+    /// <summary>The same scene with the tutorial stored as completed: for sessions that play the game rather than learn it.</summary>
+    public SceneSettings WithoutTutorial() => this with { guide = guide with { shouldShowTutorial = false } };
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -72,7 +81,8 @@ public sealed record SceneSettings
         if (globalSettings is null || vehicleList is null || garage is null || levelupRewards is null || wallet is null
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
             || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
-            || shop is null || crossPromotion is null || analytics is null || championship is null)
+            || shop is null || crossPromotion is null || analytics is null || championship is null
+            || limitedTimeOffer is null || guide is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -84,6 +94,7 @@ public sealed record SceneSettings
         powerups.Validate();
         wheel.Validate();
         championship.Validate();
+        limitedTimeOffer.Validate(vehicleList.vehicles.Count);
         offlineEarnings.Validate();
         settingsPage.Validate();
         shop.Validate();
@@ -91,6 +102,7 @@ public sealed record SceneSettings
         analytics.Validate();
         tyres.Validate();
         (specialEvents ?? throw new InvalidDataException("The scene settings miss the specialEvents section.")).Validate(vehicleList);
+        guide.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }

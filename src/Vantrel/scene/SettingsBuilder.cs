@@ -68,7 +68,9 @@ internal static class SettingsBuilder
         });
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");
-        // The shop's S binds here once its button is on the main screen.
+        hotkeys.Bind(GameKey.S, scene.Shop.ShopButton, "S", "Open the bucks shop");
+        hotkeys.AddCancel(scene.Shop.Dialog, scene.Shop.Dialog.closeButton);
+        hotkeys.AddCancel(scene.Shop.OnBoardingPage, scene.Shop.OnBoardingPage.btnOK);
         hotkeys.AddCancel(scene.SaveTransferView, scene.SaveTransferView.btnOk);
         hotkeys.AddCancel(scene.SettingsView, scene.SettingsView.btnClose);
         hotkeys.AddCancel(scene.StatsView, scene.StatsView.btnClose);

@@ -13,4 +13,14 @@ public static class StoreSetup
         store.SetInt(LeaderboardController.EverAppearedKey, 1);
         return store;
     }
+
+    /// <summary>
+    /// The one-time offer is over. A best car of level 8 or more opens it at launch, over the
+    /// main screen, so tests of the board with such cars start past it.
+    /// </summary>
+    public static MemoryPreferenceStore WithOfferFinished(this MemoryPreferenceStore store)
+    {
+        store.SetInt(LimitedTimeOfferController.SaveLoadKey_IsFinished, 1);
+        return store;
+    }
 }

@@ -76,7 +76,7 @@ public class BoardScenePlayTests
     [Fact]
     public void ATapCallsADrivingCarBackAndPausingMidMergeSavesTheMergedCar()
     {
-        var store = new MemoryPreferenceStore();
+        var store = new MemoryPreferenceStore().WithOfferFinished();
         store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;
@@ -104,7 +104,7 @@ public class BoardScenePlayTests
     [Fact]
     public void ALevelUpFromAMergeGrowsTheBoardAndTheStartSpots()
     {
-        var store = new MemoryPreferenceStore();
+        var store = new MemoryPreferenceStore().WithOfferFinished();
         store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;

@@ -165,6 +165,26 @@ public class ShopManagerTests
     }
 
     [Fact]
+    public void SOpensTheShopAndEscapeClosesThePopUpOverItFirst()
+    {
+        var kit = ShopKit.Start();
+        var shop = kit.Shop();
+        kit.Host.Input.PressKey(GameKey.S);
+        kit.Tick();
+        Assert.True(shop.Dialog.IsVisible);
+
+        Assert.False(kit.Scene!.Wallet.TryConsumeBucks(1_000_000, ResourceBucksEventCategory.Garage, "car"));
+        kit.Tick();
+        kit.Host.Input.PressKey(GameKey.Escape);
+        kit.TickFrames(3);
+        Assert.False(shop.VideoPopup.IsVisible);
+        Assert.True(shop.Dialog.IsVisible);
+        kit.Host.Input.PressKey(GameKey.Escape);
+        kit.TickFrames(3);
+        Assert.False(shop.Dialog.IsVisible);
+    }
+
+    [Fact]
     public void TheShopAndAddBucksButtonsFollowTheTutorialsSwitches()
     {
         var kit = ShopKit.Start();

@@ -228,6 +228,8 @@ public class GameSceneTrackTests
         foreach (var driver in scene.VehicleManagerPool.Drivers)
             driver.OnCrossFinish += _ => laps++;
         scene.GameController.OnTapSpeedup += () => taps++;
+        // One tap while warming up: what the first tap ever builds once is not a steady frame's cost.
+        t.Tap(TrackPoint);
         t.TickSeconds(20f);
 
         var quietFrames = 0;
@@ -249,7 +251,7 @@ public class GameSceneTrackTests
         }
         Assert.InRange(quietFrames, 300, 600);
         // Four taps past the one-second cool-down, then a speed-up every quarter second.
-        Assert.InRange(taps, 4 + 18, 4 + 20);
+        Assert.InRange(taps, 1 + 4 + 18, 1 + 4 + 20);
         Assert.Equal(9, scene.GameController.CarManagers.Count + scene.GameController.SpecialCarManagers.Count);
     }
 

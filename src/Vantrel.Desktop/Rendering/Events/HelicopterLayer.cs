@@ -22,6 +22,7 @@ public sealed class HelicopterLayer : IRenderLayer
     private readonly HeliSpecialEventsController _scheduler;
     private readonly Vector2 _enterFrom;
     private readonly Vector2 _leaveTo;
+    private readonly Vector2 _bagOffset;
 
     public HelicopterLayer(RenderKit kit, HelicopterObjectsController heli, HeliSpecialEventsController scheduler, SpecialEventsSettings settings)
     {
@@ -30,6 +31,7 @@ public sealed class HelicopterLayer : IRenderLayer
         _scheduler = scheduler;
         _enterFrom = settings.helicopterEnterFrom;
         _leaveTo = settings.helicopterLeaveTo;
+        _bagOffset = settings.helicopterBagOffset;
     }
 
     public ScreenLayer Band => ScreenLayer.WorldEffects;
@@ -49,7 +51,7 @@ public sealed class HelicopterLayer : IRenderLayer
                     break;
                 }
             case HelicopterObjectsController.IdleState:
-                DrawBag(pad + new Vector2(-96, 18));
+                DrawBag(pad + _bagOffset);
                 DrawHelicopter(pad, 8f + (MathF.Sin(_kit.Time * 3f) * 2f), 0f, 1f);
                 break;
             case HelicopterObjectsController.GetOutTrigger:

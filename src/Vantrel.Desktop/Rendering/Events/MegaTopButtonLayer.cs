@@ -14,6 +14,8 @@ public sealed class MegaTopButtonLayer : IRenderLayer
     private readonly RenderKit _kit;
     private readonly MegaSpecialEventInGameView _view;
     private readonly CarLook? _megaLook;
+    private string? _iconSprite;
+    private Icon _icon;
 
     public MegaTopButtonLayer(RenderKit kit, MegaSpecialEventInGameView view, VehicleList cars)
     {
@@ -63,14 +65,33 @@ public sealed class MegaTopButtonLayer : IRenderLayer
         DrawIcon(c, r * 0.7f);
     }
 
+    private enum Icon
+    {
+        Star,
+        MegaRacer,
+        DoubleEarnings,
+    }
+
     private void DrawIcon(Vector2 c, float r)
     {
-        switch (_view._buttonIcon.Sprite)
+        // The sprite key is read when it changes, not every frame.
+        var sprite = _view._buttonIcon.Sprite;
+        if (!ReferenceEquals(sprite, _iconSprite))
         {
-            case "event:megaracer" when _megaLook is { } look:
+            _iconSprite = sprite;
+            _icon = sprite switch
+            {
+                "event:megaracer" => Icon.MegaRacer,
+                "event:x2" => Icon.DoubleEarnings,
+                _ => Icon.Star,
+            };
+        }
+        switch (_icon)
+        {
+            case Icon.MegaRacer when _megaLook is { } look:
                 _kit.Cars.Draw(look, c + new Vector2(0, 2), -30f, r / (CarArt.HalfWidth * 1.15f), Color.White, 0.6f);
                 break;
-            case "event:x2":
+            case Icon.DoubleEarnings:
                 _kit.Icons.Draw(IconKind.Coin, c + new Vector2(-r * 0.35f, -r * 0.1f), r * 0.9f);
                 _kit.Text.Draw("x2", c + new Vector2(r * 0.25f, r * 0.2f), r * 0.9f, new Color(124, 52, 230, 255), TextAlign.Centre, bold: true, shadow: 1);
                 break;

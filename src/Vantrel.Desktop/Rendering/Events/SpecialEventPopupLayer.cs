@@ -26,6 +26,8 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
     private readonly DialogClock _clock = new();
     private string _price = "";
     private string _priceTrimmed = "";
+    private readonly FittedText _title = new(50f, 420f);
+    private readonly FittedText _desc = new(28f, 540f);
 
     public SpecialEventPopupLayer(RenderKit kit, ButtonPainter buttons, SpecialEventPopupView view, VehicleList cars)
     {
@@ -59,7 +61,7 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
         var band = Palette.ToColor(_view._imgTitleBack.Color);
         Paint.RoundRect(x0 + 20, y0 + 22, size.X - 40, 92, 26, Palette.Shade(band, -0.25f));
         Paint.RoundRect(x0 + 20, y0 + 18, size.X - 40, 88, 26, band);
-        _kit.Text.Draw(_view._txtTitle.Text, new Vector2(c.X, y0 + 62), 50, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        _kit.Text.Draw(_view._txtTitle.Text, new Vector2(c.X, y0 + 62), _title.SizeFor(_kit, _view._txtTitle.Text), Color.White, TextAlign.Centre, bold: true, shadow: 2);
 
         var mid = c + SpecialEventPopupView.MidIconOffset;
         if (_view.ObjBackEffect is { } back)
@@ -69,7 +71,7 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
         if (_view.ObjFrontEffect is { } front)
             DrawDecoration(front, mid, band);
 
-        _kit.Text.Draw(_view._txtDesc.Text, c + new Vector2(0, 30), 28, Palette.ToColor(_view._txtDesc.Color), TextAlign.Centre, bold: true);
+        _kit.Text.Draw(_view._txtDesc.Text, c + new Vector2(0, 30), _desc.SizeFor(_kit, _view._txtDesc.Text), Palette.ToColor(_view._txtDesc.Color), TextAlign.Centre, bold: true);
         DrawPrice(c + new Vector2(0, 106));
         DrawVideo(_view.VideoButton, k);
         _buttons.Draw(_view.BtnCancel, ButtonPainter.Look.Light, 28);
@@ -125,12 +127,12 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
             case SpecialEventDecorationKind.DoubleCoins:
                 _kit.Icons.Draw(IconKind.Coin, at + new Vector2(-60, 20), 100);
                 _kit.Icons.Draw(IconKind.Coin, at + new Vector2(-30, -20), 110, Color.White, MathF.Sin(age * 2f) * 6f);
-                _kit.Text.Draw("x2", at + new Vector2(70, 10), 110, new Color(124, 52, 230, 255), TextAlign.Centre, bold: true, shadow: 3);
+                _kit.Text.Draw("x2", at + new Vector2(70, 10), 110, new Color(124, 52, 230, 255), TextAlign.Centre, bold: true);
                 break;
             case SpecialEventDecorationKind.CoinBag:
                 DrawBag(at + new Vector2(0, -14));
                 if (decoration is HelicopterPopupMid bag)
-                    _kit.Text.Draw(bag.coinAmount.Text, at + new Vector2(0, 92), 54, Palette.GoldDark, TextAlign.Centre, bold: true, shadow: 1);
+                    _kit.Text.Draw(bag.coinAmount.Text, at + new Vector2(0, 104), 54, Palette.GoldDark, TextAlign.Centre, bold: true, shadow: 1);
                 break;
         }
     }
@@ -184,5 +186,21 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
         Paint.Circle(c + new Vector2(0, 4), r * 0.8f, Palette.ButtonOrangeDark);
         Paint.Circle(c + new Vector2(0, press), r * 0.8f, Palette.ButtonOrange);
         _kit.Icons.Draw(IconKind.Close, c + new Vector2(0, press - 1), r);
+    }
+
+    /// <summary>The size a text is drawn at to stay inside its box, worked out again only when the text changes.</summary>
+    private sealed class FittedText(float preferred, float width)
+    {
+        private string? _text;
+        private float _size;
+
+        public float SizeFor(RenderKit kit, string text)
+        {
+            if (ReferenceEquals(text, _text))
+                return _size;
+            _text = text;
+            _size = TextFit.Size(kit.Text.Measure(text, preferred, bold: true).X / preferred, width, preferred, preferred * 0.6f);
+            return _size;
+        }
     }
 }

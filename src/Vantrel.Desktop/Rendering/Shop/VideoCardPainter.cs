@@ -12,8 +12,11 @@ public sealed class VideoCardPainter
 
     public VideoCardPainter(RenderKit kit) => _kit = kit;
 
-    /// <summary>Draws the card centred on its big button; <paramref name="strikePrize"/> crosses out its own prize.</summary>
-    public void Draw(VideoItem item, bool queued, bool strikePrize = false)
+    /// <summary>
+    /// Draws the card centred on its big button; <paramref name="strikePrize"/> crosses out its own
+    /// prize, and <paramref name="showPrize"/> false leaves it out (a card whose press pays something else).
+    /// </summary>
+    public void Draw(VideoItem item, bool queued, bool strikePrize = false, bool showPrize = true)
     {
         var s = item.Scale;
         var c = item.bigButton.Transform.WorldPosition;
@@ -36,6 +39,13 @@ public sealed class VideoCardPainter
 
         // The prize: a dark pill with the bucks and the amount.
         var py = y + size.Y - (44 * s);
+        if (showPrize)
+            DrawPrize(item, tx, py, s, strikePrize);
+        DrawPlay(item, s, press, queued);
+    }
+
+    private void DrawPrize(VideoItem item, float tx, float py, float s, bool strikePrize)
+    {
         var plusWidth = _kit.Text.Measure("+", 28 * s, bold: true).X;
         var amountWidth = _kit.Text.Measure(item.txtPrize.Text, 28 * s, bold: true).X;
         var pillW = amountWidth + plusWidth + (70 * s);
@@ -45,7 +55,10 @@ public sealed class VideoCardPainter
         _kit.Text.Draw(item.txtPrize.Text, new Vector2(tx + (46 * s) + plusWidth, py), 28 * s, Palette.GoldLight, TextAlign.Left, bold: true);
         if (strikePrize)
             Paint.Line(new Vector2(tx + (4 * s), py + (10 * s)), new Vector2(tx + pillW - (4 * s), py - (10 * s)), 5 * s, Palette.Danger);
+    }
 
+    private void DrawPlay(VideoItem item, float s, float press, bool queued)
+    {
         var play = item.botButton;
         var pc = play.Transform.WorldPosition + new Vector2(0, press);
         var ps = play.Collider.Size;

@@ -69,11 +69,6 @@ public sealed class VideoPopupLayer : IRenderLayer
             _kit.Icons.Draw(IconKind.Bucks, new Vector2(c.X - 30, prizeY), 60 * pop);
             _kit.Text.Draw(view._txtNewPrize.Text, new Vector2(c.X + 10, prizeY), 50 * pop, Palette.BucksDark, TextAlign.Left, bold: true);
         }
-        else
-        {
-            _kit.Icons.Draw(IconKind.Bucks, new Vector2(c.X - 20, prizeY), 48);
-            _kit.Text.Draw(view._txtNewPrize.Text, new Vector2(c.X + 14, prizeY), 40, Palette.BucksDark, TextAlign.Left, bold: true);
-        }
         _kit.Text.Draw(view._txtHint.Text, new Vector2(c.X, y0 + size.Y - 60), 20, Palette.InkSoft, TextAlign.Centre);
 
         var close = view._btnClose;
