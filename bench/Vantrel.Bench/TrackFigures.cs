@@ -56,7 +56,7 @@ internal sealed class TrackFigures
     /// <summary>The shipped scene, new game, optionally at <see cref="FullLoad"/> (with fewer drivers when asked).</summary>
     private static GameScene GameSceneAt(bool fullLoad, int? driving = null, IPreferenceStore? store = null)
     {
-        var scene = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault());
+        var scene = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault().WithoutTutorial());
         var host = scene.Host;
         host.Load();
         if (fullLoad)

@@ -37,7 +37,7 @@ public class DamagedSaveTableTests : IDisposable
 
         using (var store = _fx.Open())
         {
-            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault());
+            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());
             scene.Host.Load();
             for (var i = 0; i < 10; i++)
                 scene.Host.Tick(1f / 60f);

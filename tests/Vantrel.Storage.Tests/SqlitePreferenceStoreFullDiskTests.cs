@@ -61,7 +61,7 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
         }
         using (var store = _fx.Open())
         {
-            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault());
+            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());
             scene.Host.Load();
             scene.Host.Tick(1f / 60f);
             store.Flush();
@@ -101,7 +101,7 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
                 before = Dump(store);
                 store.Writer.RowWritten = () => Interlocked.Increment(ref rows);
             }
-            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault());
+            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());
             scene.Host.Load();
             if (launch == 2)
             {

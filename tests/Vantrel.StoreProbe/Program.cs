@@ -104,4 +104,4 @@ static int Usage()
 }
 
 static GameScene Build(IPreferenceStore store, IDebugLog log, IWallClock clock) =>
-    GameScene.Build(new GameServices(store, clock, new ScriptedRandomSource(3), log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault());
+    GameScene.Build(new GameServices(store, clock, new ScriptedRandomSource(3), log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());

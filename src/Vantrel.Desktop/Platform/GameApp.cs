@@ -222,6 +222,9 @@ public sealed class GameApp
     private GameScene CreateScene(GameServices services)
     {
         var settings = SceneSettings.LoadDefault();
+        // Scripted sessions play the game rather than learn it.
+        if (Scripted)
+            settings = settings.WithoutTutorial();
         if (_options.Debug)
         {
             // Debug builds offer the car picker and the development keys.

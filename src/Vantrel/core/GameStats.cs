@@ -19,4 +19,14 @@ public sealed class GameStats
     public void SetGuideState(GuideState newState) => _store.SetInt(Utils.GUIDE_SHOWED_PREF, (int)newState);
 
     public bool IsPlayerOnboardingFinished() => GetGuideState() == GuideState.TutorialCompleted;
+
+    /// <summary>
+    /// True while the tutorial walks a new player through the first loop (up to the second car
+    /// sent racing): offers and other timers wait meanwhile, so the player is not buried in them.
+    /// </summary>
+    public bool IsTutorialBusy()
+    {
+        var state = _store.GetInt(Utils.GUIDE_SHOWED_PREF, (int)GuideState.TutorialCompleted);
+        return state >= (int)GuideState.Purchase && state <= (int)GuideState.StartNoDialog;
+    }
 }

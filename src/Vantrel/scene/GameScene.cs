@@ -126,6 +126,15 @@ public sealed class GameScene
     public ShopScene Shop { get; internal set; } = null!;
     // --- end shop ---
 
+    // --- player guide ---
+    public PlayerGuideManager GuideManager { get; internal set; } = null!;
+    public DriverDialogController DriverDialog { get; internal set; } = null!;
+    public DriverDialogView DriverDialogView { get; internal set; } = null!;
+
+    /// <summary>The pointing overlays, for drawing.</summary>
+    public IReadOnlyList<GuideOverlay> GuideOverlays { get; internal set; } = [];
+    // --- end player guide ---
+
     // --- saves ---
     /// <summary>The banner shown while progress cannot be saved.</summary>
     public SaveWarningView SaveWarning { get; internal set; } = null!;
@@ -172,6 +181,7 @@ public sealed class GameScene
         SettingsBuilder.Build(scene);
         ChampionshipBuilder.Build(scene);
         OfferBuilder.Build(scene);
+        GuideBuilder.Build(scene);
         return scene;
     }
 }

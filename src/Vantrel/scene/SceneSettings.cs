@@ -66,6 +66,12 @@ public sealed record SceneSettings
     // limited time offer
     public LimitedTimeOfferSettings limitedTimeOffer { get; init; } = new();
 
+    // the player guide
+    public GuideSettings guide { get; init; } = new();
+
+    /// <summary>The same scene with the tutorial stored as completed: for sessions that play the game rather than learn it.</summary>
+    public SceneSettings WithoutTutorial() => this with { guide = guide with { shouldShowTutorial = false } };
+
     /// <summary>
     /// Refuses settings the game cannot run with, naming the value. Called once, when a scene is
     /// built from them; controllers take the values as they are.
@@ -76,7 +82,7 @@ public sealed record SceneSettings
             || audio is null || settingsPage is null || board is null || track is null || gifts is null || ads is null
             || timeWarp is null || powerups is null || offlineEarnings is null || wheel is null || tyres is null
             || shop is null || crossPromotion is null || analytics is null || championship is null
-            || limitedTimeOffer is null)
+            || limitedTimeOffer is null || guide is null)
             throw new InvalidDataException("The scene settings miss a section.");
         globalSettings.Validate();
         vehicleList.Validate();
@@ -96,6 +102,7 @@ public sealed record SceneSettings
         analytics.Validate();
         tyres.Validate();
         (specialEvents ?? throw new InvalidDataException("The scene settings miss the specialEvents section.")).Validate(vehicleList);
+        guide.Validate();
         if (!float.IsFinite(levelupRewards.delayToShowRewardsPage) || levelupRewards.delayToShowRewardsPage < 0f)
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }

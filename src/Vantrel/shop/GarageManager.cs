@@ -306,7 +306,7 @@ public sealed class GarageManager : SceneObject
 
     private PrefsGate Prefs => _prefs ??= new PrefsGate(Services.Store, globalSettings, Services.Log);
 
-    private static string PurchasePref(int carId) => VEHICLE_PURCAHSE_PREF + carId.ToString(CultureInfo.InvariantCulture);
+    internal static string PurchasePref(int carId) => VEHICLE_PURCAHSE_PREF + carId.ToString(CultureInfo.InvariantCulture);
 
     // A stored unlock beyond the car list (an older or edited save) reads as the last car.
     private int ClampedUnlockedId() => Math.Clamp(unlockController.UnlockedId, 0, Math.Max(0, _totalVehicles - 1));

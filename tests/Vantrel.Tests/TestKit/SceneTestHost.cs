@@ -66,11 +66,17 @@ public sealed class SceneTestHost
     public RecordingAttributionService Attribution { get; }
     public RecordingLinkOpener Links { get; }
 
-    /// <summary>The shipped game scene (or the given settings) over fresh in-memory services; not loaded yet.</summary>
-    public static SceneTestHost WithGameScene(SceneSettings? settings = null, MemoryPreferenceStore? store = null, int seed = 1, DateTime? now = null)
+    /// <summary>
+    /// The shipped game scene (or the given settings) over fresh in-memory services; not loaded yet.
+    /// The tutorial counts as completed unless <paramref name="tutorial"/> asks for it.
+    /// </summary>
+    public static SceneTestHost WithGameScene(SceneSettings? settings = null, MemoryPreferenceStore? store = null, int seed = 1, DateTime? now = null, bool tutorial = false)
     {
         var services = new SceneTestHost(store, seed, now);
-        var scene = GameScene.Build(services.Services, settings ?? SceneSettings.LoadDefault());
+        settings ??= SceneSettings.LoadDefault();
+        if (!tutorial)
+            settings = settings.WithoutTutorial();
+        var scene = GameScene.Build(services.Services, settings);
         return new SceneTestHost(scene, services);
     }
 

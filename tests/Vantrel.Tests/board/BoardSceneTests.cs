@@ -10,7 +10,7 @@ public class BoardSceneTests
     {
         var store = new MemoryPreferenceStore();
         var services = GameServices.CreateInMemory(store: store);
-        var scene = GameScene.Build(services, SceneSettings.LoadDefault());
+        var scene = GameScene.Build(services, SceneSettings.LoadDefault().WithoutTutorial());
         scene.Host.Load();
         var board = scene.Board;
         board.InstantiateCarInEmptySpace(0);
@@ -36,7 +36,7 @@ public class BoardSceneTests
         Assert.Equal("1 / 3", scene.StartManager.textMesh.Text);
         scene.Host.Unload();
 
-        var again = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault());
+        var again = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault().WithoutTutorial());
         again.Host.Load();
         Assert.Equal(1, again.Board.ParkingSpots[1].assignedCar?.id);
         Assert.Equal(2, again.Board.ParkingSpots[2].assignedCar?.id);

@@ -15,7 +15,7 @@ internal sealed class LevelupScene
         store.SetInt("Level", level);
         store.SetInt("Experience", xp);
         Services = GameServices.CreateInMemory(store: store);
-        Scene = GameScene.Build(Services, SceneSettings.LoadDefault());
+        Scene = GameScene.Build(Services, SceneSettings.LoadDefault().WithoutTutorial());
         Scene.WheelOfFortune.Event_OnLevelUpWheelShow += () => WheelSpins++;
         Host.Load();
         Host.Tick(Frame);

@@ -19,7 +19,7 @@ internal sealed class GarageScene
         }
         seed?.Invoke(Store);
         Services = GameServices.CreateInMemory(store: Store);
-        var s = SceneSettings.LoadDefault();
+        var s = SceneSettings.LoadDefault().WithoutTutorial();
         Scene = GameScene.Build(Services, settings?.Invoke(s) ?? s);
         Host.Load();
         Host.Tick(Frame);

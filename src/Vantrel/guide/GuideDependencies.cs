@@ -1,0 +1,4 @@
+namespace Vantrel;
+
+/// <summary>What every tutorial state is handed when it is entered.</summary>
+public readonly record struct GuideDependencies(PlayerGuideManager manager, IReadOnlyDictionary<GuideState, GuideOverlay> guideViewMap);
