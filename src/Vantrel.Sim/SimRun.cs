@@ -103,7 +103,7 @@ public sealed class SimRun
                     if (minute > warmUpMinutes && (minute - warmUpMinutes) % sampleEvery == 0)
                         Memory.Sample(minute / 60.0);
                     if (minute % 60 == 0)
-                        _progress.WriteLine($"  {_player}: {minute / 60} h, level {scene.LevelManager.Level}, best car {scene.VehicleUnlocks.UnlockedId + 1}, {scene.Wallet.Coins} coins");
+                        _progress.WriteLine($"  {_player}: {minute / 60} h, level {scene.LevelManager.Level}, best car {scene.VehicleUnlocks.UnlockedId + 1}, {scene.Wallet.Coins} coins, {scene.Host.Objects.Count} scene objects, {Adverts.ListenerCount} advert listeners");
                 }
 
                 if (player.LeaveFor is { } away)
