@@ -13,16 +13,18 @@ namespace Vantrel.Desktop.Platform;
 ///   few megabytes takes well under a millisecond;
 /// - on Linux, a trim of the C heap. The graphics driver's and the runtime's threads each keep a
 ///   heap of their own and do not give freed blocks back, so resident memory rose in steps of a
-///   few megabytes as they worked.
+///   few megabytes as they worked. The trim walks every thread's heap and can take several
+///   milliseconds, so it runs on a pool thread; the frame only pays for the collection.
 /// </summary>
 public sealed class HeapKeeper
 {
     public static readonly TimeSpan CollectEvery = TimeSpan.FromMinutes(1);
 
     private long _last = Stopwatch.GetTimestamp();
-    private bool _canTrim = OperatingSystem.IsLinux();
+    private volatile bool _canTrim = OperatingSystem.IsLinux();
+    private int _trimming;
 
-    /// <summary>How long the last round took (zero before the first).</summary>
+    /// <summary>How long the frame waited for the last collection (zero before the first).</summary>
     public TimeSpan LastCollection { get; private set; }
 
     /// <summary>After a frame is presented.</summary>
@@ -32,15 +34,14 @@ public sealed class HeapKeeper
             return;
         var start = Stopwatch.GetTimestamp();
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-        TrimNativeHeap();
         _last = Stopwatch.GetTimestamp();
         LastCollection = Stopwatch.GetElapsedTime(start, _last);
+        if (_canTrim && Interlocked.Exchange(ref _trimming, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static keeper => keeper.TrimNativeHeap(), this, preferLocal: false);
     }
 
     private void TrimNativeHeap()
     {
-        if (!_canTrim)
-            return;
         try
         {
             _ = malloc_trim(0);
@@ -49,6 +50,10 @@ public sealed class HeapKeeper
         {
             // Not glibc (musl, for one): nothing to trim this way.
             _canTrim = false;
+        }
+        finally
+        {
+            Volatile.Write(ref _trimming, 0);
         }
     }
 

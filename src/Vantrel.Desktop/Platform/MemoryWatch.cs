@@ -18,6 +18,9 @@ public sealed class MemoryWatch
     // Growth is counted from here on: launch, the first textures and the runtime's own tuning (its code for hot paths) come before.
     public static readonly TimeSpan SettledAfter = TimeSpan.FromMinutes(5);
 
+    // A shorter stretch says more about the last collection than about growth.
+    public static readonly TimeSpan MinGrowthSpan = TimeSpan.FromMinutes(10);
+
     private readonly IDebugLog _log;
     private readonly HeapKeeper _heap;
     private readonly long _start = Stopwatch.GetTimestamp();
@@ -63,7 +66,7 @@ public sealed class MemoryWatch
         }
     }
 
-    /// <summary>The run's memory figures; growth only once the run has gone on past the settling minutes.</summary>
+    /// <summary>The run's memory figures; growth only for runs of ten minutes or more past the settling minutes.</summary>
     public void Print(Action<string, double, string> print)
     {
         var end = Take(Stopwatch.GetElapsedTime(_start));
@@ -75,7 +78,7 @@ public sealed class MemoryWatch
         if (_longestCollection > 0)
             print("desktop_minute_collection_longest", _longestCollection, "ms");
         print("desktop_managed_heap_live", Mb(GC.GetTotalMemory(true)), "MB");
-        if (_settled is { } from && end.At - from.At >= SampleEvery)
+        if (_settled is { } from && end.At - from.At >= MinGrowthSpan)
         {
             var hours = (end.At - from.At).TotalHours;
             print("desktop_run_minutes", end.At.TotalMinutes, "min");

@@ -23,6 +23,7 @@ public static class ReservedPreferenceKeys
         GameStarter.Key_FirstEverPlayedVersion,
         Utils.GUIDE_SHOWED_PREF,
         BurningWheelController.Key_IsBoostActive,
+        BurningWheelController.Key_IsEverClickedWheel,
         ShopManager.FREE_BUCKS_YEAR_KEY,
         ShopManager.FREE_BUCKS_MONTH_KEY,
         ShopManager.FREE_BUCKS_DAY_KEY,

@@ -84,21 +84,27 @@ public sealed class HotkeyController : SceneObject
     {
         if (!button.IsActive || !button.IsInteractable || button.IsDisabledOrHidden() || !button.Collider.Enabled)
             return false;
-        var hit = Input.HitTest(button.Collider.Center, HitKind.Ui);
-        return ReferenceEquals(hit, button.Collider);
+        // The control a click there would reach: a hidden control that does not block is passed over, as by the pointer.
+        return ReferenceEquals(Input.HitTestPress(button.Collider.Center), button.Collider);
     }
 
     /// <summary>Presses the close button of the panel on top, if it has one that can be pressed.</summary>
     public bool PressCancel()
     {
+        if (CancelOnTop() is not { } button)
+            return false;
+        Press(button);
+        return true;
+    }
+
+    /// <summary>The close button Esc would press now (scripted players tap it with the pointer), or null.</summary>
+    public MyNewButton? CancelOnTop()
+    {
         for (var i = 0; i < _cancels.Count; i++)
         {
             var (panel, button) = _cancels[i];
             if (panel.IsActive && CanPress(button))
-            {
-                Press(button);
-                return true;
-            }
+                return button;
         }
         if (rewardPopups is not null)
         {
@@ -106,13 +112,10 @@ public sealed class HotkeyController : SceneObject
             for (var i = open.Count - 1; i >= 0; i--)
             {
                 if (open[i].IsActive && CanPress(open[i].closeButton))
-                {
-                    Press(open[i].closeButton);
-                    return true;
-                }
+                    return open[i].closeButton;
             }
         }
-        return false;
+        return null;
     }
 
     private void ToggleHelp()

@@ -59,6 +59,12 @@ public sealed class WalletController : SceneObject
     public event WalletControllerEvent? OnCoinAmountChange;
     public event WalletControllerEvent? OnBucksAmountChange;
 
+    /// <summary>Every coin credit and spend with its category, so a ledger can follow the balance change by change.</summary>
+    public event Action<BigInteger, ResourceCoinEventCategory>? OnCoinsCredited;
+    public event Action<BigInteger, ResourceCoinEventCategory>? OnCoinsSpent;
+    public event Action<BigInteger, ResourceBucksEventCategory>? OnBucksCredited;
+    public event Action<BigInteger, ResourceBucksEventCategory>? OnBucksSpent;
+
     public BigInteger Coins
     {
         get => _coins;
@@ -112,6 +118,7 @@ public sealed class WalletController : SceneObject
             return;
         }
         Coins = _coins + byAmmount;
+        OnCoinsCredited?.Invoke(byAmmount, analyticsCategory);
         if (!byAmmount.IsZero)
         {
             if (analyticsCategory == ResourceCoinEventCategory.CarIncome)
@@ -144,6 +151,7 @@ public sealed class WalletController : SceneObject
             return;
         }
         Bucks = _bucks + byAmmount;
+        OnBucksCredited?.Invoke(byAmmount, analyticsCategory);
         if (!byAmmount.IsZero)
             analytics.TrackBucksResourceEvent(AnalyticsResourceFlow.Source, (float)byAmmount, analyticsCategory, analyticsCause);
         if (updateUIInstantly)
@@ -176,6 +184,7 @@ public sealed class WalletController : SceneObject
             return false;
         }
         Coins = _coins - price;
+        OnCoinsSpent?.Invoke(price, analyticsCategory);
         if (!price.IsZero)
             analytics.TrackCoinsResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
         _uiCurrentCoinAmount -= price;
@@ -196,6 +205,7 @@ public sealed class WalletController : SceneObject
             return false;
         }
         Bucks = _bucks - price;
+        OnBucksSpent?.Invoke(price, analyticsCategory);
         if (!price.IsZero)
             analytics.TrackBucksResourceEvent(AnalyticsResourceFlow.Sink, (float)price, analyticsCategory, analyticsCause);
         _uiCurrentBucksAmount -= price;

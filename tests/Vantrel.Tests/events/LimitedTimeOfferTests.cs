@@ -52,6 +52,15 @@ public class LimitedTimeOfferTests
     }
 
     [Fact]
+    public void ARestartWhileTheOfferIsOpenShowsItsButtonWithTheTimeLeft()
+    {
+        var o = OfferScene.Start(OfferScene.Started(1, OfferScene.Launch.AddSeconds(-100)));
+        Assert.False(o.Popup.IsVisible);
+        Assert.Equal(MyNewButtonStatus.BecomeVisible, o.Scene.OfferButton.Status);
+        Assert.Equal("08:20", o.Scene.OfferButtonTimer._txtTimer.Text);
+    }
+
+    [Fact]
     public void TenMinutesWithoutTheCardEndTheOfferForGood()
     {
         var o = OfferScene.Start(OfferScene.BestCar(7));

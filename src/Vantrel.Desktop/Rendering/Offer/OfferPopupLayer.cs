@@ -59,7 +59,7 @@ public sealed class OfferPopupLayer : IRenderLayer
 
         if (view.VideoItem is { } card)
             _cards.Draw(card, queued: false, showPrize: false);
-        _kit.Text.Draw(view.hint.Text, new Vector2(c.X, y0 + size.Y - 44), 21, Palette.InkSoft, TextAlign.Centre);
+        _kit.Text.Draw(view.hint.Text, new Vector2(c.X, y0 + size.Y - 44), 24, Palette.InkSoft, TextAlign.Centre);
 
         var close = view._btnClose;
         _kit.Icons.Draw(IconKind.Close, close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), 72);

@@ -61,8 +61,9 @@ public sealed unsafe class FontFace : IDisposable
     public float Measure(string text, int start, int length, float size)
     {
         var w = 0f;
-        for (var i = start; i < start + length; i++)
-            w += Advance(text[i], size);
+        var end = start + length;
+        for (var i = start; i < end; i++)
+            w += Advance(CodepointAt(text, ref i, end), size);
         return w;
     }
 
@@ -72,14 +73,27 @@ public sealed unsafe class FontFace : IDisposable
     public float Draw(string text, int start, int length, Vector2 pos, float size, Color colour)
     {
         var x = pos.X;
-        for (var i = start; i < start + length; i++)
+        var end = start + length;
+        for (var i = start; i < end; i++)
         {
-            int cp = text[i];
+            var cp = CodepointAt(text, ref i, end);
             if (cp != ' ')
                 Raylib.DrawTextCodepoint(Font, _index.ContainsKey(cp) ? cp : '?', new Vector2(x, pos.Y), size, colour);
             x += Advance(cp, size);
         }
         return x;
+    }
+
+    // A surrogate pair (a typed emoji, say) is one character: one glyph, or one '?' without it.
+    private static int CodepointAt(string text, ref int i, int end)
+    {
+        var c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, text[i]);
+        }
+        return c;
     }
 
     /// <summary>Draws text centred on a point, horizontally and vertically.</summary>

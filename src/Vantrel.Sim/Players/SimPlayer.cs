@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Vantrel.Sim;
+
+/// <summary>
+/// A scripted player for long runs: it answers whatever pop-up is open first (one handler per
+/// kind), otherwise takes its next action, otherwise rests a moment and looks again. It plays one
+/// launch of the game; the simulation makes a new one after a relaunch.
+/// </summary>
+public abstract class SimPlayer : ScriptedSession
+{
+    /// <summary>Frames between two looks at the board when there was nothing to do.</summary>
+    public const int ThinkFrames = 30;
+
+    /// <summary>A pop-up still open after this much game time means the player is stuck.</summary>
+    public const float StuckSeconds = 600f;
+
+    private readonly IReadOnlyList<PopupHandler> _popups;
+    private int _nextPopup;
+
+    protected SimPlayer(GameScene scene, IReadOnlyList<PopupHandler> popups)
+        : base(scene) => _popups = popups;
+
+    /// <summary>Set by a player that quits the game now; the simulation relaunches it after this long.</summary>
+    public TimeSpan? LeaveFor { get; protected set; }
+
+    /// <summary>The pop-up being dealt with, for messages.</summary>
+    public string? CurrentPopup { get; private set; }
+
+    protected override IEnumerable<PointerFrame> Script()
+    {
+        var popupFrames = 0;
+        var stuckFrames = (int)(StuckSeconds / SimRun.FrameSeconds);
+        while (true)
+        {
+            var popup = OpenPopup();
+            if (popup is not null)
+            {
+                CurrentPopup = popup.Name;
+                foreach (var f in popup.Deal(this))
+                {
+                    if (++popupFrames > stuckFrames)
+                        throw new SimCheckFailed($"The player is stuck: {popup.Name} has been open for {StuckSeconds / 60f:0} game minutes.");
+                    yield return f;
+                }
+                // A handler that had nothing to press waits a little before looking again.
+                foreach (var f in Rest(2))
+                {
+                    popupFrames++;
+                    yield return f;
+                }
+                continue;
+            }
+            CurrentPopup = null;
+            popupFrames = 0;
+            if (NextAction() is { } action)
+            {
+                foreach (var f in action)
+                    yield return f;
+                continue;
+            }
+            foreach (var f in Rest(ThinkFrames))
+                yield return f;
+        }
+    }
+
+    /// <summary>The frames of the player's next action, or null when there is nothing to do right now.</summary>
+    protected abstract IEnumerable<PointerFrame>? NextAction();
+
+    // Open pop-ups take turns: one can sit over another (a reward card over the repair pop-up),
+    // so after one handler has had its go the next open one is asked first.
+    private PopupHandler? OpenPopup()
+    {
+        var n = _popups.Count;
+        for (var k = 0; k < n; k++)
+        {
+            var i = (_nextPopup + k) % n;
+            if (_popups[i].IsOpen(Scene))
+            {
+                _nextPopup = i + 1;
+                return _popups[i];
+            }
+        }
+        _nextPopup = 0;
+        return null;
+    }
+
+    /// <summary>Shown, enabled and on top where the player would press it.</summary>
+    public bool CanPress(MyNewButton button) => Scene.Hotkeys.CanPress(button);
+
+    /// <summary>Waits (up to maxFrames) until the button can be pressed, then taps it; nothing when it never could.</summary>
+    public IEnumerable<PointerFrame> PressWhenReady(MyNewButton button, int maxFrames = 60)
+    {
+        for (var i = 0; i < maxFrames && !CanPress(button); i++)
+            yield return new PointerFrame(button.Collider.Center, false);
+        if (!CanPress(button))
+            yield break;
+        foreach (var f in PointerGesture.Tap(button.Collider.Center))
+            yield return f;
+        foreach (var f in Rest(2))
+            yield return f;
+    }
+
+    public IEnumerable<PointerFrame> TapAt(Vector2 at) => PointerGesture.Tap(at);
+
+    public IEnumerable<PointerFrame> Wait(int frames) => Rest(frames);
+
+    public IEnumerable<PointerFrame> MoveCar(ParkingSpace space, Vector2 target) => DragCar(space, target, 6);
+}
