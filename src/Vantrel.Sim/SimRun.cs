@@ -23,7 +23,8 @@ public sealed class SimRun
     private readonly SimOptions _options;
     private readonly string _player;
     private readonly TextWriter _progress;
-    private readonly SceneSettings _settings = SceneSettings.LoadDefault();
+    // The simulated players play the game rather than learn it.
+    private readonly SceneSettings _settings = SceneSettings.LoadDefault().WithoutTutorial();
     private readonly BoardInvariants _board = new();
 
     public SimRun(SimOptions options, string player, TextWriter progress)
