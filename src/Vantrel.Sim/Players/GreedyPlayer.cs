@@ -35,7 +35,7 @@ public class GreedyPlayer : SimPlayer
         new ShopDialogHandler(takeFree: collect),
         new RewardPopupsHandler(claim: collect),
         new CurrencyRewardHandler(),
-        new InstallOfferHandler(),
+        new InstallOfferHandler(accept: collect),
         new AnyPanelHandler(),
     ];
 
