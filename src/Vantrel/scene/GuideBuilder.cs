@@ -14,6 +14,8 @@ internal static class GuideBuilder
         {
             _driverScript = new ScriptText(settings.driverScript),
             _dialogView = view,
+            currencyRewardPopup = scene.CurrencyRewardPopup,
+            rewardPopups = scene.RewardPopups,
         });
 
         var targets = new GuidePointerTargets
@@ -23,6 +25,8 @@ internal static class GuideBuilder
             quickBuy = scene.QuickBuy,
             gifts = scene.Gifts,
             powerups = scene.PowerupsView,
+            currencyRewardPopup = scene.CurrencyRewardPopup,
+            rewardPopups = scene.RewardPopups,
             shopScrollFrom = settings.shopScrollFrom,
             shopScrollTo = settings.shopScrollTo,
         };
@@ -56,6 +60,11 @@ internal static class GuideBuilder
             onBoardingVideoPopupView = scene.Shop.OnBoardingPage,
             vehicleUnlockController = scene.VehicleUnlocks,
         });
+        // The special events' timers stand still while the tutorial's first steps run.
+        var stats = host.Stats;
+        scene.HeliEvents.isHeld = stats.IsTutorialBusy;
+        scene.MegaEvents.isHeld = stats.IsTutorialBusy;
+
         scene.GuideOverlays =
         [
             scene.GuideManager.purchaseGuide, scene.GuideManager.mergeGuide, scene.GuideManager.startGuide,
