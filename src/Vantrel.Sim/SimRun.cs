@@ -23,7 +23,8 @@ public sealed class SimRun
     private readonly SimOptions _options;
     private readonly string _player;
     private readonly TextWriter _progress;
-    private readonly SceneSettings _settings = SceneSettings.LoadDefault();
+    // The simulated players play the game rather than learn it.
+    private readonly SceneSettings _settings = SceneSettings.LoadDefault().WithoutTutorial();
     private readonly BoardInvariants _board = new();
 
     public SimRun(SimOptions options, string player, TextWriter progress)
@@ -81,6 +82,8 @@ public sealed class SimRun
                 if (first && !_options.Tutorial)
                     scene.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
                 scene.Host.Load();
+                if (Log.ErrorCount != 0)
+                    throw new SimCheckFailed($"The game logged an error while launching at {Hours(frame)}: {Log.LastError}");
                 Ledger.Opened(scene.Wallet, $"at launch {Tally.Launches} ({Hours(frame)})");
                 Tally.NoteLoaded(scene);
                 var player = MakePlayer(scene, first);
@@ -93,6 +96,9 @@ public sealed class SimRun
                     frame++;
                     clock.Now = StartTime + TimeSpan.FromSeconds(frame * (double)FrameSeconds);
                     host.Tick(FrameSeconds);
+                    // A fresh game played by the rules logs no error; the first one names the fault.
+                    if (Log.ErrorCount != 0)
+                        throw new SimCheckFailed($"The game logged an error at {Hours(frame)}: {Log.LastError}");
                     if (frame % FramesPerMinute != 0)
                         continue;
                     minute++;
@@ -103,7 +109,7 @@ public sealed class SimRun
                     if (minute > warmUpMinutes && (minute - warmUpMinutes) % sampleEvery == 0)
                         Memory.Sample(minute / 60.0);
                     if (minute % 60 == 0)
-                        _progress.WriteLine($"  {_player}: {minute / 60} h, level {scene.LevelManager.Level}, best car {scene.VehicleUnlocks.UnlockedId + 1}, {scene.Wallet.Coins} coins");
+                        _progress.WriteLine($"  {_player}: {minute / 60} h, level {scene.LevelManager.Level}, best car {scene.VehicleUnlocks.UnlockedId + 1}, {scene.Wallet.Coins} coins, {scene.Host.Objects.Count} scene objects, {Adverts.ListenerCount} advert listeners");
                 }
 
                 if (player.LeaveFor is { } away)

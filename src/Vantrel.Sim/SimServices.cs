@@ -11,7 +11,7 @@ public static class SimServices
         {
             Analytics = new DiscardingAnalytics(),
             Adverts = adverts,
-            Audio = new SilentAudioChannels(),
+            Audio = new MutedAudio(),
             Purchases = new ScriptedPurchaseService(),
             Attribution = new DiscardingAttribution(),
             Links = new DiscardingLinkOpener(),
@@ -57,6 +57,34 @@ public sealed class DiscardingAnalytics : IAnalyticsService
     }
 }
 
+/// <summary>Plays nothing and keeps nothing (the test double keeps every effect asked for).</summary>
+public sealed class MutedAudio : IAudioChannels
+{
+    public long EffectsPlayed { get; private set; }
+
+    public void PlayEffect(string clip, float volume) => EffectsPlayed++;
+
+    public void PlayMusic(string clip, bool loop)
+    {
+    }
+
+    public void StopMusic()
+    {
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+    }
+
+    public void SetEffectsMuted(bool muted)
+    {
+    }
+
+    public void SetMusicMuted(bool muted)
+    {
+    }
+}
+
 public sealed class DiscardingAttribution : IAttributionService
 {
     public void TrackEvent(AttributionEvent attributionEvent)
@@ -87,6 +115,7 @@ public sealed class SimAdvertNetwork : IAdvertNetwork
     private readonly List<IAdvertListener> _listeners = new();
 
     public int Rewarded { get; private set; }
+    public int ListenerCount => _listeners.Count;
     public int Interstitials { get; private set; }
 
     public void Initialize(string gameId, bool testMode)

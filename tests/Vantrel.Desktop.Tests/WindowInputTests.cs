@@ -43,7 +43,7 @@ public class WindowInputTests : IDisposable
 
         // xdotool's click presses and releases at once: both reach the game within one frame.
         var script = $$"""
-            "{{DesktopProcess.DotnetHost()}}" "{{DesktopProcess.Program}}" --data-dir "{{_folder}}" --frames 3000 &
+            "{{DesktopProcess.DotnetHost()}}" "{{DesktopProcess.Program}}" --data-dir "{{_folder}}" --skip-tutorial --frames 3000 &
             game=$!
             w=$(xdotool search --sync --name '^Vantrel$' | head -1)
             sleep 3

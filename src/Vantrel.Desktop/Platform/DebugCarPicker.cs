@@ -4,17 +4,17 @@ using Raylib_cs;
 namespace Vantrel.Desktop.Platform;
 
 /// <summary>
-/// The debug car picker on the grass left of the lot (--debug): arrows step through the
+/// The debug car picker over the track's top straight (--debug): arrows step through the
 /// board's car list, a click on the car parks one of that level on a free space. The picker's
 /// choice is the board's; this only turns clicks into choices.
 /// </summary>
 public sealed class DebugCarPicker
 {
-    // A column in the strip left of the full lot: the bottom bar has no room left beside the
-    // shop and wheel buttons, and nothing else on the main screen lives there.
-    public static readonly Rectangle Previous = new(6, 780, 88, 44);
-    public static readonly Rectangle Car = new(6, 830, 88, 116);
-    public static readonly Rectangle Next = new(6, 952, 88, 44);
+    // The bottom bar is full, the strip left of the lot holds the side buttons and the infield
+    // the helipad and the event button: a development tool may cover a stretch of asphalt.
+    public static readonly Rectangle Previous = new(170, 154, 34, 70);
+    public static readonly Rectangle Car = new(208, 154, 96, 70);
+    public static readonly Rectangle Next = new(308, 154, 34, 70);
 
     /// <summary>The option shown in the middle, an index into the picker's options.</summary>
     public int Shown { get; private set; }

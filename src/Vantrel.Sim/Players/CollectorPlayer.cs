@@ -1,8 +1,10 @@
 namespace Vantrel.Sim;
 
 /// <summary>
-/// Plays like the greedy player and also takes every free reward and video the game offers:
-/// the free and the video spins, the video on the welcome-back card, repairs by video, reward cards.
+/// Plays like the greedy player and first takes every free reward and video the game offers:
+/// the daily free spin, the shop's free bucks, the helicopter, the burning tyre and the mega
+/// racer when they come, free and video powerup levels; on pop-ups it spins, claims and
+/// watches (the welcome-back video, repairs by video, every video offer).
 /// </summary>
 public sealed class CollectorPlayer : GreedyPlayer
 {
@@ -11,11 +13,29 @@ public sealed class CollectorPlayer : GreedyPlayer
     {
     }
 
-    protected override IEnumerable<PointerFrame>? ExtraAction()
+    protected override IEnumerable<PointerFrame>? NextAction() => FreeReward() ?? base.NextAction();
+
+    private IEnumerable<PointerFrame>? FreeReward()
     {
-        // The daily wheel's free spin, when its mark shows.
-        if (Scene.WheelButtonExMark.Visible && CanPress(Scene.WheelButton))
-            return PressWhenReady(Scene.WheelButton);
+        var s = Scene;
+        if (s.HelicopterButton.IsActive && s.HeliEvents.IsTappable)
+            return TapAndSettle(s.HelicopterButton.Collider.Center, 10);
+        var tyre = s.BurningWheel._burningWheel;
+        if (tyre.IsVisible && tyre.IsMoving && CanPress(tyre.Button))
+            return TapAndSettle(tyre.Button.Collider.Center, 10);
+        if (s.MegaEvents.status == SpecialEventStatus.Income && CanPress(s.MegaTopButton.Button))
+            return PressWhenReady(s.MegaTopButton.Button);
+        if (s.WheelButtonExMark.Visible && CanPress(s.WheelButton))
+            return PressWhenReady(s.WheelButton);
+        if (s.Shop.Dialog.FreeBucksExclamationMark2.Visible && CanPress(s.Shop.ShopButton))
+            return PressWhenReady(s.Shop.ShopButton);
+        foreach (var p in s.PowerupsView.Views)
+        {
+            if (p.videoButton.IsUsable && p.videoButton._newButton is { } video && CanPress(video))
+                return PressWhenReady(video);
+            if (p._priceText.Text == PowerupView.FREE_PRICE_TEXT && CanPress(p.buyButton))
+                return PressWhenReady(p.buyButton);
+        }
         return null;
     }
 }

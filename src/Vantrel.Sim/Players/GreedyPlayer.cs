@@ -32,9 +32,10 @@ public class GreedyPlayer : SimPlayer
         new BurningTyreOfferHandler(accept: collect),
         new HelicopterOfferHandler(accept: collect),
         new MegaRacerOfferHandler(accept: collect),
+        new ShopDialogHandler(takeFree: collect),
         new RewardPopupsHandler(claim: collect),
         new CurrencyRewardHandler(),
-        new InstallOfferHandler(),
+        new InstallOfferHandler(accept: collect),
         new AnyPanelHandler(),
     ];
 
@@ -51,11 +52,8 @@ public class GreedyPlayer : SimPlayer
             return Settle(MoveCar(parked, Scene.StartManager.StartArea.Center), 10);
         if (board.AreAnyFreeSpaces() && Scene.QuickBuy.Status == MyNewButtonStatus.Normal && CanPress(Scene.QuickBuy))
             return TapAndSettle(Scene.QuickBuy.Collider.Center, 4);
-        return ExtraAction();
+        return null;
     }
-
-    /// <summary>What a player does when the board has nothing to do; nothing for the greedy one.</summary>
-    protected virtual IEnumerable<PointerFrame>? ExtraAction() => null;
 
     protected IEnumerable<PointerFrame> TapAndSettle(System.Numerics.Vector2 at, int frames) => Settle(TapAt(at), frames);
 

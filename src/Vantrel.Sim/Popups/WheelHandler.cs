@@ -2,11 +2,12 @@ namespace Vantrel.Sim;
 
 /// <summary>
 /// The wheel of fortune: waits while it spins and its prize card shows, then closes it. A
-/// collector spins the free spin and the video spin first.
+/// collector takes the free spin and then one video spin (SPIN AGAIN would go on for ever).
 /// </summary>
 public sealed class WheelHandler : PopupHandler
 {
     private readonly bool _spinEverything;
+    private bool _videoSpinDue;
 
     public WheelHandler(bool spinEverything) => _spinEverything = spinEverything;
 
@@ -14,17 +15,21 @@ public sealed class WheelHandler : PopupHandler
 
     public override IEnumerable<PointerFrame> Deal(SimPlayer player)
     {
-        var menu = player.Scene.WheelMenu;
-        if (menu.IsBusy || player.Scene.WheelPrizePopup.IsVisible || !menu.IsVisible)
+        var scene = player.Scene;
+        var menu = scene.WheelMenu;
+        if (menu.IsBusy || scene.WheelPrizePopup.IsVisible || !menu.IsVisible)
             return player.Wait(10);
-        if (_spinEverything)
+        if (_spinEverything && scene.WheelButtonExMark.Visible && player.CanPress(menu._btnFreeSpin))
         {
-            if (player.CanPress(menu._btnFreeSpin))
-                return player.PressWhenReady(menu._btnFreeSpin);
-            if (player.CanPress(menu._btnPaidSpin))
-                return player.PressWhenReady(menu._btnPaidSpin);
+            _videoSpinDue = true;
+            return player.PressWhenReady(menu._btnFreeSpin);
         }
-        // The level-up wheel goes by itself; the daily one is closed.
+        if (_spinEverything && _videoSpinDue && player.CanPress(menu._btnPaidSpin))
+        {
+            _videoSpinDue = false;
+            return player.PressWhenReady(menu._btnPaidSpin);
+        }
+        // The level-up wheel goes by itself; the daily one is closed once its buttons answer.
         return player.CanPress(menu._btnClose) ? player.PressWhenReady(menu._btnClose) : player.Wait(10);
     }
 }

@@ -94,7 +94,10 @@ public sealed class VideoItem : SceneObject
         // The advertising id may have arrived after the card was set up.
         _link = WithAdvertisingId(_linkWithTrackingId);
         if (!Services.Links.Open(_link))
+        {
             Services.Log.Error("VideoItem: the link of " + _game.realGameName + " was not opened.");
+            _videoPrizeManager?.ReportLinkNotOpened();
+        }
         if (_onClickShouldAddToVideoPrizeQueue && _videoPrizeManager is not null)
             _videoPrizeManager.TryAddVideoItemToQueue(this);
         Event_OnClick?.Invoke(this);

@@ -16,6 +16,7 @@ public sealed class VideoPrizeManager : SceneObject
     public const string QueuedValue = "Yes";
     public const string PaidValue = "No";
     public const string MultipleGamesDescription = "For playing multiple games.";
+    public const string LinkNotOpenedMessage = "Could not open the game's page";
 
     /// <summary>The payable time of a queued game whose date keys are missing: never.</summary>
     public static readonly DateTime NeverPayable = new(3000, 1, 1, 12, 0, 0);
@@ -42,6 +43,7 @@ public sealed class VideoPrizeManager : SceneObject
     public required AddedCurrencyPopup addedCurrencyPopup { get; init; }
     public required CoinMBucksGainPanel gainPanel { get; init; }
     public required GameStarter gameStarter { get; init; }
+    public required TemporaryMesageController messageController { get; init; }
 
     public IReadOnlyDictionary<string, VideoPrizeInfo> PrizesQueue => _prizesQueue;
 
@@ -55,6 +57,9 @@ public sealed class VideoPrizeManager : SceneObject
         _prizesQueue[info.GameName] = info;
         return true;
     }
+
+    /// <summary>A card's link did not open: the player hears of it; the prize is queued all the same.</summary>
+    public void ReportLinkNotOpened() => messageController.ShowMessage(LinkNotOpenedMessage);
 
     public void SaveVideoPrizeInfo(VideoPrizeInfo info)
     {

@@ -16,11 +16,11 @@ public sealed record SpecialEventsSettings
     public float timeToStartLampsBlinkingBeforeHeliCome { get; init; } = 5f;
     public float timeToStopLampsBlinkingAfterHeliCome { get; init; } = 12f;
     public float timeToStartLampsBlinkingBeforeHeliGo { get; init; } = 5f;
-    public Vector2 helipadPosition { get; init; } = new(420f, 645f);
+    public Vector2 helipadPosition { get; init; } = new(225f, 382f);
     public Vector2 helicopterTapSize { get; init; } = new(260f, 130f);
 
     /// <summary>Where the coin bag stands, from the pad's centre; the tap area must take it in.</summary>
-    public Vector2 helicopterBagOffset { get; init; } = new(-96f, 18f);
+    public Vector2 helicopterBagOffset { get; init; } = new(100f, 22f);
 
     /// <summary>Where the helicopter comes from and leaves to, relative to the pad.</summary>
     public Vector2 helicopterEnterFrom { get; init; } = new(420f, -560f);

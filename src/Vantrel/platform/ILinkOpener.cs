@@ -87,8 +87,13 @@ public sealed class RecordingLinkOpener : SafeLinkOpener
     public List<string> Opened { get; } = new();
     public List<string> Refused { get; } = new();
 
+    /// <summary>True: allowed links fail to launch, as when the system has no browser.</summary>
+    public bool LaunchFails { get; set; }
+
     protected override bool Launch(string url)
     {
+        if (LaunchFails)
+            return false;
         Opened.Add(url);
         return true;
     }

@@ -89,6 +89,9 @@ public sealed class Input
 
     internal Collider? HitTestUi(Vector2 point) => _host.HitTest(point, HitKind.Ui, requireBlocking: true);
 
+    /// <summary>The UI control a press at the point would reach, as the pointer routing picks it (blocking controls only).</summary>
+    public Collider? HitTestPress(Vector2 point) => HitTestUi(point);
+
     internal void BeginFrame()
     {
         while (_edges.TryDequeue(out var edge))

@@ -85,5 +85,7 @@ internal static class SettingsBuilder
         hotkeys.AddCancel(scene.WheelSpinsSummary, scene.WheelSpinsSummary._btnOk);
         hotkeys.AddCancel(scene.WheelDurabilityPopup, scene.WheelDurabilityPopup._btnClose);
         hotkeys.AddCancel(scene.WheelDurabilityPopup, scene.WheelDurabilityPopup._btnCancel);
+        hotkeys.AddCancel(scene.HeliPopup, scene.HeliPopup.BtnClose);
+        hotkeys.AddCancel(scene.MegaPopup, scene.MegaPopup.BtnClose);
     }
 }

@@ -61,6 +61,7 @@ internal static class ShopBuilder
             addedCurrencyPopup = scene.AddedCurrencyPopup,
             gainPanel = scene.GainPanel,
             gameStarter = scene.GameStarter,
+            messageController = scene.MessageController,
         });
         foreach (var card in cards)
             dialog.AddVideoItem(card);

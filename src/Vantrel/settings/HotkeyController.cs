@@ -84,8 +84,8 @@ public sealed class HotkeyController : SceneObject
     {
         if (!button.IsActive || !button.IsInteractable || button.IsDisabledOrHidden() || !button.Collider.Enabled)
             return false;
-        var hit = Input.HitTest(button.Collider.Center, HitKind.Ui);
-        return ReferenceEquals(hit, button.Collider);
+        // The control a click there would reach: a hidden control that does not block is passed over, as by the pointer.
+        return ReferenceEquals(Input.HitTestPress(button.Collider.Center), button.Collider);
     }
 
     /// <summary>Presses the close button of the panel on top, if it has one that can be pressed.</summary>

@@ -53,7 +53,7 @@ public sealed record TyresSettings
 
     /// <summary>The "2X" banner and the boost's count-down beside the income.</summary>
     public Vector2 boostBannerPosition { get; init; } = new(360f, 560f);
-    public Vector2 boostTimerPosition { get; init; } = new(360f, 150f);
+    public Vector2 boostTimerPosition { get; init; } = new(104f, 142f);
 
     public void Validate()
     {

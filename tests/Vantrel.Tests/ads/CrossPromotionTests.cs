@@ -172,6 +172,19 @@ public class CrossPromotionTests
         Assert.True(queue.ContainsKey("Tidepool Tales"));
     }
 
+    [Fact]
+    public void ALinkTheSystemCannotOpenSaysSoAndStillQueuesThePrize()
+    {
+        var kit = ShopKit.Start(now: Ten, beforeLoad: k => k.Links.LaunchFails = true);
+        var scene = kit.Scene!;
+        kit.OpenShop();
+
+        kit.PressInShop(scene.Shop.ShopVideoItems[1].botButton);
+
+        Assert.Equal(VideoPrizeManager.LinkNotOpenedMessage, scene.MessageController.MessageView.textField.Text);
+        Assert.True(scene.Shop.Prizes.PrizesQueue.ContainsKey("Star Courier"));
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:x")]

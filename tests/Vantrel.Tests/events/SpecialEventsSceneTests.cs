@@ -353,6 +353,18 @@ public class SpecialEventsSceneTests
     }
 
     [Fact]
+    public void EscapeDeclinesAnOpenOffer()
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        OpenMegaOffer(t, scene.MegaRacerEvent!);
+        t.Host.Input.PressKey(GameKey.Escape);
+        t.Tick();
+        Assert.False(scene.MegaPopup.IsVisible);
+        Assert.Equal(SpecialEventStatus.Waiting, scene.MegaEvents.status);
+    }
+
+    [Fact]
     public void HidingTheTopButtonTwiceRestartsItsHideAndLeavesItInvisible()
     {
         var t = Game();

@@ -52,6 +52,22 @@ public class HotkeyTests
     }
 
     [Fact]
+    public void AButtonUnderAHiddenOneThatDoesNotTakeClicksCanStillBePressed()
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        t.Press(scene.WheelButton);
+        t.TickSeconds(1f);
+        var free = scene.WheelMenu._btnFreeSpin;
+        Assert.True(scene.WheelMenu.IsVisible);
+
+        // SPIN AGAIN shares the place of the free SPIN; while the free one shows, a click reaches it.
+        Assert.Equal(free.Collider.Center, scene.WheelMenu._btnPaidSpin.Collider.Center);
+        Assert.True(scene.Hotkeys.CanPress(free));
+        Assert.Same(free.Collider, t.Host.Input.HitTestPress(free.Collider.Center));
+    }
+
+    [Fact]
     public void EscClosesTheTopPanelOnlyAndDoesNothingOnTheMainScreenOrWhileTyping()
     {
         var t = Game();

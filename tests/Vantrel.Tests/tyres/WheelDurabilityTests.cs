@@ -235,4 +235,30 @@ public class WheelDurabilityTests
         Assert.Equal(0, t.Store.GetInt("BrokenCar1", -1));
         Assert.Equal(6, t.Store.GetInt("RepairedCar1", 0));
     }
+
+    [Fact]
+    public void ReachingTheLevelWritesTheKeysOfCarsAlreadyBroken()
+    {
+        var t = Launch(level: 4);
+        var space = Park(t, 1, 6);
+        t.Scene!.Board.SetCarIsBroken(space);
+        t.Scene.WheelDurability.Refresh();
+        Assert.False(t.Store.HasKey("BrokenCar1"));
+
+        var levels = t.Scene.LevelManager;
+        while (levels.Level < 5)
+            levels.AddXPForCarLevel(1);
+        Assert.Equal(6, t.Store.GetInt("BrokenCar1", 0));
+    }
+
+    [Fact]
+    public void ACarThatIsNotOutOnTheTrackIsNotBroken()
+    {
+        var t = Launch(level: 5);
+        var space = Park(t, 0, 3);
+        t.Scene!.WheelDurability.BreakACar(space.assignedCar!);
+        Assert.False(space.assignedCar!.IsBroken);
+        Assert.False(t.Scene.WheelDurabilityPopup.IsVisible);
+        Assert.Contains(t.Log.ErrorLines, l => l.Contains("no car broke", StringComparison.Ordinal));
+    }
 }

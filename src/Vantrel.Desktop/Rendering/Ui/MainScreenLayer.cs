@@ -57,7 +57,7 @@ public sealed class MainScreenLayer : IRenderLayer
             return;
         var all = Platform.DebugCarPicker.Previous;
         var right = Platform.DebugCarPicker.Next;
-        Paint.RoundRect(all.X - 4, all.Y - 4, all.Width + 8, right.Y + right.Height - all.Y + 8, 18, new Color(255, 214, 90, 60));
+        Paint.RoundRect(all.X - 4, all.Y - 4, right.X + right.Width - all.X + 8, all.Height + 8, 18, new Color(255, 214, 90, 60));
         Paint.RoundRect(all.X, all.Y, all.Width, all.Height, 12, Palette.WithAlpha(Palette.Paper, 0.9f));
         Paint.RoundRect(right.X, right.Y, right.Width, right.Height, 12, Palette.WithAlpha(Palette.Paper, 0.9f));
         _kit.Text.Draw("<", new Vector2(all.X + (all.Width * 0.5f), all.Y + (all.Height * 0.5f)), 30, Palette.Ink, TextAlign.Centre, bold: true);
@@ -66,9 +66,9 @@ public sealed class MainScreenLayer : IRenderLayer
         var flash = picker.Flash > 0 ? 0.4f : 0f;
         Paint.RoundRect(car.X, car.Y, car.Width, car.Height, 14, Palette.Lerp(Palette.LotSurface, Palette.SpaceBright, flash));
         var index = Math.Clamp(picker.Shown, 0, options.Options.Count - 1);
-        _sprites.DrawCar(options.IdAt(index), new Vector2(car.X + (car.Width * 0.5f), car.Y + 44), new Vector2(80, 46), Color.White);
+        _sprites.DrawCar(options.IdAt(index), new Vector2(car.X + (car.Width * 0.5f), car.Y + 28), new Vector2(80, 44), Color.White);
         if (options.caption is { Visible: true, Text.Length: > 0 } caption)
-            _kit.Text.Draw(caption.Text, new Vector2(car.X + (car.Width * 0.5f), car.Y + car.Height - 14), 13, Palette.GoldLight, TextAlign.Centre, bold: true);
+            _kit.Text.Draw(caption.Text, new Vector2(car.X + (car.Width * 0.5f), car.Y + car.Height - 10), 13, Palette.GoldLight, TextAlign.Centre, bold: true);
     }
 
     private void DrawBin()

@@ -140,20 +140,18 @@ public sealed class Backdrop : IDisposable
         Tree(new Vector2(690, 150), 20);
         Tree(new Vector2(26, 560), 20);
         Tree(new Vector2(696, 566), 24);
-        Tree(new Vector2(180, 420), 18);
-        Tree(new Vector2(214, 440), 14);
         Tree(new Vector2(560, 430), 16);
         Tree(new Vector2(60, 700), 26);
         Tree(new Vector2(56, 800), 20);
         Tree(new Vector2(662, 700), 24);
         Tree(new Vector2(668, 1000), 22);
         Tree(new Vector2(52, 1060), 18);
-        // Flower bed in the infield.
-        Rendering.Paint.RoundRect(268, 388, 184, 46, 23, new Color(86, 150, 70, 255));
-        for (var i = 0; i < 11; i++)
+        // Flower bed in the infield, between the helipad and the event button.
+        Rendering.Paint.RoundRect(362, 392, 120, 42, 21, new Color(86, 150, 70, 255));
+        for (var i = 0; i < 7; i++)
         {
             var c = (i % 3) switch { 0 => new Color(255, 214, 90, 255), 1 => new Color(255, 140, 170, 255), _ => new Color(255, 255, 255, 255) };
-            Raylib.DrawCircleV(new Vector2(286 + (i * 15), 404 + ((i & 1) * 14)), 5, c);
+            Raylib.DrawCircleV(new Vector2(377 + (i * 15), 406 + ((i & 1) * 14)), 5, c);
         }
     }
 

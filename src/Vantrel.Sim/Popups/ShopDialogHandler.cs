@@ -1,0 +1,19 @@
+namespace Vantrel.Sim;
+
+/// <summary>The bucks shop: a collector takes the free daily bucks while they are ready; then it is closed. Nothing is bought.</summary>
+public sealed class ShopDialogHandler : PopupHandler
+{
+    private readonly bool _takeFree;
+
+    public ShopDialogHandler(bool takeFree) => _takeFree = takeFree;
+
+    public override bool IsOpen(GameScene scene) => scene.Shop.Dialog.IsVisible;
+
+    public override IEnumerable<PointerFrame> Deal(SimPlayer player)
+    {
+        var dialog = player.Scene.Shop.Dialog;
+        if (_takeFree && dialog.FreeBucksExclamationMark.Visible && player.CanPress(dialog.getFreeBucksButton))
+            return player.PressWhenReady(dialog.getFreeBucksButton);
+        return player.PressWhenReady(dialog.closeButton);
+    }
+}
