@@ -73,6 +73,24 @@ internal sealed class GuidePlayer
             T.Tap(overlay.From);
     }
 
+    /// <summary>Follows the tutorial from the first line until a car races and the driver asks for it back.</summary>
+    public void PlayToTheReturnStep()
+    {
+        TapBubble();
+        TapBubble();
+        Follow(Overlay(GuideState.Purchase));
+        Follow(Overlay(GuideState.Purchase));
+        WaitForLine(2);
+        TapBubble();
+        Follow(Overlay(GuideState.Merge));
+        WaitFor(() => Scene.UnlockMergeView.IsVisible && Scene.UnlockMergeView.closeButton.IsInteractable);
+        T.Press(Scene.UnlockMergeView.closeButton);
+        WaitForLine(3);
+        TapBubble();
+        Follow(Overlay(GuideState.Start));
+        WaitForLine(4);
+    }
+
     /// <summary>
     /// Plays on as a player would (closing what opens, opening gifts, merging, racing, buying)
     /// until the condition holds; fails naming what was on screen when it did not.

@@ -19,6 +19,10 @@ public class GuideResumeTests
         Assert.True(t.Scene.DriverDialogView.IsVisible);
         Assert.Equal(t.Scene.Settings.guide.driverScript[0], t.Scene.DriverDialogView.message.Text);
         Assert.Equal(DriverDialogView.PopUpState, t.Scene.DriverDialogView.animator.CurrentState);
+        Assert.Equal(
+            """{"isGiftsEnabled":false,"isQuickBuyEnabled":false,"isAddMoneyEnabled":false,"isGetFreeEnabled":false,"isPowerupsEnabled":false,"isShopButtonEnabled":false}""",
+            t.Store.GetString(PlayerGuideManager.CONTROLLER_SETUP_PREF, ""));
+        Assert.Equal(MyNewButtonStatus.Hidden, t.Scene.GarageButton.Status);
     }
 
     [Fact]
@@ -171,18 +175,7 @@ public class GuideResumeTests
     public void NoOfflineEarningsPageOpensOverTheFirstSteps()
     {
         var p = GuidePlayer.Launch();
-        p.TapBubble();
-        p.TapBubble();
-        p.Follow(p.Overlay(GuideState.Purchase));
-        p.Follow(p.Overlay(GuideState.Purchase));
-        p.WaitForLine(2);
-        p.TapBubble();
-        p.Follow(p.Overlay(GuideState.Merge));
-        p.WaitFor(() => p.Scene.UnlockMergeView.IsVisible && p.Scene.UnlockMergeView.closeButton.IsInteractable);
-        p.T.Press(p.Scene.UnlockMergeView.closeButton);
-        p.WaitForLine(3);
-        p.TapBubble();
-        p.Follow(p.Overlay(GuideState.Start));
+        p.PlayToTheReturnStep();
         Assert.Equal(GuideState.Return, p.Stored);
         p.T.Host.Quit();
 
@@ -190,5 +183,18 @@ public class GuideResumeTests
         again.T.TickSeconds(1f);
         Assert.False(again.Scene.OfflineEarningsView.IsVisible);
         Assert.Equal(again.Line(4), again.Bubble.message.Text);
+    }
+
+    [Fact]
+    public void ATapOnTheTrackSpeedsNothingUpBeforeTheTutorialIsOver()
+    {
+        var p = GuidePlayer.Launch();
+        p.PlayToTheReturnStep();
+        p.TapBubble();
+        var driver = Assert.Single(p.Scene.GameController.CarManagers).Value;
+        p.T.TickSeconds(3f);
+        Assert.False(driver.IsSpeedBoosted);
+        p.T.Tap(new System.Numerics.Vector2(360f, 470f));
+        Assert.False(driver.IsSpeedBoosted);
     }
 }
