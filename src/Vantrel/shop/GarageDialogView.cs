@@ -92,29 +92,19 @@ public sealed class GarageDialogView : UIShowable
         var host = Host!;
         Transform.LocalPosition = Centre;
         // The whole canvas, so nothing on the main screen reacts while the panel is open.
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
+        BlockPresses(BlockerSize, PanelOrder);
 
-        Attach(host, vehicleTab, Vector2.Zero);
-        Attach(host, timeWarpTab, Vector2.Zero);
-        Attach(host, rowContainer, Vector2.Zero, vehicleTab);
-        Attach(host, closeButton, CloseButtonOffset);
-        closeButton.Collider.Order = ButtonOrder;
+        AttachChild(host, vehicleTab, Vector2.Zero);
+        AttachChild(host, timeWarpTab, Vector2.Zero);
+        AttachChild(host, rowContainer, Vector2.Zero, vehicleTab);
+        AttachButton(host, closeButton, CloseButtonOffset, ButtonOrder, OnCloseClicked);
         for (var i = 0; i < tabButtons.Length; i++)
         {
-            Attach(host, tabButtons[i], TabButtonOffsets[i]);
+            AttachChild(host, tabButtons[i], TabButtonOffsets[i]);
             tabButtons[i].Collider.Order = ButtonOrder;
         }
-        Attach(host, tabControl, Vector2.Zero);
-
-        closeButton.Event_OnClick += OnCloseClicked;
+        AttachChild(host, tabControl, Vector2.Zero);
         ApplyScroll();
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        closeButton.Event_OnClick -= OnCloseClicked;
-        base.OnDestroyed();
     }
 
     public override void Show()
@@ -140,9 +130,9 @@ public sealed class GarageDialogView : UIShowable
         // The lock only marks a car not for sale: it never reacts, and lets presses reach the panel.
         var lockedButton = new MyNewButton(RowButtonSize, MyNewButtonStatus.Disabled, "LockedButton " + id) { Icon = new Picture("icon:lock") };
         var row = new VehicleItemView(carId, buyButton, lockedButton);
-        Attach(host, row, new Vector2(0f, (_rows.Count + 0.5f) * RowHeight), rowContainer);
-        Attach(host, buyButton, RowButtonOffset, row);
-        Attach(host, lockedButton, RowButtonOffset, row);
+        AttachChild(host, row, new Vector2(0f, (_rows.Count + 0.5f) * RowHeight), rowContainer);
+        AttachChild(host, buyButton, RowButtonOffset, row);
+        AttachChild(host, lockedButton, RowButtonOffset, row);
         buyButton.Collider.Order = ButtonOrder;
         lockedButton.Collider.Order = ButtonOrder;
         _rows.Add(row);
@@ -203,14 +193,6 @@ public sealed class GarageDialogView : UIShowable
             _scrolling = false;
             _appliedOffset = float.NaN;
         }
-    }
-
-    private void Attach(SceneHost host, SceneObject child, Vector2 localPosition, SceneObject? parent = null)
-    {
-        child.Transform.SetParent((parent ?? this).Transform);
-        child.Transform.LocalPosition = localPosition;
-        if (child.Host is null)
-            host.Add(child);
     }
 
     private static bool IsInsideList(Vector2 p) =>

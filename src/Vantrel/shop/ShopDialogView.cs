@@ -120,27 +120,14 @@ public sealed class ShopDialogView : UIShowable
         var host = Host!;
         Transform.LocalPosition = Centre;
         // The whole canvas, so nothing on the main screen reacts while the panel is open.
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
-        Attach(host, contentParent, Vector2.Zero, this);
-        Attach(host, closeButton, CloseButtonOffset, this);
-        closeButton.Collider.Order = ButtonOrder;
-        Attach(host, getFreeBucksButton, new Vector2(0f, FreeCardCentre) + FreeButtonOffset, contentParent);
-        getFreeBucksButton.Collider.Order = ButtonOrder;
+        BlockPresses(BlockerSize, PanelOrder);
+        AttachChild(host, contentParent, Vector2.Zero);
+        AttachButton(host, closeButton, CloseButtonOffset, ButtonOrder, OnCloseClicked);
+        AttachButton(host, getFreeBucksButton, new Vector2(0f, FreeCardCentre) + FreeButtonOffset, ButtonOrder, parent: contentParent);
         for (var i = 0; i < IAPButtons.Count; i++)
-        {
-            Attach(host, IAPButtons[i], new Vector2(0f, FirstPackCentre + (i * PackSpacing)) + PackButtonOffset, contentParent);
-            IAPButtons[i].Collider.Order = ButtonOrder;
-        }
-        closeButton.Event_OnClick += OnCloseClicked;
+            AttachButton(host, IAPButtons[i], new Vector2(0f, FirstPackCentre + (i * PackSpacing)) + PackButtonOffset, ButtonOrder, parent: contentParent);
         UpdateContentHeight();
         ApplyScroll();
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        closeButton.Event_OnClick -= OnCloseClicked;
-        base.OnDestroyed();
     }
 
     public override void Show()
@@ -159,7 +146,7 @@ public sealed class ShopDialogView : UIShowable
     public void AddVideoItem(VideoItem item)
     {
         var host = Host ?? throw new InvalidOperationException("The shop dialog is not in a scene.");
-        Attach(host, item, new Vector2(0f, FirstGameCentre + (_videoItems.Count * GameSpacing)), contentParent);
+        AttachChild(host, item, new Vector2(0f, FirstGameCentre + (_videoItems.Count * GameSpacing)), contentParent);
         item.SetButtonOrder(ButtonOrder);
         _videoItems.Add(item);
         UpdateContentHeight();
@@ -312,14 +299,6 @@ public sealed class ShopDialogView : UIShowable
             _scrolling = false;
             _appliedOffset = float.NaN;
         }
-    }
-
-    private static void Attach(SceneHost host, SceneObject child, Vector2 localPosition, SceneObject parent)
-    {
-        child.Transform.SetParent(parent.Transform);
-        child.Transform.LocalPosition = localPosition;
-        if (child.Host is null)
-            host.Add(child);
     }
 
     private static bool IsInsideList(Vector2 p) =>

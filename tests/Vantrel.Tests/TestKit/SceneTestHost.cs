@@ -92,17 +92,19 @@ public sealed class SceneTestHost
 
     public void Tick(float dt = Frame) => Host.Tick(dt);
 
-    public void TickFrames(int frames, float dt = Frame)
-    {
-        for (var i = 0; i < frames; i++)
-            Host.Tick(dt);
-    }
+    public void TickFrames(int frames, float dt = Frame) => PointerScript.TickFrames(Host, frames, dt);
 
     /// <summary>Ticks the number of whole frames nearest to the given seconds.</summary>
-    public void TickSeconds(float seconds, float dt = Frame) => TickFrames((int)Math.Round(seconds / dt), dt);
+    public void TickSeconds(float seconds, float dt = Frame) => PointerScript.TickSeconds(Host, seconds, dt);
 
     /// <summary>Presses and releases over two frames at a point.</summary>
     public void Tap(Vector2 at, float dt = Frame) => PointerScript.Tap(Host, at, dt);
+
+    public void PointerDown(Vector2 at, float dt = Frame) => PointerScript.PointerDown(Host, at, dt);
+
+    public void PointerMove(Vector2 to, float dt = Frame) => PointerScript.PointerMove(Host, to, dt);
+
+    public void PointerUp(Vector2 at, float dt = Frame) => PointerScript.PointerUp(Host, at, dt);
 
     public void Drag(Vector2 from, Vector2 to, int steps = PointerScript.DragSteps, float dt = Frame) =>
         PointerScript.Drag(Host, from, to, steps, dt);
@@ -116,6 +118,10 @@ public sealed class SceneTestHost
     /// <summary>Ticks until the condition holds and returns the seconds it took; fails past maxSeconds.</summary>
     public float TickUntil(Func<bool> condition, float maxSeconds, float dt = Frame) =>
         PointerScript.TickUntil(Host, condition, maxSeconds, dt);
+
+    /// <summary>Ticks until the condition holds or maxSeconds pass; null when it did not hold, for a test's own assertion.</summary>
+    public float? TryTickUntil(Func<bool> condition, float maxSeconds, float dt = Frame) =>
+        PointerScript.TryTickUntil(Host, condition, maxSeconds, dt);
 
     public void Press(MyNewButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
 

@@ -27,9 +27,7 @@ public class BoardSceneTests
 
         // The pop-up's close button, then the track.
         var close = scene.UnlockMergeView.closeButton.Transform.WorldPosition;
-        scene.Host.Input.SetPointer(close, true);
-        scene.Host.Input.SetPointer(close, false);
-        scene.Host.Tick(1f / 60f);
+        PointerScript.TapWithinFrame(scene.Host, close);
         Assert.False(scene.UnlockMergeView.IsVisible);
         PointerScript.DragCar(scene.Host, board.ParkingSpots[2], new Vector2(360f, 200f));
         Assert.Equal(1, board.CarsInRaceTrackCount);

@@ -26,7 +26,7 @@ internal sealed class ChampionshipScene
         var store = new MemoryPreferenceStore();
         store.SetInt("Level", 5);
         store.SetString("Coins", coins);
-        store.SetInt(LeaderboardController.EverAppearedKey, 1);
+        store.WithChampionshipEntered();
         store.SetString(LeaderboardController.NameKey, name);
         store.SaveDateTime(LeaderboardController.AppearDateKey, Launch.Date.AddDays(-daysAgo));
         return store;

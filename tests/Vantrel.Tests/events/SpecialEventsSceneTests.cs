@@ -13,12 +13,9 @@ public class SpecialEventsSceneTests
     private static SceneTestHost Game(bool heliSeen = true, SceneSettings? settings = null)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Utils.GUIDE_SHOWED_PREF, (int)GuideState.TutorialCompleted);
+        store.WithTutorialCompleted();
         if (heliSeen)
-        {
-            store.SetInt(HeliSpecialEventsController.Key_IsEverHeliShown, 1);
-            store.SetInt(HeliSpecialEventsController.Key_IsEverUsedHeli, 1);
-        }
+            store.WithHelicopterMet();
         return SceneTestHost.WithGameScene(settings, store).Load();
     }
 
@@ -324,8 +321,7 @@ public class SpecialEventsSceneTests
         t.TickSeconds(100f, 0.25f);
         Assert.Equal((SpecialEventStatus.Waiting, wait), (mega.status, mega.timer));
 
-        while (t.Scene.LevelManager.Level < 2)
-            t.Scene.LevelManager.AddXPForCarLevel(5);
+        t.Scene.LevelManager.RaiseTo(2, carLevel: 5);
         Assert.True(t.Scene.LevelManager.Level >= 2);
         var held = true;
         mega.isHeld = () => held;

@@ -19,7 +19,7 @@ public class MainScreenLayoutTests
     private static GameScene FullLot()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Utils.GUIDE_SHOWED_PREF, (int)GuideState.TutorialCompleted);
+        store.WithTutorialCompleted();
         store.SetInt(LevelManager.LEVEL_PREF, 12);
         store.SetInt(ParkingLotController.LAYOUT_LEVEL_PREF, 12);
         var t = SceneTestHost.WithGameScene(store: store).Load();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrvaskIntegration;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Shop;
 
@@ -61,12 +62,7 @@ internal sealed class GarageScene
     public int CarsOnBoard() => Board.ParkingSpots.Count(s => s.assignedCar is not null);
 
     /// <summary>A press and release on the button's centre, as the player does it.</summary>
-    public void Press(SceneObject button) => Vantrel.Tests.TestKit.PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
+    public void Press(SceneObject button) => PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
 
-    public void TickSeconds(float seconds)
-    {
-        var frames = (int)MathF.Ceiling(seconds / Frame);
-        for (var i = 0; i < frames; i++)
-            Host.Tick(Frame);
-    }
+    public void TickSeconds(float seconds) => PointerScript.TickFrames(Host, (int)MathF.Ceiling(seconds / Frame), Frame);
 }

@@ -10,7 +10,7 @@ public class BurningTyreSceneTests
         store ??= new MemoryPreferenceStore();
         store.SetInt(LevelManager.LEVEL_PREF, level);
         // The championship's name entry would open first and cover the screen.
-        store.SetInt(LeaderboardController.EverAppearedKey, 1);
+        store.WithChampionshipEntered();
         return SceneTestHost.WithGameScene(store: store, now: now).Load();
     }
 
@@ -36,9 +36,7 @@ public class BurningTyreSceneTests
         t.TickSeconds(600f);
         Assert.False(Tyre(t).IsVisible);
 
-        var levels = t.Scene!.LevelManager;
-        while (levels.Level < 4)
-            levels.AddXPForCarLevel(1);
+        t.Scene!.LevelManager.RaiseTo(4);
         var took = t.TickUntil(() => Tyre(t).IsVisible, 10f);
         Assert.InRange(took, 2.95f, 3.05f);
         Assert.Contains("TireBonusView", Design(t));

@@ -17,9 +17,7 @@ public class WheelDurabilityTests
         store ??= new MemoryPreferenceStore();
         store.SetInt(LevelManager.LEVEL_PREF, level);
         // The championship's name entry would open first and cover the screen.
-        store.SetInt(LeaderboardController.EverAppearedKey, 1);
-        if (!store.HasKey(LeaderboardController.EverAppearedKey))
-            store.WithChampionshipEntered();
+        store.WithChampionshipEntered();
         return SceneTestHost.WithGameScene(AtMinimumDraw(), store).Load();
     }
 
@@ -245,9 +243,7 @@ public class WheelDurabilityTests
         t.Scene.WheelDurability.Refresh();
         Assert.False(t.Store.HasKey("BrokenCar1"));
 
-        var levels = t.Scene.LevelManager;
-        while (levels.Level < 5)
-            levels.AddXPForCarLevel(1);
+        t.Scene.LevelManager.RaiseTo(5);
         Assert.Equal(6, t.Store.GetInt("BrokenCar1", 0));
     }
 
