@@ -235,9 +235,9 @@ public sealed class WheelOfFortuneMenu : UIShowable
             wheel.Transform.LocalPosition = WheelOffset;
             wheel.Event_WheelSpinFinish += _onWheelSpinFinish;
         }
-        Attach(host, _btnClose, CloseButtonOffset);
-        Attach(host, _btnFreeSpin, FreeSpinButtonOffset);
-        Attach(host, _btnPaidSpin, FreeSpinButtonOffset);
+        AttachButton(host, _btnClose, CloseButtonOffset, ButtonOrder);
+        AttachButton(host, _btnFreeSpin, FreeSpinButtonOffset, ButtonOrder);
+        AttachButton(host, _btnPaidSpin, FreeSpinButtonOffset, ButtonOrder);
         VideoButton.Transform.SetParent(Transform);
         VideoButton.Transform.LocalPosition = VideoButtonOffset;
         VideoButton._newButton!.Collider.Order = ButtonOrder;
@@ -252,15 +252,6 @@ public sealed class WheelOfFortuneMenu : UIShowable
         _spinWheel_Daily.Event_WheelSpinFinish -= _onWheelSpinFinish;
         _spinWheel_LevelUp.Event_WheelSpinFinish -= _onWheelSpinFinish;
         base.OnDestroyed();
-    }
-
-    private void Attach(SceneHost host, MyNewButton button, Vector2 at)
-    {
-        button.Transform.SetParent(Transform);
-        button.Transform.LocalPosition = at;
-        button.Collider.Order = ButtonOrder;
-        if (button.Host is null)
-            host.Add(button);
     }
 
     private IEnumerator<Wait> Co_SpinAfterDelay(SpinWheelManager wheel, int drawn)

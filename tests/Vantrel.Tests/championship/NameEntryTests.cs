@@ -39,6 +39,20 @@ public class NameEntryTests
     }
 
     [Fact]
+    public void TheEnterButtonTakesATypedNameFromThePointer()
+    {
+        var c = ChampionshipScene.Start(level: 4);
+        c.T.Host.Input.Type("Ada");
+        c.T.Tick();
+
+        c.T.Press(c.Entry._btnEnter);
+
+        Assert.False(c.Entry.IsVisible);
+        Assert.Equal("Ada", c.Store.GetString(LeaderboardController.NameKey, ""));
+        Assert.True(c.Standings.IsVisible);
+    }
+
+    [Fact]
     public void TypingInTheFieldEditsWholeCharactersAndEnterOpensTheStandings()
     {
         var c = ChampionshipScene.Start(level: 4);
