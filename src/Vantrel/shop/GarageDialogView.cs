@@ -40,15 +40,9 @@ public sealed class GarageDialogView : UIShowable
     public static readonly Vector2 TabButtonSize = new(300f, 70f);
     public static readonly Vector2[] TabButtonOffsets = [new(-155f, -400f), new(155f, -400f)];
 
-    // Beyond this the press is a scroll, not a tap on a row's button.
-    private const float DragThreshold = 12f;
-
     private readonly List<VehicleItemView> _rows = new();
     private float _appliedOffset = float.NaN;
-    private bool _dragging;
-    private bool _scrolling;
-    private float _dragStartY;
-    private float _lastY;
+    private readonly DragScroll _drag = new();
 
     public GarageDialogView()
         : base(nameof(GarageDialogView))
@@ -110,8 +104,7 @@ public sealed class GarageDialogView : UIShowable
     public override void Show()
     {
         // A drag cut short by the last close must not carry over.
-        _dragging = false;
-        _scrolling = false;
+        _drag.Reset();
         _appliedOffset = float.NaN;
         base.Show();
         OnEnabled?.Invoke();
@@ -160,39 +153,14 @@ public sealed class GarageDialogView : UIShowable
 
     private void FollowDrag()
     {
-        var input = Input;
-        var y = input.PointerPosition.Y;
-        if (input.PointerDown && IsInsideList(input.PointerPosition))
-        {
-            _dragging = true;
-            _scrolling = false;
-            _dragStartY = y;
-            _lastY = y;
-            return;
-        }
-        if (!_dragging)
-            return;
-        if (input.PointerHeld)
-        {
-            if (!_scrolling && MathF.Abs(y - _dragStartY) > DragThreshold)
-            {
-                // From here on the release must not count as a tap on whatever row is under it;
-                // the list catches up with the whole drag so it stays under the pointer.
-                _scrolling = true;
-                SetRowButtonsHittable(false);
-                _lastY = _dragStartY;
-            }
-            if (_scrolling)
-                Scroll(_lastY - y);
-            _lastY = y;
-            return;
-        }
-        _dragging = false;
-        if (_scrolling)
-        {
-            _scrolling = false;
+        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
+        // From here on the release must not count as a tap on whatever row is under it.
+        if (step.Started)
+            SetRowButtonsHittable(false);
+        if (step.Scrolling)
+            Scroll(step.Delta);
+        if (step.Ended)
             _appliedOffset = float.NaN;
-        }
     }
 
     private static bool IsInsideList(Vector2 p) =>
@@ -204,7 +172,7 @@ public sealed class GarageDialogView : UIShowable
         _appliedOffset = scrollView.Offset;
         var top = ViewportTop - Centre.Y;
         rowContainer.Transform.LocalPosition = new Vector2(0f, top - _appliedOffset);
-        if (_scrolling)
+        if (_drag.Scrolling)
             return;
         for (var i = 0; i < _rows.Count; i++)
         {

@@ -97,6 +97,16 @@ public sealed class SceneTestHost
     /// <summary>Ticks the number of whole frames nearest to the given seconds.</summary>
     public void TickSeconds(float seconds, float dt = Frame) => PointerScript.TickSeconds(Host, seconds, dt);
 
+    /// <summary>Frames of play with the wall clock moving on by each frame's time, as a session that keeps running does.</summary>
+    public void PlayFrames(int frames, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+            Host.Tick(dt);
+        }
+    }
+
     /// <summary>Presses and releases over two frames at a point.</summary>
     public void Tap(Vector2 at, float dt = Frame) => PointerScript.Tap(Host, at, dt);
 
