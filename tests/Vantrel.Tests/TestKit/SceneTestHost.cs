@@ -97,6 +97,16 @@ public sealed class SceneTestHost
     /// <summary>Ticks the number of whole frames nearest to the given seconds.</summary>
     public void TickSeconds(float seconds, float dt = Frame) => PointerScript.TickSeconds(Host, seconds, dt);
 
+    /// <summary>Frames of play with the wall clock moving on by each frame's time, as a session that keeps running does.</summary>
+    public void PlayFrames(int frames, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+            Host.Tick(dt);
+        }
+    }
+
     /// <summary>Presses and releases over two frames at a point.</summary>
     public void Tap(Vector2 at, float dt = Frame) => PointerScript.Tap(Host, at, dt);
 
@@ -126,6 +136,19 @@ public sealed class SceneTestHost
     public void Press(MyNewButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
 
     public void Press(MyButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
+
+    /// <summary>Coins into the game scene's wallet from outside play, as a test's starting money.</summary>
+    public void GiveCoins(BigInteger amount) =>
+        GameScene.Wallet.IncrementCoins(amount, ResourceCoinEventCategory.Other, "test", true);
+
+    /// <summary>Bucks into the game scene's wallet from outside play.</summary>
+    public void GiveBucks(BigInteger amount) =>
+        GameScene.Wallet.IncrementBucks(amount, ResourceBucksEventCategory.Other, "test", true);
+
+    /// <summary>The names of the design events analytics sent, in order.</summary>
+    public List<string> DesignEvents() => Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+
+    private GameScene GameScene => Scene ?? throw new InvalidOperationException("This host has no game scene.");
 
     public T Find<T>()
         where T : SceneObject => Host.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");

@@ -177,11 +177,7 @@ public class OfflineEarningsTests
         var scene = t.Scene!;
         scene.Board.InstantiateCarInEmptySpace(3);
         t.DragCar(scene.Board.ParkingSpots[0], TrackPoint);
-        for (var i = 0; i < 14400; i++)
-        {
-            t.Clock.Advance(TimeSpan.FromSeconds(0.25));
-            t.Tick(0.25f);
-        }
+        t.PlayFrames(14400, 0.25f);
         // Dropped without a pause or a quit, as a kill would.
         var killedAt = t.Clock.Now;
         t.Host.Unload();
