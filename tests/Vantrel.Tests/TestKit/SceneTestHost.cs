@@ -137,6 +137,19 @@ public sealed class SceneTestHost
 
     public void Press(MyButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
 
+    /// <summary>Coins into the game scene's wallet from outside play, as a test's starting money.</summary>
+    public void GiveCoins(BigInteger amount) =>
+        GameScene.Wallet.IncrementCoins(amount, ResourceCoinEventCategory.Other, "test", true);
+
+    /// <summary>Bucks into the game scene's wallet from outside play.</summary>
+    public void GiveBucks(BigInteger amount) =>
+        GameScene.Wallet.IncrementBucks(amount, ResourceBucksEventCategory.Other, "test", true);
+
+    /// <summary>The names of the design events analytics sent, in order.</summary>
+    public List<string> DesignEvents() => Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+
+    private GameScene GameScene => Scene ?? throw new InvalidOperationException("This host has no game scene.");
+
     public T Find<T>()
         where T : SceneObject => Host.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
 }

@@ -24,6 +24,13 @@ public static class StoreSetup
         return store;
     }
 
+    /// <summary>The player is at a level (with no XP towards the next) when the scene loads.</summary>
+    public static MemoryPreferenceStore AtLevel(this MemoryPreferenceStore store, int level)
+    {
+        store.SetInt(LevelManager.LEVEL_PREF, level);
+        return store;
+    }
+
     /// <summary>
     /// The tutorial was completed long ago, for scenes built with the tutorial in their settings
     /// (the kit's game scene leaves it out unless asked).

@@ -37,7 +37,7 @@ internal sealed class ChampionshipScene
     {
         store ??= new MemoryPreferenceStore();
         if (level > 1 && !store.HasKey("Level"))
-            store.SetInt("Level", level);
+            store.AtLevel(level);
         var settings = SceneSettings.LoadDefault();
         if (championship is not null)
             settings = settings with { championship = championship };

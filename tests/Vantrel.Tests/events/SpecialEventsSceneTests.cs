@@ -19,7 +19,7 @@ public class SpecialEventsSceneTests
         return SceneTestHost.WithGameScene(settings, store).Load();
     }
 
-    private static List<string> Design(SceneTestHost t) => t.Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+    private static List<string> Design(SceneTestHost t) => t.DesignEvents();
 
     /// <summary>Announces the given mega event and opens its offer with a press on the top button.</summary>
     private static void OpenMegaOffer(SceneTestHost t, SpecialEvent theEvent)

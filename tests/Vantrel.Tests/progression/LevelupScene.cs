@@ -12,7 +12,7 @@ internal sealed class LevelupScene
         var store = new MemoryPreferenceStore();
         if (championshipEntered)
             store.WithChampionshipEntered();
-        store.SetInt("Level", level);
+        store.AtLevel(level);
         store.SetInt("Experience", xp);
         Kit = SceneTestHost.WithGameScene(store: store);
         Scene.WheelOfFortune.Event_OnLevelUpWheelShow += () => WheelSpins++;

@@ -20,7 +20,7 @@ public class MainScreenLayoutTests
     {
         var store = new MemoryPreferenceStore();
         store.WithTutorialCompleted();
-        store.SetInt(LevelManager.LEVEL_PREF, 12);
+        store.AtLevel(12);
         store.SetInt(ParkingLotController.LAYOUT_LEVEL_PREF, 12);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         t.TickFrames(2);

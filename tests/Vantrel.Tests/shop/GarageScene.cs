@@ -48,9 +48,9 @@ internal sealed class GarageScene
 
     public static void SeedUnlocked(MemoryPreferenceStore store, int unlockedId) => store.SetInt("UnlockedVehicleId", unlockedId);
 
-    public void GiveCoins(BigInteger amount) => Wallet.IncrementCoins(amount, ResourceCoinEventCategory.Other, "test", true);
+    public void GiveCoins(BigInteger amount) => Kit.GiveCoins(amount);
 
-    public void GiveBucks(BigInteger amount) => Wallet.IncrementBucks(amount, ResourceBucksEventCategory.Other, "test", true);
+    public void GiveBucks(BigInteger amount) => Kit.GiveBucks(amount);
 
     public void FillBoard()
     {

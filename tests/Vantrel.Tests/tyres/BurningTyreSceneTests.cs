@@ -8,14 +8,13 @@ public class BurningTyreSceneTests
     private static SceneTestHost Launch(int level, MemoryPreferenceStore? store = null, DateTime? now = null)
     {
         store ??= new MemoryPreferenceStore();
-        store.SetInt(LevelManager.LEVEL_PREF, level);
         // The championship's name entry would open first and cover the screen.
-        store.WithChampionshipEntered();
+        store.AtLevel(level).WithChampionshipEntered();
         return SceneTestHost.WithGameScene(store: store, now: now).Load();
     }
 
     private static List<string> Design(SceneTestHost t) =>
-        t.Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+        t.DesignEvents();
 
     private static BurningWheel Tyre(SceneTestHost t) => t.Scene!.BurningWheel._burningWheel;
 

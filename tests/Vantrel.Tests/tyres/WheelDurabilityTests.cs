@@ -15,9 +15,8 @@ public class WheelDurabilityTests
     private static SceneTestHost Launch(int level, MemoryPreferenceStore? store = null)
     {
         store ??= new MemoryPreferenceStore();
-        store.SetInt(LevelManager.LEVEL_PREF, level);
         // The championship's name entry would open first and cover the screen.
-        store.WithChampionshipEntered();
+        store.AtLevel(level).WithChampionshipEntered();
         return SceneTestHost.WithGameScene(AtMinimumDraw(), store).Load();
     }
 
@@ -125,7 +124,7 @@ public class WheelDurabilityTests
         Assert.True(t.Scene.VideoPopupView.IsVisible);
         t.Scene.VideoPopupView.Hide();
 
-        wallet.IncrementBucks(16, OrvaskIntegration.ResourceBucksEventCategory.Other, "test", true);
+        t.GiveBucks(16);
         t.Press(popup._btnBuy);
         Assert.Equal(15, (int)wallet.Bucks);
         Assert.True(space.assignedCar!.IsRepaired);
