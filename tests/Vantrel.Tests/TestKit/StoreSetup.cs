@@ -24,6 +24,13 @@ public static class StoreSetup
         return store;
     }
 
+    /// <summary>The best car the player has unlocked (an id of the vehicle list) when the scene loads.</summary>
+    public static MemoryPreferenceStore WithBestCar(this MemoryPreferenceStore store, int unlockedId)
+    {
+        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, unlockedId);
+        return store;
+    }
+
     /// <summary>The player is at a level (with no XP towards the next) when the scene loads.</summary>
     public static MemoryPreferenceStore AtLevel(this MemoryPreferenceStore store, int level)
     {

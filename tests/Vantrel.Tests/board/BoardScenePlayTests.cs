@@ -76,8 +76,7 @@ public class BoardScenePlayTests
     [Fact]
     public void ATapCallsADrivingCarBackAndPausingMidMergeSavesTheMergedCar()
     {
-        var store = new MemoryPreferenceStore().WithOfferFinished();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var store = new MemoryPreferenceStore().WithOfferFinished().WithBestCar(10);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;
         var board = s.Board;
@@ -104,8 +103,7 @@ public class BoardScenePlayTests
     [Fact]
     public void ALevelUpFromAMergeGrowsTheBoardAndTheStartSpots()
     {
-        var store = new MemoryPreferenceStore().WithOfferFinished();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var store = new MemoryPreferenceStore().WithOfferFinished().WithBestCar(10);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;
         var board = s.Board;

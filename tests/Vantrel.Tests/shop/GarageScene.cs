@@ -46,7 +46,7 @@ internal sealed class GarageScene
     public T Find<T>(Func<T, bool> match)
         where T : SceneObject => Host.Objects.OfType<T>().First(match);
 
-    public static void SeedUnlocked(MemoryPreferenceStore store, int unlockedId) => store.SetInt("UnlockedVehicleId", unlockedId);
+    public static void SeedUnlocked(MemoryPreferenceStore store, int unlockedId) => store.WithBestCar(unlockedId);
 
     public void GiveCoins(BigInteger amount) => Kit.GiveCoins(amount);
 
