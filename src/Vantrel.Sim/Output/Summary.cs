@@ -15,6 +15,7 @@ public static class Summary
         var r = run.LastRow;
         sb.Append(c, $"end: level {r.Level}, best car {r.BestCar}, {r.Coins} coins, {r.Bucks} bucks, {r.IncomePerSecond} / sec, ");
         sb.Append(c, $"{r.CarsOnBoard} cars ({r.CarsDriving} driving), {r.Merges} merges, {r.Purchases} purchases, {r.Rewards} rewards\n");
+        sb.Append(c, $"tutorial: {run.Tutorial}\n");
         sb.Append("levels reached at: ").AppendJoin(", ", run.Tally.LevelReachedAt.Select(p => $"{p.Key} {Clock(p.Value)}")).Append('\n');
         sb.Append("car levels reached at: ").AppendJoin(", ", run.Tally.CarReachedAt.Select(p => $"{p.Key} {Clock(p.Value)}")).Append('\n');
         var ledger = run.Ledger;

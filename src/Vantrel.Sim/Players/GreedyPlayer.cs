@@ -20,6 +20,7 @@ public class GreedyPlayer : SimPlayer
     /// <summary>The pop-up handlers every player has, in the order they are looked at.</summary>
     public static IReadOnlyList<PopupHandler> Popups(RepairChoice repair, bool collect, string name) =>
     [
+        new TutorialHandler(),
         new NameEntryHandler(name),
         new BinQuestionHandler(),
         new NewCarHandler(),
@@ -33,6 +34,7 @@ public class GreedyPlayer : SimPlayer
         new HelicopterOfferHandler(accept: collect),
         new MegaRacerOfferHandler(accept: collect),
         new ShopDialogHandler(takeFree: collect),
+        new LimitedOfferHandler(accept: collect),
         new RewardPopupsHandler(claim: collect),
         new CurrencyRewardHandler(),
         new InstallOfferHandler(accept: collect),

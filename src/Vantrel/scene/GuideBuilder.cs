@@ -17,6 +17,8 @@ internal static class GuideBuilder
             currencyRewardPopup = scene.CurrencyRewardPopup,
             rewardPopups = scene.RewardPopups,
         });
+        // Esc closes the bubble as a tap does.
+        scene.Hotkeys.AddCancel(view, view.clickawayButton);
 
         var targets = new GuidePointerTargets
         {

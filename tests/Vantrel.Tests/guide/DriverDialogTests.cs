@@ -34,6 +34,11 @@ public class DriverDialogTests
 
         dialog.ShowNextDialog();
         Assert.Equal(t.Scene.Settings.guide.driverScript[2], view.message.Text);
+
+        // Esc closes it as a tap does.
+        t.Host.Input.PressKey(GameKey.Escape);
+        t.Tick();
+        Assert.Equal([1, 2], closed);
     }
 
     [Theory]

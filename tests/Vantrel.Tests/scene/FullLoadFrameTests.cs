@@ -74,12 +74,5 @@ public class FullLoadFrameTests
     private static bool Moved((SpecialEventStatus Status, float Timer) before, SpecialEventsControllerBase events) =>
         events.status != before.Status || events.timer > before.Timer;
 
-    private static void Tick(SceneTestHost t, float seconds)
-    {
-        for (var i = 0; i < (int)(seconds / SceneTestHost.Frame); i++)
-        {
-            t.Clock.Advance(TimeSpan.FromSeconds(SceneTestHost.Frame));
-            t.Tick();
-        }
-    }
+    private static void Tick(SceneTestHost t, float seconds) => t.PlayFrames((int)(seconds / SceneTestHost.Frame));
 }

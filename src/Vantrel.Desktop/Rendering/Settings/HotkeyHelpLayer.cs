@@ -28,12 +28,9 @@ public sealed class HotkeyHelpLayer : IRenderLayer
         var lift = (1 - k) * 60f;
         var c = HotkeyHelpView.Centre + new Vector2(0, lift);
         var size = view.PanelSize;
-        var card = DialogPaint.Card(c, size, 34, k);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);
         var x0 = card.X;
         var y0 = card.Y;
-        const float band = 78f;
-        DialogPaint.Band(card, band, 34, Palette.ButtonBlue, Palette.ButtonBlueDark);
-        DialogPaint.Title(_kit, view.title.Text, card, band, 40, Color.White);
 
         var lines = view.Lines;
         for (var i = 0; i < lines.Count; i++)

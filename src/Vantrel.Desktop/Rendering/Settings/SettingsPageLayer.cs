@@ -32,12 +32,10 @@ public sealed class SettingsPageLayer : IRenderLayer
         var lift = (1 - k) * 60f;
         var c = SettingsView.Centre + new Vector2(0, lift);
         var size = SettingsView.PanelSize;
-        var card = DialogPaint.Card(c, size, 34, k);
-        var y0 = card.Y;
         const float band = 78f;
-        DialogPaint.Band(card, band, 34, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, band, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        var y0 = card.Y;
         SettingsIcons.Gear(new Vector2(card.X + 56, y0 + (band * 0.5f)), 46, Color.White);
-        DialogPaint.Title(_kit, view.title.Text, card, band, 40, Color.White);
 
         DrawToggle(view.btnSFX, view.sfxState, view.IsSfxShownMuted, lift);
         DrawToggle(view.btnMusic, view.musicState, view.IsMusicShownMuted, lift);

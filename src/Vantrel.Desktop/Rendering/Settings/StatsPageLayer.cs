@@ -32,11 +32,7 @@ public sealed class StatsPageLayer : IRenderLayer
         var lift = (1 - k) * 60f;
         var c = StatsView.Centre + new Vector2(0, lift);
         var size = StatsView.PanelSize;
-        var card = DialogPaint.Card(c, size, 34, k);
-        var x0 = card.X;
-        const float band = 78f;
-        DialogPaint.Band(card, band, 34, Palette.ButtonBlue, Palette.ButtonBlueDark);
-        DialogPaint.Title(_kit, view.title.Text, card, band, 40, Color.White);
+        var x0 = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark).X;
 
         var rows = view.Rows;
         for (var i = 0; i < rows.Count; i++)

@@ -45,12 +45,10 @@ public sealed class ShopDialogLayer : IRenderLayer
         var c = ShopDialogView.Centre;
         var size = ShopDialogView.PanelSize;
         var lift = (1 - k) * 60;
-        var card = DialogPaint.Card(c + new Vector2(0, lift), size, 34, k);
-        var x0 = card.X;
         const float band = 78f;
-        DialogPaint.Band(card, band, 34, Palette.Bucks, Palette.BucksDark);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, c + new Vector2(0, lift), size, k, band, 42, Palette.Bucks, Palette.BucksDark);
+        var x0 = card.X;
         _kit.Icons.Draw(IconKind.Bucks, new Vector2(x0 + 70, card.Y + (band * 0.5f)), 56);
-        DialogPaint.Title(_kit, view.title.Text, card, band, 42, Color.White);
 
         var top = ShopDialogView.ViewportTop;
         var bottom = ShopDialogView.ViewportBottom;

@@ -39,6 +39,15 @@ public static class DialogPaint
             Raylib.DrawRectangleRec(new Rectangle(card.X, card.Y + height - 4, card.Width, 4), dark);
     }
 
+    /// <summary>A card with a title band of <paramref name="band"/> height across its top and the title in white on it.</summary>
+    public static DialogCard TitledCard(RenderKit kit, string title, Vector2 centre, Vector2 size, float k, float band, float titleSize, Color fill, Color rim)
+    {
+        var card = Card(centre, size, 34, k);
+        Band(card, band, 34, fill, rim);
+        Title(kit, title, card, band, titleSize, Color.White);
+        return card;
+    }
+
     /// <summary>The title, bold and centred in a band of <paramref name="band"/> height, <paramref name="dx"/> off the card's middle.</summary>
     public static void Title(RenderKit kit, string text, in DialogCard card, float band, float size, Color colour, float dx = 0f, float shadow = 1f) =>
         kit.Text.Draw(text, new Vector2(card.CentreX + dx, card.Y + (band * 0.5f)), size, colour, TextAlign.Centre, bold: true, shadow: shadow);

@@ -42,13 +42,11 @@ public sealed class GarageDialogLayer : IRenderLayer
     {
         var lift = (1 - k) * 60;
         var size = GarageDialogView.PanelSize;
-        var card = DialogPaint.Card(GarageDialogView.Centre + new Vector2(0, lift), size, 34, k);
-        var x0 = card.X;
         // The header band stops short of the tabs so they sit on the paper, not under the band.
         const float band = 78f;
-        DialogPaint.Band(card, band, 34, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, GarageDialogView.Centre + new Vector2(0, lift), size, k, band, 42, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        var x0 = card.X;
         _kit.Icons.Draw(IconKind.Garage, new Vector2(x0 + 70, card.Y + (band * 0.5f)), 52);
-        DialogPaint.Title(_kit, view.title.Text, card, band, 42, Color.White);
 
         // Tabs: cars and (later) time warp.
         for (var i = 0; i < view.tabButtons.Length; i++)
