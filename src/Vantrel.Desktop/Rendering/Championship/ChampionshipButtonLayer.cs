@@ -36,7 +36,7 @@ public sealed class ChampionshipButtonLayer : IRenderLayer
             return;
         // The rank runs to eight digits with no coins: the text shrinks to stay on the face.
         var box = size.X - 24f;
-        var textSize = TextFit.Size(_kit.Text.MeasurePlain(_rank.Text, 1f, bold: true), box, 20f, 11f);
+        var textSize = _kit.Text.FitPlain(_rank.Text, box, 20f, 11f, bold: true);
         var y = c.Y + (size.Y * 0.28f);
         var hash = _kit.Text.MeasurePlain("#", textSize * 0.8f, bold: true);
         var width = hash + _kit.Text.MeasurePlain(_rank.Text, textSize, bold: true);

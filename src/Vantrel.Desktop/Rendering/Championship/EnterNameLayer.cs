@@ -54,7 +54,7 @@ public sealed class EnterNameLayer : IRenderLayer
         Paint.RoundRect(x0, y0, size.X, size.Y, 20, Color.White);
         var text = field.Text;
         // Twenty wide letters fit at a smaller size; the box never spills.
-        var textSize = TextFit.Size(_kit.Text.MeasurePlain(text, 1f), size.X - 48f, TextSize, 18f);
+        var textSize = _kit.Text.FitPlain(text, size.X - 48f, TextSize, 18f);
         var left = x0 + 24f;
         Raylib.BeginScissorMode((int)x0, (int)y0, (int)size.X, (int)size.Y);
         if (text.Length == 0)

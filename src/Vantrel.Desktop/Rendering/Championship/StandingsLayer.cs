@@ -106,13 +106,13 @@ public sealed class StandingsLayer : IRenderLayer
         }
         else
         {
-            var rankSize = TextFit.Size(_kit.Text.MeasurePlain(rankText, 1f, bold: true), 84f, 26f, 14f);
+            var rankSize = _kit.Text.FitPlain(rankText, 84f, 26f, 14f, bold: true);
             _kit.Text.DrawPlain(rankText, rankAt - new Vector2(0, row.RankTextY), rankSize, Palette.WithAlpha(Palette.Ink, alpha), TextAlign.Centre, bold: true);
         }
 
         var name = row._txtPlayerName;
         var nameBox = size.X - 104f - 190f;
-        var nameSize = TextFit.Size(_kit.Text.MeasurePlain(name.Text, 1f, bold: row._isMainPlayer), nameBox, 28f, 14f);
+        var nameSize = _kit.Text.FitPlain(name.Text, nameBox, 28f, 14f, bold: row._isMainPlayer);
         // Twenty of the widest letters still fit at the smallest size: no clipping needed inside the list's own.
         _kit.Text.DrawPlain(name.Text, new Vector2(x0 + 104, at.Y), nameSize, Palette.WithAlpha(Palette.Ink, alpha), TextAlign.Left, bold: row._isMainPlayer);
 

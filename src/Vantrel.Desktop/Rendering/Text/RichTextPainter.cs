@@ -118,6 +118,10 @@ public sealed class RichTextPainter
         return face.Draw(text, new Vector2(x, anchor.Y - (size * 0.56f)), size, colour);
     }
 
+    /// <summary>The size, from <paramref name="max"/> down to <paramref name="min"/>, at which plain text fits <paramref name="width"/>.</summary>
+    public float FitPlain(string text, float width, float max, float min, bool bold = false) =>
+        TextFit.Size(MeasurePlain(text, 1f, bold), width, max, min);
+
     /// <summary>Width of text drawn with <see cref="DrawPlain"/>.</summary>
     public float MeasurePlain(string text, float size, bool bold = false) => _fonts.Face(bold).Measure(text, size);
 
