@@ -133,6 +133,20 @@ public sealed class SceneTestHost
     public float? TryTickUntil(Func<bool> condition, float maxSeconds, float dt = Frame) =>
         PointerScript.TryTickUntil(Host, condition, maxSeconds, dt);
 
+    /// <summary>Presses a key and runs the frame that reads it.</summary>
+    public void PressKey(GameKey key, float dt = Frame)
+    {
+        Host.Input.PressKey(key);
+        Host.Tick(dt);
+    }
+
+    /// <summary>Types text, all within one frame, and runs that frame.</summary>
+    public void Type(string text, float dt = Frame)
+    {
+        Host.Input.Type(text);
+        Host.Tick(dt);
+    }
+
     public void Press(MyNewButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
 
     public void Press(MyButton button, float dt = Frame) => Tap(button.Collider.Center, dt);

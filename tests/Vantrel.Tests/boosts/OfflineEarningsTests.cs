@@ -191,8 +191,7 @@ public class OfflineEarningsTests
     public void TheDebugKeyOffersTheDebugAbsenceOnlyInDebugAndNotWhileTyping()
     {
         var t = Launch(LeftAgo(0));
-        t.Host.Input.PressKey(GameKey.T);
-        t.Tick();
+        t.PressKey(GameKey.T);
         Assert.False(t.Scene!.OfflineEarningsView.IsVisible);
 
         var settings = SceneSettings.LoadDefault() with { globalSettings = new GlobalGameSettings { isDebug = true } };
@@ -202,12 +201,10 @@ public class OfflineEarningsTests
         d.TickSeconds(11f);
         var field = new InputField { Focused = true };
         d.Host.Input.TrackTextField(field);
-        d.Host.Input.PressKey(GameKey.T);
-        d.Tick();
+        d.PressKey(GameKey.T);
         Assert.False(d.Scene.OfflineEarningsView.IsVisible);
         field.Focused = false;
-        d.Host.Input.PressKey(GameKey.T);
-        d.Tick();
+        d.PressKey(GameKey.T);
         Assert.Equal(72000, d.Scene.OfflineEarnings.Earnings);
     }
 }

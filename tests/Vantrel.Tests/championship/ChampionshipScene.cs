@@ -56,9 +56,7 @@ internal sealed class ChampionshipScene
     /// <summary>Types as the player does: one frame of text, then Enter on the next.</summary>
     public void TypeAndEnter(string text)
     {
-        T.Host.Input.Type(text);
-        T.Tick();
-        T.Host.Input.PressKey(GameKey.Enter);
-        T.Tick();
+        T.Type(text);
+        T.PressKey(GameKey.Enter);
     }
 }

@@ -354,8 +354,7 @@ public class SpecialEventsSceneTests
         var t = Game();
         var scene = t.Scene!;
         OpenMegaOffer(t, scene.MegaRacerEvent!);
-        t.Host.Input.PressKey(GameKey.Escape);
-        t.Tick();
+        t.PressKey(GameKey.Escape);
         Assert.False(scene.MegaPopup.IsVisible);
         Assert.Equal(SpecialEventStatus.Waiting, scene.MegaEvents.status);
     }
