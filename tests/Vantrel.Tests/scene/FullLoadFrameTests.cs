@@ -4,6 +4,7 @@ using Vantrel.Tests.TestKit;
 namespace Vantrel.Tests.Scene;
 
 /// <summary>The heaviest steady board over many minutes: a frame in which nothing happens costs no allocation.</summary>
+[Collection(AllocationCollection.Name)]
 public class FullLoadFrameTests
 {
     private static readonly Vector2 TrackPoint = new(360f, 200f);

@@ -4,6 +4,7 @@ using Vantrel.Tests.TestKit;
 namespace Vantrel.Tests.Track;
 
 /// <summary>The track inside the shipped scene: the board sends and takes back cars, laps pay the wallet.</summary>
+[Collection(AllocationCollection.Name)]
 public class GameSceneTrackTests
 {
     private static readonly Vector2 TrackPoint = new(360f, 200f);
