@@ -17,6 +17,16 @@ if (options.Help)
     return 0;
 }
 
+try
+{
+    Directory.CreateDirectory(options.OutDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"Cannot write the output to \"{options.OutDir}\": {e.Message}");
+    return 1;
+}
+
 var failed = false;
 foreach (var player in options.Players)
 {

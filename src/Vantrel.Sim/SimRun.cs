@@ -23,11 +23,14 @@ public sealed class SimRun
     private readonly SimOptions _options;
     private readonly string _player;
     private readonly TextWriter _progress;
-    private readonly SceneSettings _settings = SceneSettings.LoadDefault();
+
+    private readonly SceneSettings _settings;
     private readonly BoardInvariants _board = new();
 
     public SimRun(SimOptions options, string player, TextWriter progress)
     {
+        // The players play the game rather than learn it, unless asked to play the tutorial.
+        _settings = options.Tutorial ? SceneSettings.LoadDefault() : SceneSettings.LoadDefault().WithoutTutorial();
         _options = options;
         _player = player;
         _progress = progress;
@@ -41,6 +44,9 @@ public sealed class SimRun
     public TimeSpan Wall { get; private set; }
     public double PlayedHours { get; private set; }
     public MinuteRow LastRow { get; private set; }
+
+    /// <summary>Where the tutorial stood when the run ended.</summary>
+    public GuideState Tutorial { get; private set; }
 
     /// <summary>The failure that stopped the run, or null when every check held.</summary>
     public string? Failure { get; private set; }
@@ -78,9 +84,9 @@ public sealed class SimRun
                 scene = GameScene.Build(services, _settings);
                 Ledger.Attach(scene.Wallet);
                 Tally.Attach(scene);
-                if (first && !_options.Tutorial)
-                    scene.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
                 scene.Host.Load();
+                if (Log.ErrorCount != 0)
+                    throw new SimCheckFailed($"The game logged an error while launching at {Hours(frame)}: {Log.LastError}");
                 Ledger.Opened(scene.Wallet, $"at launch {Tally.Launches} ({Hours(frame)})");
                 Tally.NoteLoaded(scene);
                 var player = MakePlayer(scene, first);
@@ -93,6 +99,9 @@ public sealed class SimRun
                     frame++;
                     clock.Now = StartTime + TimeSpan.FromSeconds(frame * (double)FrameSeconds);
                     host.Tick(FrameSeconds);
+                    // A fresh game played by the rules logs no error; the first one names the fault.
+                    if (Log.ErrorCount != 0)
+                        throw new SimCheckFailed($"The game logged an error at {Hours(frame)}: {Log.LastError}");
                     if (frame % FramesPerMinute != 0)
                         continue;
                     minute++;
@@ -102,6 +111,7 @@ public sealed class SimRun
                     Record(csv, Row(scene, minute, away: false));
                     if (minute > warmUpMinutes && (minute - warmUpMinutes) % sampleEvery == 0)
                         Memory.Sample(minute / 60.0);
+                    Tutorial = host.Stats.GetGuideState();
                     if (minute % 60 == 0)
                         _progress.WriteLine($"  {_player}: {minute / 60} h, level {scene.LevelManager.Level}, best car {scene.VehicleUnlocks.UnlockedId + 1}, {scene.Wallet.Coins} coins, {scene.Host.Objects.Count} scene objects, {Adverts.ListenerCount} advert listeners");
                 }

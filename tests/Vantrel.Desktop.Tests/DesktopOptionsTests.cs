@@ -13,13 +13,15 @@ public class DesktopOptionsTests
         Assert.False(o.Debug);
         Assert.Null(o.FrameLimit);
         Assert.False(o.ShowHelp);
+        Assert.False(o.SkipTutorial);
     }
 
     [Fact]
     public void EveryOptionIsRead()
     {
-        var args = new[] { "--data-dir", "/tmp/v t", "--reset", "--debug", "--frames", "30", "--screenshot", "out/shot.PNG" };
+        var args = new[] { "--data-dir", "/tmp/v t", "--reset", "--debug", "--frames", "30", "--screenshot", "out/shot.PNG", "--skip-tutorial" };
         Assert.True(DesktopOptions.TryParse(args, out var o, out var error), error);
+        Assert.True(o.SkipTutorial);
         Assert.Equal("/tmp/v t", o.DataDir);
         Assert.True(o.Reset);
         Assert.True(o.Debug);

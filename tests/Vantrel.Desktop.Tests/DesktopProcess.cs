@@ -16,14 +16,7 @@ public static class DesktopProcess
         ProcessStartInfo start;
         if (withDisplay)
         {
-            start = new ProcessStartInfo(FindOnPath("xvfb-run")!);
-            start.ArgumentList.Add("-a");
-            // Other programs on the machine use xvfb-run -a too, which starts looking at :99;
-            // two starting together pick the same display and one loses it. Start elsewhere.
-            start.ArgumentList.Add("-n");
-            start.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x1024x24");
+            start = OnVirtualDisplay();
             start.ArgumentList.Add(DotnetHost());
         }
         else
@@ -40,9 +33,52 @@ public static class DesktopProcess
         return start;
     }
 
-    public static async Task<Result> RunAsync(bool withDisplay, params string[] args)
+    public static Task<Result> RunAsync(bool withDisplay, params string[] args) =>
+        WaitAsync(StartInfo(withDisplay, args), "the desktop program did not finish: " + string.Join(' ', args));
+
+    /// <summary>
+    /// Starts the program with the given arguments under a virtual display, waits for its window
+    /// (its id is <c>$w</c> in the steps) and three seconds more, runs the xdotool steps, closes the
+    /// window from outside and waits for the program to quit. The exit code is the program's.
+    /// </summary>
+    public static Task<Result> DriveWindowAsync(string steps, params string[] args)
     {
-        using var p = Process.Start(StartInfo(withDisplay, args))!;
+        var command = string.Join(' ', new[] { DotnetHost(), Program }.Concat(args).Select(Quoted));
+        var script = $"""
+            {command} &
+            game=$!
+            w=$(xdotool search --sync --name '^Vantrel$' | head -1)
+            sleep 3
+            {steps}
+            xdotool windowclose "$w"
+            wait $game
+            """;
+        var start = OnVirtualDisplay();
+        foreach (var a in new[] { "bash", "-c", script })
+            start.ArgumentList.Add(a);
+        return WaitAsync(start, "the driven window did not close: " + string.Join(' ', args));
+    }
+
+    /// <summary>xvfb-run on a display of its own, ready for the command to run on it.</summary>
+    private static ProcessStartInfo OnVirtualDisplay()
+    {
+        var start = new ProcessStartInfo(FindOnPath("xvfb-run")!);
+        start.ArgumentList.Add("-a");
+        // Other programs on the machine use xvfb-run -a too, which starts looking at :99;
+        // two starting together pick the same display and one loses it. Start elsewhere.
+        start.ArgumentList.Add("-n");
+        start.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("-s");
+        start.ArgumentList.Add("-screen 0 1280x1024x24");
+        return start;
+    }
+
+    private static async Task<Result> WaitAsync(ProcessStartInfo start, string timeoutMessage)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         using var cts = new CancellationTokenSource(Patience);
@@ -53,10 +89,12 @@ public static class DesktopProcess
         catch (OperationCanceledException)
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the desktop program did not finish: " + string.Join(' ', args));
+            throw new TimeoutException(timeoutMessage);
         }
         return new Result(p.ExitCode, await output, await error);
     }
+
+    private static string Quoted(string arg) => "'" + arg.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     public static string? FindOnPath(string name)
     {

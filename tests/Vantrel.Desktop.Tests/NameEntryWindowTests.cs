@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vantrel.Desktop.Platform;
 using Vantrel.Storage;
 using Xunit.Abstractions;
@@ -20,7 +19,7 @@ public class NameEntryWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [WindowInputTests.XdotoolFact]
+    [XdotoolFact]
     public async Task ANameTypedWithBackspaceAndEnterIsKeptExactlyAsTyped()
     {
         var db = Path.Combine(_folder, SqlitePreferenceStore.DefaultFileName);
@@ -28,30 +27,16 @@ public class NameEntryWindowTests : IDisposable
             store.SetInt("Level", 4);
 
         // Markup is typed as text; backspace takes the last letter; G must type, not open the garage.
-        var script = $$"""
-            "{{DesktopProcess.DotnetHost()}}" "{{DesktopProcess.Program}}" --data-dir "{{_folder}}" --frames 3000 &
-            game=$!
-            w=$(xdotool search --sync --name '^Vantrel$' | head -1)
-            sleep 3
+        var r = await DesktopProcess.DriveWindowAsync(
+            """
             xdotool type --window "$w" --delay 60 '<b>Greta</b>x'
             sleep 0.3
             xdotool keydown --window "$w" BackSpace; sleep 0.1; xdotool keyup --window "$w" BackSpace
             sleep 0.3
             xdotool keydown --window "$w" Return; sleep 0.1; xdotool keyup --window "$w" Return
             sleep 1
-            xdotool windowclose "$w"
-            wait $game
-            """;
-        var start = new ProcessStartInfo(DesktopProcess.FindOnPath("xvfb-run")!);
-        foreach (var a in new[] { "-a", "-n", Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", "bash", "-c", script })
-            start.ArgumentList.Add(a);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        using var p = Process.Start(start)!;
-        var err = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
-        using var cts = new CancellationTokenSource(DesktopProcess.Patience);
-        await p.WaitForExitAsync(cts.Token);
+            """,
+            "--data-dir", _folder, "--frames", "3000");
 
         var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
         if (log.Contains("Cannot open a window", StringComparison.Ordinal))
@@ -59,7 +44,7 @@ public class NameEntryWindowTests : IDisposable
             _output.WriteLine("Skipped: no display could be opened. " + log);
             return;
         }
-        Assert.True(p.ExitCode == ExitCodes.Done, await err + log);
+        Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
         using var after = new SqlitePreferenceStore(db, new RecordingDebugLog(), new SystemWallClock());
         Assert.Equal(1, after.GetInt("LeaderboardEverAppeared", 0));
         Assert.Equal("<b>Greta</b>", after.GetString("LeaderboardName", ""));

@@ -79,7 +79,7 @@ public class CheckTests
     }
 
     private static GameScene Build(MemoryPreferenceStore store) =>
-        GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault());
+        GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault().WithoutTutorial());
 
     private static GameScene Loaded(MemoryPreferenceStore store)
     {

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Storage.Tests;
 
@@ -37,10 +38,9 @@ public class DamagedSaveTableTests : IDisposable
 
         using (var store = _fx.Open())
         {
-            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());
+            var scene = _fx.Game(store);
             scene.Host.Load();
-            for (var i = 0; i < 10; i++)
-                scene.Host.Tick(1f / 60f);
+            PointerScript.TickFrames(scene.Host, 10);
             scene.Host.Quit();
             CheckLaunch(damage, store, scene);
         }

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Storage.Tests;
 
 public class SqlitePreferenceStoreFullDiskTests : IDisposable
@@ -61,9 +63,9 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
         }
         using (var store = _fx.Open())
         {
-            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());
+            var scene = _fx.Game(store);
             scene.Host.Load();
-            scene.Host.Tick(1f / 60f);
+            scene.Host.Tick(PointerScript.Frame);
             store.Flush();
             store.Writer.PageLimit = new FileInfo(_fx.DatabasePath).Length / 4096;
             // Something too big for the pages left, then a purchase: neither can be stored.
@@ -71,14 +73,14 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
             Assert.True(scene.Garage.TryPurchase(0));
             scene.Host.Pause(true);
             scene.Host.Pause(false);
-            scene.Host.Tick(1f / 60f);
+            scene.Host.Tick(PointerScript.Frame);
             Assert.True(scene.SaveWarning.Visible);
             Assert.Equal(SaveWarningView.DiskFullTitle, scene.SaveWarning.Title.Text);
 
             store.Writer.PageLimit = 0;
             scene.Host.Pause(true);
             scene.Host.Pause(false);
-            scene.Host.Tick(1f / 60f);
+            scene.Host.Tick(PointerScript.Frame);
             Assert.False(scene.SaveWarning.Visible);
             scene.Host.Quit();
         }
@@ -101,7 +103,7 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
                 before = Dump(store);
                 store.Writer.RowWritten = () => Interlocked.Increment(ref rows);
             }
-            var scene = GameScene.Build(new GameServices(store, _fx.Clock, new ScriptedRandomSource(5), _fx.Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());
+            var scene = _fx.Game(store);
             scene.Host.Load();
             if (launch == 2)
             {
@@ -109,8 +111,7 @@ public class SqlitePreferenceStoreFullDiskTests : IDisposable
                 store.Writer.WaitIdle();
                 Assert.True(rows == 0, $"a relaunch wrote {rows} rows:\n{before}\n---\n{Dump(store)}");
             }
-            for (var i = 0; i < 30; i++)
-                scene.Host.Tick(1f / 60f);
+            PointerScript.TickFrames(scene.Host, 30);
             scene.Host.Quit();
         }
     }

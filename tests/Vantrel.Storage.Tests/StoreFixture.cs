@@ -14,5 +14,9 @@ public sealed class StoreFixture : IDisposable
 
     public SqlitePreferenceStore Open() => new(DatabasePath, Log, Clock);
 
+    /// <summary>The shipped game over a store, with this fixture's clock and log, past the tutorial; not loaded yet.</summary>
+    public GameScene Game(IPreferenceStore store) =>
+        GameScene.Build(new GameServices(store, Clock, new ScriptedRandomSource(5), Log, new FixedAppInfo("1.0.0")), SceneSettings.LoadDefault().WithoutTutorial());
+
     public void Dispose() => _folder.Dispose();
 }

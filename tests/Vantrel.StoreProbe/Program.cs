@@ -67,12 +67,14 @@ switch (args[0])
                     store.Writer.WaitIdle();
                 }
             }
+            // The tests' gesture, frame by frame, with the writer caught up after each.
             void Tap(System.Numerics.Vector2 at)
             {
-                host.Input.SetPointer(at, true);
-                Frames(1);
-                host.Input.SetPointer(at, false);
-                Frames(1);
+                foreach (var f in PointerGesture.Tap(at))
+                {
+                    host.Input.SetPointer(f.Point, f.Held);
+                    Frames(1);
+                }
             }
             host.Load();
             store.Writer.WaitIdle();

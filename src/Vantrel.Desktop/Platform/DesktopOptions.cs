@@ -24,6 +24,7 @@ public sealed class DesktopOptions
                               normal (default), fail-init, decline or pending
           --import FILE       load the save FILE once the game has started, as if it were
                               dropped onto the window (the current save is kept as a backup)
+          --skip-tutorial     start with the tutorial completed (kept in the save for good)
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -40,6 +41,9 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>The tutorial counts as completed, as for a player who has been through it.</summary>
+    public bool SkipTutorial { get; private set; }
     public LocalStoreMode StoreMode { get; private set; } = LocalStoreMode.Normal;
 
     /// <summary>A save file to load after the first frame, as a drop onto the window would.</summary>
@@ -123,6 +127,9 @@ public sealed class DesktopOptions
                 case "--bench":
                     options.Bench = true;
                     break;
+                case "--skip-tutorial":
+                    options.SkipTutorial = true;
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
@@ -173,5 +180,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial";
 }

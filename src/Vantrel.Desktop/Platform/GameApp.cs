@@ -223,7 +223,7 @@ public sealed class GameApp
     {
         var settings = SceneSettings.LoadDefault();
         // Scripted sessions play the game rather than learn it.
-        if (Scripted)
+        if (Scripted || _options.SkipTutorial)
             settings = settings.WithoutTutorial();
         if (_options.Debug)
         {

@@ -78,6 +78,8 @@ public sealed class GameRenderer : IGameRenderer
             new Tyres.BurningTyreLayer(_kit, scene.BurningWheel._burningWheel),
             new Tyres.BoostTimerLayer(_kit, scene.BurningWheel),
             new Tyres.BoostBannerLayer(_kit, scene.BurningWheel._burningWheelActivateView),
+            new Guide.DriverDialogLayer(_kit, scene.DriverDialogView),
+            new Guide.GuideOverlayLayer(_kit, scene.GuideOverlays),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };

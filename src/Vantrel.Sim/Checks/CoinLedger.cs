@@ -16,6 +16,7 @@ public sealed class CoinLedger
     private readonly BigInteger[] _coinSpends = new BigInteger[CoinCategories];
     private readonly BigInteger[] _bucksCredits = new BigInteger[BucksCategories];
     private readonly BigInteger[] _bucksSpends = new BigInteger[BucksCategories];
+    private readonly long[] _bucksCreditCount = new long[BucksCategories];
     private WalletController? _wallet;
     private bool _opened;
 
@@ -33,6 +34,7 @@ public sealed class CoinLedger
     public BigInteger CoinsSpent(ResourceCoinEventCategory category) => _coinSpends[(int)category];
     public BigInteger BucksCredited(ResourceBucksEventCategory category) => _bucksCredits[(int)category];
     public BigInteger BucksSpent(ResourceBucksEventCategory category) => _bucksSpends[(int)category];
+    public long BucksCreditCount(ResourceBucksEventCategory category) => _bucksCreditCount[(int)category];
 
     /// <summary>Starts following a freshly built wallet (before the scene loads, so no change is missed).</summary>
     public void Attach(WalletController wallet)
@@ -103,6 +105,7 @@ public sealed class CoinLedger
     {
         BucksCredits += amount;
         _bucksCredits[(int)category] += amount;
+        _bucksCreditCount[(int)category]++;
     }
 
     private void SpendBucks(BigInteger amount, ResourceBucksEventCategory category)

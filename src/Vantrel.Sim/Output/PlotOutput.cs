@@ -20,6 +20,7 @@ public static class PlotOutput
         plot.XLabel("game hours");
         plot.YLabel("level / car level / log10(coins)");
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
+        plot.Axes.SetLimitsX(0, Math.Max(xs[^1], 0.1));
         plot.Axes.SetLimitsY(0, Math.Max(10, Max(level, bestCar, log10Coins) * 1.08));
         plot.SavePng(path, 1200, 700);
     }

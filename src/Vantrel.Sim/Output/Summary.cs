@@ -15,6 +15,7 @@ public static class Summary
         var r = run.LastRow;
         sb.Append(c, $"end: level {r.Level}, best car {r.BestCar}, {r.Coins} coins, {r.Bucks} bucks, {r.IncomePerSecond} / sec, ");
         sb.Append(c, $"{r.CarsOnBoard} cars ({r.CarsDriving} driving), {r.Merges} merges, {r.Purchases} purchases, {r.Rewards} rewards\n");
+        sb.Append(c, $"tutorial: {run.Tutorial}\n");
         sb.Append("levels reached at: ").AppendJoin(", ", run.Tally.LevelReachedAt.Select(p => $"{p.Key} {Clock(p.Value)}")).Append('\n');
         sb.Append("car levels reached at: ").AppendJoin(", ", run.Tally.CarReachedAt.Select(p => $"{p.Key} {Clock(p.Value)}")).Append('\n');
         var ledger = run.Ledger;
@@ -32,7 +33,7 @@ public static class Summary
             var credit = ledger.BucksCredited(cat);
             var spend = ledger.BucksSpent(cat);
             if (!credit.IsZero || !spend.IsZero)
-                sb.Append(c, $"  {cat,-16} earned {credit,8}  spent {spend,8}\n");
+                sb.Append(c, $"  {cat,-16} earned {credit,8}  spent {spend,8}  ({ledger.BucksCreditCount(cat)} credits)\n");
         }
         sb.Append(c, $"adverts: {run.Adverts.Rewarded} rewarded videos, {run.Adverts.Interstitials} full-screen; gift boxes opened {run.Tally.GiftsOpened}\n");
         var growth = run.Memory.GrowthPerHour();
@@ -42,7 +43,7 @@ public static class Summary
         if (run.Log.LastError is { } last)
             sb.Append(c, $", last: {last}");
         sb.Append('\n');
-        sb.Append(run.Failure is null ? "checks: all held (ledger, board, memory, no exception)\n" : $"checks: FAILED: {run.Failure}\n");
+        sb.Append(run.Failure is null ? "checks: all held (ledger, board, memory, no exception, no error logged)\n" : $"checks: FAILED: {run.Failure}\n");
         return sb.ToString();
     }
 

@@ -3,7 +3,7 @@ namespace Vantrel.Sim;
 /// <summary>
 /// Plays like the greedy player and first takes every free reward and video the game offers:
 /// the daily free spin, the shop's free bucks, the helicopter, the burning tyre and the mega
-/// racer when they come, free and video powerup levels; on pop-ups it spins, claims and
+/// racer when they come, the one-time offer's prize, free and video powerup levels; on pop-ups it spins, claims and
 /// watches (the welcome-back video, repairs by video, every video offer).
 /// </summary>
 public sealed class CollectorPlayer : GreedyPlayer
@@ -25,6 +25,8 @@ public sealed class CollectorPlayer : GreedyPlayer
             return TapAndSettle(tyre.Button.Collider.Center, 10);
         if (s.MegaEvents.status == SpecialEventStatus.Income && CanPress(s.MegaTopButton.Button))
             return PressWhenReady(s.MegaTopButton.Button);
+        if (CanPress(s.OfferPrizeButton))
+            return PressWhenReady(s.OfferPrizeButton);
         if (s.WheelButtonExMark.Visible && CanPress(s.WheelButton))
             return PressWhenReady(s.WheelButton);
         if (s.Shop.Dialog.FreeBucksExclamationMark2.Visible && CanPress(s.Shop.ShopButton))

@@ -8,6 +8,9 @@ public abstract class PopupHandler
 {
     public virtual string Name => GetType().Name;
 
+    /// <summary>A handler for whatever no other handler answers; asked only when none of them could press anything.</summary>
+    public virtual bool IsFallback => false;
+
     public abstract bool IsOpen(GameScene scene);
 
     public abstract IEnumerable<PointerFrame> Deal(SimPlayer player);

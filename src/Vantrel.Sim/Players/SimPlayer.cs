@@ -17,6 +17,8 @@ public abstract class SimPlayer : ScriptedSession
 
     private readonly IReadOnlyList<PopupHandler> _popups;
     private int _nextPopup;
+    private bool _fallbackDue;
+    private bool _gaveUp;
 
     protected SimPlayer(GameScene scene, IReadOnlyList<PopupHandler> popups)
         : base(scene) => _popups = popups;
@@ -43,6 +45,8 @@ public abstract class SimPlayer : ScriptedSession
                         throw new SimCheckFailed($"The player is stuck: {popup.Name} has been open for {StuckSeconds / 60f:0} game minutes.");
                     yield return f;
                 }
+                _fallbackDue = !popup.IsFallback && _gaveUp;
+                _gaveUp = false;
                 // A handler that had nothing to press waits a little before looking again.
                 foreach (var f in Rest(2))
                 {
@@ -68,21 +72,38 @@ public abstract class SimPlayer : ScriptedSession
     protected abstract IEnumerable<PointerFrame>? NextAction();
 
     // Open pop-ups take turns: one can sit over another (a reward card over the repair pop-up),
-    // so after one handler has had its go the next open one is asked first.
+    // so after one handler has had its go the next open one is asked first. The catch-all closer
+    // comes in only when a handler found its button covered, so it never closes a panel that its
+    // own handler is waiting on (the shop the tutorial is about to point into).
     private PopupHandler? OpenPopup()
     {
+        if (_fallbackDue && FallbackOpen() is { } due)
+            return Pick(due, _nextPopup);
         var n = _popups.Count;
         for (var k = 0; k < n; k++)
         {
             var i = (_nextPopup + k) % n;
-            if (_popups[i].IsOpen(Scene))
-            {
-                _nextPopup = i + 1;
-                return _popups[i];
-            }
+            if (!_popups[i].IsFallback && _popups[i].IsOpen(Scene))
+                return Pick(_popups[i], i + 1);
         }
-        _nextPopup = 0;
+        return FallbackOpen() is { } fallback ? Pick(fallback, 0) : null;
+    }
+
+    private PopupHandler? FallbackOpen()
+    {
+        for (var i = 0; i < _popups.Count; i++)
+        {
+            if (_popups[i].IsFallback && _popups[i].IsOpen(Scene))
+                return _popups[i];
+        }
         return null;
+    }
+
+    private PopupHandler Pick(PopupHandler handler, int next)
+    {
+        _fallbackDue = false;
+        _nextPopup = next;
+        return handler;
     }
 
     /// <summary>Shown, enabled and on top where the player would press it.</summary>
@@ -94,11 +115,24 @@ public abstract class SimPlayer : ScriptedSession
         for (var i = 0; i < maxFrames && !CanPress(button); i++)
             yield return new PointerFrame(button.Collider.Center, false);
         if (!CanPress(button))
+        {
+            // Something covers it: the catch-all closer gets the next turn.
+            _gaveUp = true;
             yield break;
+        }
         foreach (var f in PointerGesture.Tap(button.Collider.Center))
             yield return f;
         foreach (var f in Rest(2))
             yield return f;
+    }
+
+    /// <summary>Keys typed on the keyboard; they reach the focused field on the next frame.</summary>
+    public void Type(string text, GameKey? key = null)
+    {
+        if (text.Length > 0)
+            Host.Input.Type(text);
+        if (key is { } k)
+            Host.Input.PressKey(k);
     }
 
     public IEnumerable<PointerFrame> TapAt(Vector2 at) => PointerGesture.Tap(at);

@@ -10,6 +10,8 @@ public sealed class AnyPanelHandler : PopupHandler
 
     public override string Name => _name;
 
+    public override bool IsFallback => true;
+
     public override bool IsOpen(GameScene scene) => scene.Host.UI.IsShowingSomething || scene.Hotkeys.CancelOnTop() is not null;
 
     public override IEnumerable<PointerFrame> Deal(SimPlayer player)

@@ -12,15 +12,14 @@ public sealed class NameEntryHandler : PopupHandler
     public override IEnumerable<PointerFrame> Deal(SimPlayer player)
     {
         var view = player.Scene.EnterNameView;
-        var input = player.Host.Input;
         // Keys reach the focused field on the next frame, as from the keyboard.
         if (view._inputField.Text.Length == 0)
         {
-            input.Type(_name);
+            player.Type(_name);
             foreach (var f in player.Wait(1))
                 yield return f;
         }
-        input.PressKey(GameKey.Enter);
+        player.Type("", GameKey.Enter);
         foreach (var f in player.Wait(2))
             yield return f;
     }

@@ -63,20 +63,8 @@ public sealed class OnBoardingVideoPopupView : UIShowable
     {
         base.OnCreate();
         Transform.LocalPosition = Centre;
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, new Vector2(720f, 1280f), PanelOrder);
-        btnOK.Transform.SetParent(Transform);
-        btnOK.Transform.LocalPosition = OkButtonOffset;
-        btnOK.Collider.Order = PanelOrder + 1;
-        if (btnOK.Host is null)
-            Host!.Add(btnOK);
-        btnOK.Event_OnClick += OnOkClick;
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        btnOK.Event_OnClick -= OnOkClick;
-        base.OnDestroyed();
+        BlockPresses(new Vector2(720f, 1280f), PanelOrder);
+        AttachButton(Host!, btnOK, OkButtonOffset, PanelOrder + 1, OnOkClick);
     }
 
     protected internal override void OnFrame()

@@ -103,6 +103,9 @@ public sealed partial class ParkingLotController : SceneObject
 
     public IReadOnlyList<ParkingSpace> ParkingSpots => _parkingSpots;
     public int CarsInRaceTrackCount => _track.CarsOnTrack;
+
+    /// <summary>Cars on the track plus saved ones still being sent back to it after a launch.</summary>
+    public int CarsOnTrackOrReturningToIt => _track.CarsOnTrack + _track.WaitingCount;
     public IReadOnlyList<int> AllInitialCarIdsThatAreGoingToStartMoving => _track.RestoredIds;
     public bool DidAllLoadedMovingCarsStartedMoving => _track.AllRestoredStarted;
 

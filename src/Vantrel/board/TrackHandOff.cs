@@ -26,6 +26,9 @@ internal sealed class TrackHandOff
 
     public bool IsWaiting(ParkingSpace space) => _waiting.Contains(space);
 
+    /// <summary>Restored cars still waiting for their turn to go back to the track.</summary>
+    public int WaitingCount => _waiting.Count;
+
     public void StopWaiting(ParkingSpace space) => _waiting.Remove(space);
 
     public void MarkAllRestoredStarted() => AllRestoredStarted = true;

@@ -79,6 +79,12 @@ public sealed class OfflineEarningsController : SceneObject
     /// <summary>Measures the absence since the stored moment and offers its earnings when long enough.</summary>
     public void CheckForOfflineReward()
     {
+        // No earnings page over the tutorial's first steps; the time stamp keeps moving on.
+        if (Stats.IsTutorialBusy())
+        {
+            SaveLeaveTimestamp();
+            return;
+        }
         var store = Services.Store;
         var now = NowSeconds();
         long elapsed = 0;

@@ -30,16 +30,11 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
     public static readonly Vector2 CloseButtonOffset = new(280f, -452f);
     public static readonly Vector2 CloseButtonSize = new(76f, 76f);
 
-    private const float DragThreshold = 12f;
-
     private readonly Animator _animator = new();
     private readonly List<LeaderboardItemView> _rows = new();
     private DelayedRoutine? _pendingDeactivation;
     private string? _lastAnimHash;
-    private bool _dragging;
-    private bool _scrolling;
-    private float _dragStartY;
-    private float _lastY;
+    private readonly DragScroll _drag = new();
 
     public LeaderboardView(ChampionshipSettings settings)
         : base(nameof(LeaderboardView))
@@ -115,8 +110,7 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
         // Reopened while the last closing was still running: it must not switch the new showing off.
         StopRoutine(_pendingDeactivation);
         _pendingDeactivation = null;
-        _dragging = false;
-        _scrolling = false;
+        _drag.Reset();
         _scrollContentRectTransform.Offset = 0f;
         ApplyScroll();
         base.Show();
@@ -206,32 +200,9 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
 
     private void FollowDrag()
     {
-        var input = Input;
-        var y = input.PointerPosition.Y;
-        if (input.PointerDown && IsInsideList(input.PointerPosition))
-        {
-            _dragging = true;
-            _scrolling = false;
-            _dragStartY = y;
-            _lastY = y;
-            return;
-        }
-        if (!_dragging)
-            return;
-        if (!input.PointerHeld)
-        {
-            _dragging = false;
-            _scrolling = false;
-            return;
-        }
-        if (!_scrolling && MathF.Abs(y - _dragStartY) > DragThreshold)
-        {
-            _scrolling = true;
-            _lastY = _dragStartY;
-        }
-        if (_scrolling)
-            Scroll(_lastY - y);
-        _lastY = y;
+        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
+        if (step.Scrolling)
+            Scroll(step.Delta);
     }
 
     private static bool IsInsideList(Vector2 p) =>

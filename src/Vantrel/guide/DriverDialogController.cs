@@ -11,6 +11,7 @@ public sealed class DriverDialogController : SceneObject
     public const string NoMoreTextsLog = "No more driver dialog texts left.";
 
     private int _currentDialogId;
+    private bool _isWaitingForCards;
     private readonly Action<MyNewButton> _onClickaway;
 
     public DriverDialogController()
@@ -19,6 +20,10 @@ public sealed class DriverDialogController : SceneObject
 
     public required ScriptText _driverScript { get; init; }
     public required DriverDialogView _dialogView { get; init; }
+
+    /// <summary>Reward cards open outside the pop-up queue: a line waits until they are gone.</summary>
+    public required CurrencyRewardPopupView currencyRewardPopup { get; init; }
+    public required RewardPopupController rewardPopups { get; init; }
 
     /// <summary>The line shown last, or after a close the one after it.</summary>
     public int CurrentDialogId => _currentDialogId;
@@ -35,6 +40,15 @@ public sealed class DriverDialogController : SceneObject
     }
 
     protected internal override void OnDestroyed() => _dialogView.clickawayButton.Event_OnClick -= _onClickaway;
+
+    protected internal override void OnFrame()
+    {
+        if (_isWaitingForCards && !IsACardOpen())
+        {
+            _isWaitingForCards = false;
+            Open();
+        }
+    }
 
     public void ShowDialog(int dialogId, bool shouldPopup)
     {
@@ -75,10 +89,17 @@ public sealed class DriverDialogController : SceneObject
     // A bubble already on screen (or waiting for its turn) only changes its line.
     private void Open()
     {
-        if (_dialogView.IsVisible || IsQueued())
+        if (_dialogView.IsVisible || IsQueued() || _isWaitingForCards)
             return;
+        if (IsACardOpen())
+        {
+            _isWaitingForCards = true;
+            return;
+        }
         UI.Show(_dialogView, null);
     }
+
+    private bool IsACardOpen() => currencyRewardPopup.IsShown || rewardPopups.OpenPopups.Count > 0;
 
     private bool IsQueued()
     {

@@ -14,7 +14,8 @@ public sealed class DriverDialogView : UIShowable
     public const string ShowState = "Show";
     public const float PopUpLength = 0.35f;
     public const float ShowLength = 0.15f;
-    public const int PanelOrder = 90;
+    // Over the main screen's buttons, under the reward cards.
+    public const int PanelOrder = 75;
 
     public DriverDialogView(Vector2 bubbleCentre, Vector2 bubbleSize)
         : base(nameof(DriverDialogView))

@@ -56,7 +56,7 @@ public sealed class GuideOverlay : SceneObject
     private void Resolve()
     {
         var panel = OwnerPanel;
-        var covered = panel is null ? UI.IsShowingSomething : !panel.IsVisible;
+        var covered = panel is null ? targets.IsMainScreenCovered(UI) : !panel.IsVisible;
         _isPointing = !covered && targets.TryResolve(Target, out _from, out _to);
     }
 }

@@ -10,10 +10,16 @@ public sealed class GuidePointerTargets
     public required QuickBuyButtonView quickBuy { get; init; }
     public required GiftBoxController gifts { get; init; }
     public required PowerupsView powerups { get; init; }
+    public required CurrencyRewardPopupView currencyRewardPopup { get; init; }
+    public required RewardPopupController rewardPopups { get; init; }
 
     /// <summary>Canvas points of the drag (from, to) of the shop's list.</summary>
     public required Vector2 shopScrollFrom { get; init; }
     public required Vector2 shopScrollTo { get; init; }
+
+    /// <summary>A queued panel, a reward card or a bucks pop-up lies over the main screen.</summary>
+    public bool IsMainScreenCovered(UIController ui) =>
+        ui.IsShowingSomething || currencyRewardPopup.IsShown || rewardPopups.OpenPopups.Count > 0;
 
     /// <summary>False when there is nothing to point at just now (no pair to merge, no car out).</summary>
     public bool TryResolve(GuideTarget target, out Vector2 from, out Vector2 to)

@@ -79,5 +79,5 @@ public sealed record GuideCaptions
     public string returnCar { get; init; } = "Tap to bring the car back";
     public string openGift { get; init; } = "Tap the gift box";
     public string powerup { get; init; } = "Tap to raise a powerup";
-    public string shopScroll { get; init; } = "Scroll down to the free videos";
+    public string shopScroll { get; init; } = "Scroll down to the free bucks";
 }

@@ -19,6 +19,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     /// <summary>Every set call, committed or not.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>Set calls of a text value: a record written, where a number is only a number.</summary>
+    public int StringWriteCount { get; private set; }
+
     /// <summary>Commits that stored something.</summary>
     public int CommitCount { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
         _strings[key] = value;
         _pendingStrings[key] = value;
         WriteCount++;
+        StringWriteCount++;
     }
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);

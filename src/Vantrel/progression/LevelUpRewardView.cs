@@ -67,27 +67,9 @@ public sealed class LevelUpRewardView : UIShowable
         base.OnCreate();
         Transform.LocalPosition = Centre;
         // The whole canvas, so nothing on the main screen reacts while the panel is open.
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
-        _closeButton.Transform.SetParent(Transform);
-        _closeButton.Transform.LocalPosition = CloseButtonOffset;
-        _closeButton.Collider.Order = ButtonOrder;
-        if (_closeButton.Host is null)
-            Host!.Add(_closeButton);
-        _closeButton.Event_OnClick += OnCloseClicked;
-        _skipAllButton.Transform.SetParent(Transform);
-        _skipAllButton.Transform.LocalPosition = SkipAllButtonOffset;
-        _skipAllButton.Collider.Order = ButtonOrder;
-        if (_skipAllButton.Host is null)
-            Host!.Add(_skipAllButton);
-        _skipAllButton.Event_OnClick += OnSkipAllClicked;
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        _closeButton.Event_OnClick -= OnCloseClicked;
-        _skipAllButton.Event_OnClick -= OnSkipAllClicked;
-        base.OnDestroyed();
+        BlockPresses(BlockerSize, PanelOrder);
+        AttachButton(Host!, _closeButton, CloseButtonOffset, ButtonOrder, OnCloseClicked);
+        AttachButton(Host!, _skipAllButton, SkipAllButtonOffset, ButtonOrder, OnSkipAllClicked);
     }
 
     /// <summary>Hides every panel, then shows panel i for each true flag.</summary>

@@ -17,6 +17,8 @@ internal static class ChampionshipBuilder
         scene.ChampionshipButton.Transform.LocalPosition = settings.buttonPosition;
         scene.ChampionshipRank = new Label { Visible = false };
         scene.EnterNameView = host.Add(new LeaderboardEnterNamePopupView(settings));
+        // The view makes its own enter button; it answers presses only once it is in the scene.
+        host.Add(scene.EnterNameView._btnEnter);
         scene.LeaderboardView = host.Add(new LeaderboardView(settings));
         scene.Leaderboard = host.Add(new LeaderboardController
         {

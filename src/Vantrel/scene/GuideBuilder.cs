@@ -14,7 +14,11 @@ internal static class GuideBuilder
         {
             _driverScript = new ScriptText(settings.driverScript),
             _dialogView = view,
+            currencyRewardPopup = scene.CurrencyRewardPopup,
+            rewardPopups = scene.RewardPopups,
         });
+        // Esc closes the bubble as a tap does.
+        scene.Hotkeys.AddCancel(view, view.clickawayButton);
 
         var targets = new GuidePointerTargets
         {
@@ -23,6 +27,8 @@ internal static class GuideBuilder
             quickBuy = scene.QuickBuy,
             gifts = scene.Gifts,
             powerups = scene.PowerupsView,
+            currencyRewardPopup = scene.CurrencyRewardPopup,
+            rewardPopups = scene.RewardPopups,
             shopScrollFrom = settings.shopScrollFrom,
             shopScrollTo = settings.shopScrollTo,
         };
@@ -56,6 +62,11 @@ internal static class GuideBuilder
             onBoardingVideoPopupView = scene.Shop.OnBoardingPage,
             vehicleUnlockController = scene.VehicleUnlocks,
         });
+        // The special events' timers stand still while the tutorial's first steps run.
+        var stats = host.Stats;
+        scene.HeliEvents.isHeld = stats.IsTutorialBusy;
+        scene.MegaEvents.isHeld = stats.IsTutorialBusy;
+
         scene.GuideOverlays =
         [
             scene.GuideManager.purchaseGuide, scene.GuideManager.mergeGuide, scene.GuideManager.startGuide,

@@ -22,6 +22,7 @@ public static class ReservedPreferenceKeys
         GameStarter.Key_EverStartedTheGame,
         GameStarter.Key_FirstEverPlayedVersion,
         Utils.GUIDE_SHOWED_PREF,
+        PlayerGuideManager.CONTROLLER_SETUP_PREF,
         BurningWheelController.Key_IsBoostActive,
         BurningWheelController.Key_IsEverClickedWheel,
         ShopManager.FREE_BUCKS_YEAR_KEY,

@@ -51,20 +51,8 @@ public sealed class HotkeyHelpView : UIShowable
     {
         base.OnCreate();
         Transform.LocalPosition = Centre;
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
-        btnClose.Transform.SetParent(Transform);
-        btnClose.Transform.LocalPosition = CloseButtonOffset;
-        btnClose.Collider.Order = ButtonOrder;
-        if (btnClose.Host is null)
-            Host!.Add(btnClose);
-        btnClose.Event_OnClick += OnCloseClicked;
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        btnClose.Event_OnClick -= OnCloseClicked;
-        base.OnDestroyed();
+        BlockPresses(BlockerSize, PanelOrder);
+        AttachButton(Host!, btnClose, CloseButtonOffset, ButtonOrder, OnCloseClicked);
     }
 
     private void OnCloseClicked(MyNewButton _) => Hide();

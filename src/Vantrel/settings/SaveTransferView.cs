@@ -41,20 +41,8 @@ public sealed class SaveTransferView : UIShowable
     {
         base.OnCreate();
         Transform.LocalPosition = Centre;
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
-        btnOk.Transform.SetParent(Transform);
-        btnOk.Transform.LocalPosition = OkButtonOffset;
-        btnOk.Collider.Order = ButtonOrder;
-        if (btnOk.Host is null)
-            Host!.Add(btnOk);
-        btnOk.Event_OnClick += OnOkClicked;
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        btnOk.Event_OnClick -= OnOkClicked;
-        base.OnDestroyed();
+        BlockPresses(BlockerSize, PanelOrder);
+        AttachButton(Host!, btnOk, OkButtonOffset, ButtonOrder, OnOkClicked);
     }
 
     private void OnOkClicked(MyNewButton _) => Hide();

@@ -87,23 +87,15 @@ public sealed class SettingsView : UIShowable
         var host = Host!;
         Transform.LocalPosition = Centre;
         // The whole canvas, so nothing on the main screen reacts while the page is open.
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
-        Attach(host, btnClose, CloseButtonOffset);
-        Attach(host, btnSFX, SfxOffset);
-        Attach(host, btnMusic, MusicOffset);
+        BlockPresses(BlockerSize, PanelOrder);
+        AttachButton(host, btnClose, CloseButtonOffset, ButtonOrder, OnCloseClicked);
+        AttachButton(host, btnSFX, SfxOffset, ButtonOrder);
+        AttachButton(host, btnMusic, MusicOffset, ButtonOrder);
         foreach (var row in _rows)
         {
             if (row.Host is null)
                 host.Add(row);
         }
-        btnClose.Event_OnClick += OnCloseClicked;
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        btnClose.Event_OnClick -= OnCloseClicked;
-        base.OnDestroyed();
     }
 
     public override void Show()
@@ -127,15 +119,6 @@ public sealed class SettingsView : UIShowable
         imgMusicIcon.Sprite = isMusicMuted ? sprMusicIconMuted : sprMusicIconNormal;
         sfxState.Text = isSFXMuted ? "Off" : "On";
         musicState.Text = isMusicMuted ? "Off" : "On";
-    }
-
-    private void Attach(SceneHost host, MyNewButton child, Vector2 localPosition)
-    {
-        child.Transform.SetParent(Transform);
-        child.Transform.LocalPosition = localPosition;
-        child.Collider.Order = ButtonOrder;
-        if (child.Host is null)
-            host.Add(child);
     }
 
     private void OnCloseClicked(MyNewButton _) => Hide();

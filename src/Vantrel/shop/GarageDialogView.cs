@@ -40,15 +40,9 @@ public sealed class GarageDialogView : UIShowable
     public static readonly Vector2 TabButtonSize = new(300f, 70f);
     public static readonly Vector2[] TabButtonOffsets = [new(-155f, -400f), new(155f, -400f)];
 
-    // Beyond this the press is a scroll, not a tap on a row's button.
-    private const float DragThreshold = 12f;
-
     private readonly List<VehicleItemView> _rows = new();
     private float _appliedOffset = float.NaN;
-    private bool _dragging;
-    private bool _scrolling;
-    private float _dragStartY;
-    private float _lastY;
+    private readonly DragScroll _drag = new();
 
     public GarageDialogView()
         : base(nameof(GarageDialogView))
@@ -92,36 +86,25 @@ public sealed class GarageDialogView : UIShowable
         var host = Host!;
         Transform.LocalPosition = Centre;
         // The whole canvas, so nothing on the main screen reacts while the panel is open.
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
+        BlockPresses(BlockerSize, PanelOrder);
 
-        Attach(host, vehicleTab, Vector2.Zero);
-        Attach(host, timeWarpTab, Vector2.Zero);
-        Attach(host, rowContainer, Vector2.Zero, vehicleTab);
-        Attach(host, closeButton, CloseButtonOffset);
-        closeButton.Collider.Order = ButtonOrder;
+        AttachChild(host, vehicleTab, Vector2.Zero);
+        AttachChild(host, timeWarpTab, Vector2.Zero);
+        AttachChild(host, rowContainer, Vector2.Zero, vehicleTab);
+        AttachButton(host, closeButton, CloseButtonOffset, ButtonOrder, OnCloseClicked);
         for (var i = 0; i < tabButtons.Length; i++)
         {
-            Attach(host, tabButtons[i], TabButtonOffsets[i]);
+            AttachChild(host, tabButtons[i], TabButtonOffsets[i]);
             tabButtons[i].Collider.Order = ButtonOrder;
         }
-        Attach(host, tabControl, Vector2.Zero);
-
-        closeButton.Event_OnClick += OnCloseClicked;
+        AttachChild(host, tabControl, Vector2.Zero);
         ApplyScroll();
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        closeButton.Event_OnClick -= OnCloseClicked;
-        base.OnDestroyed();
     }
 
     public override void Show()
     {
         // A drag cut short by the last close must not carry over.
-        _dragging = false;
-        _scrolling = false;
+        _drag.Reset();
         _appliedOffset = float.NaN;
         base.Show();
         OnEnabled?.Invoke();
@@ -140,9 +123,9 @@ public sealed class GarageDialogView : UIShowable
         // The lock only marks a car not for sale: it never reacts, and lets presses reach the panel.
         var lockedButton = new MyNewButton(RowButtonSize, MyNewButtonStatus.Disabled, "LockedButton " + id) { Icon = new Picture("icon:lock") };
         var row = new VehicleItemView(carId, buyButton, lockedButton);
-        Attach(host, row, new Vector2(0f, (_rows.Count + 0.5f) * RowHeight), rowContainer);
-        Attach(host, buyButton, RowButtonOffset, row);
-        Attach(host, lockedButton, RowButtonOffset, row);
+        AttachChild(host, row, new Vector2(0f, (_rows.Count + 0.5f) * RowHeight), rowContainer);
+        AttachChild(host, buyButton, RowButtonOffset, row);
+        AttachChild(host, lockedButton, RowButtonOffset, row);
         buyButton.Collider.Order = ButtonOrder;
         lockedButton.Collider.Order = ButtonOrder;
         _rows.Add(row);
@@ -170,47 +153,14 @@ public sealed class GarageDialogView : UIShowable
 
     private void FollowDrag()
     {
-        var input = Input;
-        var y = input.PointerPosition.Y;
-        if (input.PointerDown && IsInsideList(input.PointerPosition))
-        {
-            _dragging = true;
-            _scrolling = false;
-            _dragStartY = y;
-            _lastY = y;
-            return;
-        }
-        if (!_dragging)
-            return;
-        if (input.PointerHeld)
-        {
-            if (!_scrolling && MathF.Abs(y - _dragStartY) > DragThreshold)
-            {
-                // From here on the release must not count as a tap on whatever row is under it;
-                // the list catches up with the whole drag so it stays under the pointer.
-                _scrolling = true;
-                SetRowButtonsHittable(false);
-                _lastY = _dragStartY;
-            }
-            if (_scrolling)
-                Scroll(_lastY - y);
-            _lastY = y;
-            return;
-        }
-        _dragging = false;
-        if (_scrolling)
-        {
-            _scrolling = false;
+        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
+        // From here on the release must not count as a tap on whatever row is under it.
+        if (step.Started)
+            SetRowButtonsHittable(false);
+        if (step.Scrolling)
+            Scroll(step.Delta);
+        if (step.Ended)
             _appliedOffset = float.NaN;
-        }
-    }
-
-    private void Attach(SceneHost host, SceneObject child, Vector2 localPosition, SceneObject? parent = null)
-    {
-        child.Transform.SetParent((parent ?? this).Transform);
-        child.Transform.LocalPosition = localPosition;
-        if (child.Host is null)
-            host.Add(child);
     }
 
     private static bool IsInsideList(Vector2 p) =>
@@ -222,7 +172,7 @@ public sealed class GarageDialogView : UIShowable
         _appliedOffset = scrollView.Offset;
         var top = ViewportTop - Centre.Y;
         rowContainer.Transform.LocalPosition = new Vector2(0f, top - _appliedOffset);
-        if (_scrolling)
+        if (_drag.Scrolling)
             return;
         for (var i = 0; i < _rows.Count; i++)
         {

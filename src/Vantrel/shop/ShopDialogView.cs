@@ -45,17 +45,11 @@ public sealed class ShopDialogView : UIShowable
     public static readonly Vector2 PackButtonOffset = new(205f, 0f);
     public static readonly Vector2 PackButtonSize = new(170f, 80f);
 
-    // Beyond this the press is a scroll, not a tap on a card's button.
-    private const float DragThreshold = 12f;
-
     private readonly List<VideoItem> _videoItems = new();
     private readonly StoreProduct?[] _shownProducts = new StoreProduct?[3];
     private readonly bool[] _packShown = new bool[3];
     private float _appliedOffset = float.NaN;
-    private bool _dragging;
-    private bool _scrolling;
-    private float _dragStartY;
-    private float _lastY;
+    private readonly DragScroll _drag = new();
     private DateTime _nextFreeBucksDate = new(3000, 1, 1);
     private bool _shouldRaiseListContentScrollUp = true;
     private bool _freeReady;
@@ -120,27 +114,14 @@ public sealed class ShopDialogView : UIShowable
         var host = Host!;
         Transform.LocalPosition = Centre;
         // The whole canvas, so nothing on the main screen reacts while the panel is open.
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
-        Attach(host, contentParent, Vector2.Zero, this);
-        Attach(host, closeButton, CloseButtonOffset, this);
-        closeButton.Collider.Order = ButtonOrder;
-        Attach(host, getFreeBucksButton, new Vector2(0f, FreeCardCentre) + FreeButtonOffset, contentParent);
-        getFreeBucksButton.Collider.Order = ButtonOrder;
+        BlockPresses(BlockerSize, PanelOrder);
+        AttachChild(host, contentParent, Vector2.Zero);
+        AttachButton(host, closeButton, CloseButtonOffset, ButtonOrder, OnCloseClicked);
+        AttachButton(host, getFreeBucksButton, new Vector2(0f, FreeCardCentre) + FreeButtonOffset, ButtonOrder, parent: contentParent);
         for (var i = 0; i < IAPButtons.Count; i++)
-        {
-            Attach(host, IAPButtons[i], new Vector2(0f, FirstPackCentre + (i * PackSpacing)) + PackButtonOffset, contentParent);
-            IAPButtons[i].Collider.Order = ButtonOrder;
-        }
-        closeButton.Event_OnClick += OnCloseClicked;
+            AttachButton(host, IAPButtons[i], new Vector2(0f, FirstPackCentre + (i * PackSpacing)) + PackButtonOffset, ButtonOrder, parent: contentParent);
         UpdateContentHeight();
         ApplyScroll();
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        closeButton.Event_OnClick -= OnCloseClicked;
-        base.OnDestroyed();
     }
 
     public override void Show()
@@ -159,7 +140,7 @@ public sealed class ShopDialogView : UIShowable
     public void AddVideoItem(VideoItem item)
     {
         var host = Host ?? throw new InvalidOperationException("The shop dialog is not in a scene.");
-        Attach(host, item, new Vector2(0f, FirstGameCentre + (_videoItems.Count * GameSpacing)), contentParent);
+        AttachChild(host, item, new Vector2(0f, FirstGameCentre + (_videoItems.Count * GameSpacing)), contentParent);
         item.SetButtonOrder(ButtonOrder);
         _videoItems.Add(item);
         UpdateContentHeight();
@@ -261,8 +242,7 @@ public sealed class ShopDialogView : UIShowable
 
     private void ResetList()
     {
-        _dragging = false;
-        _scrolling = false;
+        _drag.Reset();
         _shouldRaiseListContentScrollUp = true;
         scrollView.Offset = 0f;
         _appliedOffset = float.NaN;
@@ -280,46 +260,14 @@ public sealed class ShopDialogView : UIShowable
 
     private void FollowDrag()
     {
-        var input = Input;
-        var y = input.PointerPosition.Y;
-        if (input.PointerDown && IsInsideList(input.PointerPosition))
-        {
-            _dragging = true;
-            _scrolling = false;
-            _dragStartY = y;
-            _lastY = y;
-            return;
-        }
-        if (!_dragging)
-            return;
-        if (input.PointerHeld)
-        {
-            if (!_scrolling && MathF.Abs(y - _dragStartY) > DragThreshold)
-            {
-                // The release must not count as a press on whatever card is under it.
-                _scrolling = true;
-                SetButtonsHittable(false);
-                _lastY = _dragStartY;
-            }
-            if (_scrolling)
-                Scroll(_lastY - y);
-            _lastY = y;
-            return;
-        }
-        _dragging = false;
-        if (_scrolling)
-        {
-            _scrolling = false;
+        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
+        // The release must not count as a press on whatever card is under it.
+        if (step.Started)
+            SetButtonsHittable(false);
+        if (step.Scrolling)
+            Scroll(step.Delta);
+        if (step.Ended)
             _appliedOffset = float.NaN;
-        }
-    }
-
-    private static void Attach(SceneHost host, SceneObject child, Vector2 localPosition, SceneObject parent)
-    {
-        child.Transform.SetParent(parent.Transform);
-        child.Transform.LocalPosition = localPosition;
-        if (child.Host is null)
-            host.Add(child);
     }
 
     private static bool IsInsideList(Vector2 p) =>
@@ -330,7 +278,7 @@ public sealed class ShopDialogView : UIShowable
     {
         _appliedOffset = scrollView.Offset;
         contentParent.Transform.LocalPosition = new Vector2(0f, ViewportTop - Centre.Y - _appliedOffset);
-        if (_scrolling)
+        if (_drag.Scrolling)
             return;
         SetHittable(getFreeBucksButton.Collider, getFreeBucksButton.Transform.WorldPosition.Y);
         for (var i = 0; i < IAPButtons.Count; i++)

@@ -79,13 +79,8 @@ public sealed class StatsView : UIShowable
     {
         base.OnCreate();
         Transform.LocalPosition = Centre;
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, BlockerSize, PanelOrder);
-        btnClose.Transform.SetParent(Transform);
-        btnClose.Transform.LocalPosition = CloseButtonOffset;
-        btnClose.Collider.Order = ButtonOrder;
-        if (btnClose.Host is null)
-            Host!.Add(btnClose);
+        BlockPresses(BlockerSize, PanelOrder);
+        AttachButton(Host!, btnClose, CloseButtonOffset, ButtonOrder);
     }
 }
 

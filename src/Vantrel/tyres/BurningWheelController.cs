@@ -140,7 +140,8 @@ public sealed class BurningWheelController : SceneObject
 
     public void UpdateWheelState()
     {
-        if (_currentBoostInfo.IsActive)
+        // The tyre's timer stands still while the tutorial's first steps run.
+        if (_currentBoostInfo.IsActive || Stats.IsTutorialBusy())
             return;
         if (!_isWheelIn && (_levelManager.Level < settings.MinLevelToBringWheel || _isShowingPopup))
             return;

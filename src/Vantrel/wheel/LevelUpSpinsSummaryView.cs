@@ -50,20 +50,8 @@ public sealed class LevelUpSpinsSummaryView : UIShowable
     {
         base.OnCreate();
         Transform.LocalPosition = Centre;
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, GameCanvas.Size, BlockerOrder);
-        _btnOk.Transform.SetParent(Transform);
-        _btnOk.Transform.LocalPosition = OkButtonOffset;
-        _btnOk.Collider.Order = ButtonOrder;
-        if (_btnOk.Host is null)
-            Host!.Add(_btnOk);
-        _btnOk.Event_OnClick += OnOkClicked;
-    }
-
-    protected internal override void OnDestroyed()
-    {
-        _btnOk.Event_OnClick -= OnOkClicked;
-        base.OnDestroyed();
+        BlockPresses(GameCanvas.Size, BlockerOrder);
+        AttachButton(Host!, _btnOk, OkButtonOffset, ButtonOrder, OnOkClicked);
     }
 
     private void OnOkClicked(MyNewButton _)

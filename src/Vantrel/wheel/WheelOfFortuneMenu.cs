@@ -226,8 +226,7 @@ public sealed class WheelOfFortuneMenu : UIShowable
     {
         base.OnCreate();
         Transform.LocalPosition = Centre;
-        if (Colliders.Count == 0)
-            AddCollider(HitKind.Ui, GameCanvas.Size, BlockerOrder);
+        BlockPresses(GameCanvas.Size, BlockerOrder);
         var host = Host!;
         foreach (var wheel in new[] { _spinWheel_Daily, _spinWheel_LevelUp })
         {
@@ -235,32 +234,21 @@ public sealed class WheelOfFortuneMenu : UIShowable
             wheel.Transform.LocalPosition = WheelOffset;
             wheel.Event_WheelSpinFinish += _onWheelSpinFinish;
         }
-        Attach(host, _btnClose, CloseButtonOffset);
-        Attach(host, _btnFreeSpin, FreeSpinButtonOffset);
-        Attach(host, _btnPaidSpin, FreeSpinButtonOffset);
+        AttachButton(host, _btnClose, CloseButtonOffset, ButtonOrder, OnBtnCloseClick);
+        AttachButton(host, _btnFreeSpin, FreeSpinButtonOffset, ButtonOrder);
+        AttachButton(host, _btnPaidSpin, FreeSpinButtonOffset, ButtonOrder);
         VideoButton.Transform.SetParent(Transform);
         VideoButton.Transform.LocalPosition = VideoButtonOffset;
         VideoButton._newButton!.Collider.Order = ButtonOrder;
         if (VideoButton.Host is null)
             host.Add(VideoButton);
-        _btnClose.Event_OnClick += OnBtnCloseClick;
     }
 
     protected internal override void OnDestroyed()
     {
-        _btnClose.Event_OnClick -= OnBtnCloseClick;
         _spinWheel_Daily.Event_WheelSpinFinish -= _onWheelSpinFinish;
         _spinWheel_LevelUp.Event_WheelSpinFinish -= _onWheelSpinFinish;
         base.OnDestroyed();
-    }
-
-    private void Attach(SceneHost host, MyNewButton button, Vector2 at)
-    {
-        button.Transform.SetParent(Transform);
-        button.Transform.LocalPosition = at;
-        button.Collider.Order = ButtonOrder;
-        if (button.Host is null)
-            host.Add(button);
     }
 
     private IEnumerator<Wait> Co_SpinAfterDelay(SpinWheelManager wheel, int drawn)

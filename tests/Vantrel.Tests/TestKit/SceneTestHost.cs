@@ -92,17 +92,29 @@ public sealed class SceneTestHost
 
     public void Tick(float dt = Frame) => Host.Tick(dt);
 
-    public void TickFrames(int frames, float dt = Frame)
-    {
-        for (var i = 0; i < frames; i++)
-            Host.Tick(dt);
-    }
+    public void TickFrames(int frames, float dt = Frame) => PointerScript.TickFrames(Host, frames, dt);
 
     /// <summary>Ticks the number of whole frames nearest to the given seconds.</summary>
-    public void TickSeconds(float seconds, float dt = Frame) => TickFrames((int)Math.Round(seconds / dt), dt);
+    public void TickSeconds(float seconds, float dt = Frame) => PointerScript.TickSeconds(Host, seconds, dt);
+
+    /// <summary>Frames of play with the wall clock moving on by each frame's time, as a session that keeps running does.</summary>
+    public void PlayFrames(int frames, float dt = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(dt));
+            Host.Tick(dt);
+        }
+    }
 
     /// <summary>Presses and releases over two frames at a point.</summary>
     public void Tap(Vector2 at, float dt = Frame) => PointerScript.Tap(Host, at, dt);
+
+    public void PointerDown(Vector2 at, float dt = Frame) => PointerScript.PointerDown(Host, at, dt);
+
+    public void PointerMove(Vector2 to, float dt = Frame) => PointerScript.PointerMove(Host, to, dt);
+
+    public void PointerUp(Vector2 at, float dt = Frame) => PointerScript.PointerUp(Host, at, dt);
 
     public void Drag(Vector2 from, Vector2 to, int steps = PointerScript.DragSteps, float dt = Frame) =>
         PointerScript.Drag(Host, from, to, steps, dt);
@@ -117,9 +129,40 @@ public sealed class SceneTestHost
     public float TickUntil(Func<bool> condition, float maxSeconds, float dt = Frame) =>
         PointerScript.TickUntil(Host, condition, maxSeconds, dt);
 
+    /// <summary>Ticks until the condition holds or maxSeconds pass; null when it did not hold, for a test's own assertion.</summary>
+    public float? TryTickUntil(Func<bool> condition, float maxSeconds, float dt = Frame) =>
+        PointerScript.TryTickUntil(Host, condition, maxSeconds, dt);
+
+    /// <summary>Presses a key and runs the frame that reads it.</summary>
+    public void PressKey(GameKey key, float dt = Frame)
+    {
+        Host.Input.PressKey(key);
+        Host.Tick(dt);
+    }
+
+    /// <summary>Types text, all within one frame, and runs that frame.</summary>
+    public void Type(string text, float dt = Frame)
+    {
+        Host.Input.Type(text);
+        Host.Tick(dt);
+    }
+
     public void Press(MyNewButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
 
     public void Press(MyButton button, float dt = Frame) => Tap(button.Collider.Center, dt);
+
+    /// <summary>Coins into the game scene's wallet from outside play, as a test's starting money.</summary>
+    public void GiveCoins(BigInteger amount) =>
+        GameScene.Wallet.IncrementCoins(amount, ResourceCoinEventCategory.Other, "test", true);
+
+    /// <summary>Bucks into the game scene's wallet from outside play.</summary>
+    public void GiveBucks(BigInteger amount) =>
+        GameScene.Wallet.IncrementBucks(amount, ResourceBucksEventCategory.Other, "test", true);
+
+    /// <summary>The names of the design events analytics sent, in order.</summary>
+    public List<string> DesignEvents() => Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+
+    private GameScene GameScene => Scene ?? throw new InvalidOperationException("This host has no game scene.");
 
     public T Find<T>()
         where T : SceneObject => Host.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");

@@ -7,8 +7,7 @@ public class AdvertsSceneTests
 {
     private static SceneTestHost AtLevel(int level)
     {
-        var store = new MemoryPreferenceStore().WithChampionshipEntered();
-        store.SetInt(LevelManager.LEVEL_PREF, level);
+        var store = new MemoryPreferenceStore().WithChampionshipEntered().AtLevel(level);
         return SceneTestHost.WithGameScene(store: store);
     }
 

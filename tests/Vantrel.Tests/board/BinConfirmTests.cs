@@ -11,7 +11,7 @@ public class BinConfirmTests
     {
         var t = SceneTestHost.WithGameScene().Load();
         var s = t.Scene!;
-        s.Wallet.IncrementCoins(1_000_000, ResourceCoinEventCategory.Other, "test", true);
+        t.GiveCoins(1_000_000);
         for (var i = 0; i < 4; i++)
             t.Press(s.QuickBuy);
         PointerScript.DragCar(t.Host, s.Board.ParkingSpots[0], s.Board.ParkingSpots[1]);

@@ -135,30 +135,14 @@ public sealed class BoardFixture
 
     public void Tick(float dt = Frame) => Host.Tick(dt);
 
-    public void TickSeconds(float seconds, float dt = Frame)
-    {
-        var frames = (int)MathF.Ceiling((seconds / dt) - 1e-4f);
-        for (var i = 0; i < frames; i++)
-            Host.Tick(dt);
-    }
+    public void TickSeconds(float seconds, float dt = Frame) =>
+        PointerScript.TickFrames(Host, (int)MathF.Ceiling((seconds / dt) - 1e-4f), dt);
 
-    public void Press(Vector2 at)
-    {
-        Host.Input.SetPointer(at, true);
-        Tick();
-    }
+    public void Press(Vector2 at) => PointerScript.PointerDown(Host, at, Frame);
 
-    public void MoveTo(Vector2 to)
-    {
-        Host.Input.SetPointer(to, true);
-        Tick();
-    }
+    public void MoveTo(Vector2 to) => PointerScript.PointerMove(Host, to, Frame);
 
-    public void Release(Vector2 at)
-    {
-        Host.Input.SetPointer(at, false);
-        Tick();
-    }
+    public void Release(Vector2 at) => PointerScript.PointerUp(Host, at, Frame);
 
     public void Drag(Vector2 from, Vector2 to, int steps = PointerScript.DragSteps) => PointerScript.Drag(Host, from, to, steps, Frame);
 

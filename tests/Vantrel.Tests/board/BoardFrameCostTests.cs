@@ -1,5 +1,8 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Board;
 
+[Collection(AllocationCollection.Name)]
 public class BoardFrameCostTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Board;
 
@@ -171,8 +172,7 @@ public class BoardMergeTests
     [Fact]
     public void PausingDuringTwoMergesCompletesBothBeforeSavingAndShowsNoAdvert()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 5);
+        var store = new MemoryPreferenceStore().WithBestCar(5);
         var f = new BoardFixture(store);
         f.Park(0, 4);
         f.Park(1, 4);

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Board;
 
 public class BoardPersistenceTests
@@ -121,8 +123,7 @@ public class BoardPersistenceTests
     [Fact]
     public void ACrashKeepsEveryCarBoughtMovedOrMergedBeforeIt()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var store = new MemoryPreferenceStore().WithBestCar(10);
         var first = new BoardFixture(store);
         // Bought cars, as the garage places them.
         first.Board.InstantiateCarInEmptySpace(2);

@@ -17,7 +17,7 @@ public class BoardScenePlayTests
     private static SceneTestHost RichGame(MemoryPreferenceStore? store = null)
     {
         var t = SceneTestHost.WithGameScene(store: store).Load();
-        t.Scene!.Wallet.IncrementCoins(1_000_000, ResourceCoinEventCategory.Other, "test", true);
+        t.GiveCoins(1_000_000);
         return t;
     }
 
@@ -76,8 +76,7 @@ public class BoardScenePlayTests
     [Fact]
     public void ATapCallsADrivingCarBackAndPausingMidMergeSavesTheMergedCar()
     {
-        var store = new MemoryPreferenceStore().WithOfferFinished();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var store = new MemoryPreferenceStore().WithOfferFinished().WithBestCar(10);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;
         var board = s.Board;
@@ -104,8 +103,7 @@ public class BoardScenePlayTests
     [Fact]
     public void ALevelUpFromAMergeGrowsTheBoardAndTheStartSpots()
     {
-        var store = new MemoryPreferenceStore().WithOfferFinished();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var store = new MemoryPreferenceStore().WithOfferFinished().WithBestCar(10);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;
         var board = s.Board;
@@ -130,8 +128,7 @@ public class BoardScenePlayTests
     [Fact]
     public void AnUnlockThatDoesNotLevelUpMayBeFollowedByTheMergeAdvert()
     {
-        var store = new MemoryPreferenceStore().WithChampionshipEntered();
-        store.SetInt(LevelManager.LEVEL_PREF, 20);
+        var store = new MemoryPreferenceStore().WithChampionshipEntered().AtLevel(20);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var s = t.Scene!;
         s.Board.InstantiateCarInEmptySpace(3);

@@ -9,15 +9,15 @@ public class BoardSceneTests
     public void TheShippedSceneMergesSendsAndKeepsCarsAcrossARelaunch()
     {
         var store = new MemoryPreferenceStore();
-        var services = GameServices.CreateInMemory(store: store);
-        var scene = GameScene.Build(services, SceneSettings.LoadDefault().WithoutTutorial());
-        scene.Host.Load();
+        var t = SceneTestHost.WithGameScene(store: store).Load();
+        var services = t.Services;
+        var scene = t.Scene!;
         var board = scene.Board;
         board.InstantiateCarInEmptySpace(0);
         board.InstantiateCarInEmptySpace(0);
         board.InstantiateCarInEmptySpace(2);
 
-        PointerScript.DragCar(scene.Host, board.ParkingSpots[0], board.ParkingSpots[1]);
+        t.DragCar(board.ParkingSpots[0], board.ParkingSpots[1]);
         Assert.Single(board.ActiveMerges);
         Assert.True(scene.UnlockMergeView.IsVisible);
         Assert.Equal(1, scene.VehicleUnlocks.UnlockedId);
@@ -27,21 +27,18 @@ public class BoardSceneTests
 
         // The pop-up's close button, then the track.
         var close = scene.UnlockMergeView.closeButton.Transform.WorldPosition;
-        scene.Host.Input.SetPointer(close, true);
-        scene.Host.Input.SetPointer(close, false);
-        scene.Host.Tick(1f / 60f);
+        PointerScript.TapWithinFrame(t.Host, close);
         Assert.False(scene.UnlockMergeView.IsVisible);
-        PointerScript.DragCar(scene.Host, board.ParkingSpots[2], new Vector2(360f, 200f));
+        t.DragCar(board.ParkingSpots[2], new Vector2(360f, 200f));
         Assert.Equal(1, board.CarsInRaceTrackCount);
         Assert.Equal("1 / 3", scene.StartManager.textMesh.Text);
         scene.Host.Unload();
 
-        var again = GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault().WithoutTutorial());
-        again.Host.Load();
+        var relaunch = SceneTestHost.WithGameScene(store: store).Load();
+        var again = relaunch.Scene!;
         Assert.Equal(1, again.Board.ParkingSpots[1].assignedCar?.id);
         Assert.Equal(2, again.Board.ParkingSpots[2].assignedCar?.id);
-        for (var i = 0; i < 40; i++)
-            again.Host.Tick(1f / 60f);
+        relaunch.TickFrames(40);
         Assert.Equal(1, again.Board.CarsInRaceTrackCount);
     }
 }

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Board;
 
 public class BoardServicesTests
@@ -84,8 +86,7 @@ public class BoardServicesTests
     [Fact]
     public void ReplacingTheCarOfAMergingSpaceFinishesTheMergeFirst()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 10);
+        var store = new MemoryPreferenceStore().WithBestCar(10);
         var f = new BoardFixture(store);
         f.Park(0, 2);
         f.Park(1, 2);

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Board;
 
 public class MergeAnimatorTests
@@ -12,8 +14,7 @@ public class MergeAnimatorTests
         animator.OnFinished += () => finished++;
         animator.StartMergeAnimation();
 
-        for (var i = 0; i < 6; i++)
-            host.Tick(0.1f);
+        PointerScript.TickFrames(host, 6, 0.1f);
         Assert.True(animator.shimmerEffect.IsPlaying);
         Assert.Equal(0.6f / 0.9f, animator.Progress, 3);
         Assert.Equal(0, finished);
@@ -21,8 +22,7 @@ public class MergeAnimatorTests
         animator.ForceFinish();
         Assert.Equal(1, finished);
         Assert.Equal(1f, animator.Progress);
-        for (var i = 0; i < 6; i++)
-            host.Tick(0.1f);
+        PointerScript.TickFrames(host, 6, 0.1f);
         Assert.Equal(1, finished);
     }
 
@@ -35,8 +35,7 @@ public class MergeAnimatorTests
         var finished = 0;
         animator.OnFinished += () => finished++;
         animator.StartMergeAnimation();
-        for (var i = 0; i < 8; i++)
-            host.Tick(0.1f);
+        PointerScript.TickFrames(host, 8, 0.1f);
         Assert.Equal(0, finished);
         host.Tick(0.1f);
         Assert.Equal(1, finished);

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Board;
 
 public class VehicleUnlockControllerTests
@@ -31,8 +33,7 @@ public class VehicleUnlockControllerTests
     [Fact]
     public void WithSavingOffEveryLaunchStartsAtZero()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 6);
+        var store = new MemoryPreferenceStore().WithBestCar(6);
         var (_, unlocks, _, _) = Make(new GlobalGameSettings { shouldSavePreferences = false }, store);
         Assert.Equal(0, unlocks.UnlockedId);
         unlocks.UnlockedId = 2;

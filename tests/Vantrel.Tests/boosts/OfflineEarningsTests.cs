@@ -177,11 +177,7 @@ public class OfflineEarningsTests
         var scene = t.Scene!;
         scene.Board.InstantiateCarInEmptySpace(3);
         t.DragCar(scene.Board.ParkingSpots[0], TrackPoint);
-        for (var i = 0; i < 14400; i++)
-        {
-            t.Clock.Advance(TimeSpan.FromSeconds(0.25));
-            t.Tick(0.25f);
-        }
+        t.PlayFrames(14400, 0.25f);
         // Dropped without a pause or a quit, as a kill would.
         var killedAt = t.Clock.Now;
         t.Host.Unload();
@@ -195,8 +191,7 @@ public class OfflineEarningsTests
     public void TheDebugKeyOffersTheDebugAbsenceOnlyInDebugAndNotWhileTyping()
     {
         var t = Launch(LeftAgo(0));
-        t.Host.Input.PressKey(GameKey.T);
-        t.Tick();
+        t.PressKey(GameKey.T);
         Assert.False(t.Scene!.OfflineEarningsView.IsVisible);
 
         var settings = SceneSettings.LoadDefault() with { globalSettings = new GlobalGameSettings { isDebug = true } };
@@ -206,12 +201,10 @@ public class OfflineEarningsTests
         d.TickSeconds(11f);
         var field = new InputField { Focused = true };
         d.Host.Input.TrackTextField(field);
-        d.Host.Input.PressKey(GameKey.T);
-        d.Tick();
+        d.PressKey(GameKey.T);
         Assert.False(d.Scene.OfflineEarningsView.IsVisible);
         field.Focused = false;
-        d.Host.Input.PressKey(GameKey.T);
-        d.Tick();
+        d.PressKey(GameKey.T);
         Assert.Equal(72000, d.Scene.OfflineEarnings.Earnings);
     }
 }

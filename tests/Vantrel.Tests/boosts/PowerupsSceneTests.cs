@@ -106,10 +106,7 @@ public class PowerupsSceneTests
         t.Adverts.AnswerAtOnce = false;
         var face = Card(t, Powerup.Earnings).videoButton._newButton!;
         // Both presses land before the advert answers.
-        t.Host.Input.SetPointer(face.Collider.Center, true);
-        t.Tick();
-        t.Host.Input.SetPointer(face.Collider.Center, false);
-        t.Tick();
+        t.Press(face);
         t.Press(face);
         Assert.Equal(1, t.Adverts.PendingCount);
 

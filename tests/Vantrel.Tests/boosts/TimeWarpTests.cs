@@ -24,7 +24,7 @@ public class TimeWarpTests
         var wallet = t.Scene!.Wallet;
         var missing = bucks - wallet.Bucks;
         if (missing > 0)
-            wallet.IncrementBucks(missing, ResourceBucksEventCategory.Other, "test", true);
+            t.GiveBucks(missing);
         else if (missing < 0)
             Assert.True(wallet.TryConsumeBucks(-missing, ResourceBucksEventCategory.Other, "test"));
     }

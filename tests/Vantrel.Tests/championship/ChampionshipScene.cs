@@ -26,7 +26,7 @@ internal sealed class ChampionshipScene
         var store = new MemoryPreferenceStore();
         store.SetInt("Level", 5);
         store.SetString("Coins", coins);
-        store.SetInt(LeaderboardController.EverAppearedKey, 1);
+        store.WithChampionshipEntered();
         store.SetString(LeaderboardController.NameKey, name);
         store.SaveDateTime(LeaderboardController.AppearDateKey, Launch.Date.AddDays(-daysAgo));
         return store;
@@ -37,7 +37,7 @@ internal sealed class ChampionshipScene
     {
         store ??= new MemoryPreferenceStore();
         if (level > 1 && !store.HasKey("Level"))
-            store.SetInt("Level", level);
+            store.AtLevel(level);
         var settings = SceneSettings.LoadDefault();
         if (championship is not null)
             settings = settings with { championship = championship };
@@ -56,9 +56,7 @@ internal sealed class ChampionshipScene
     /// <summary>Types as the player does: one frame of text, then Enter on the next.</summary>
     public void TypeAndEnter(string text)
     {
-        T.Host.Input.Type(text);
-        T.Tick();
-        T.Host.Input.PressKey(GameKey.Enter);
-        T.Tick();
+        T.Type(text);
+        T.PressKey(GameKey.Enter);
     }
 }

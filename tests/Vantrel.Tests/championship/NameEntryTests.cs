@@ -39,6 +39,19 @@ public class NameEntryTests
     }
 
     [Fact]
+    public void TheEnterButtonTakesATypedNameFromThePointer()
+    {
+        var c = ChampionshipScene.Start(level: 4);
+        c.T.Type("Ada");
+
+        c.T.Press(c.Entry._btnEnter);
+
+        Assert.False(c.Entry.IsVisible);
+        Assert.Equal("Ada", c.Store.GetString(LeaderboardController.NameKey, ""));
+        Assert.True(c.Standings.IsVisible);
+    }
+
+    [Fact]
     public void TypingInTheFieldEditsWholeCharactersAndEnterOpensTheStandings()
     {
         var c = ChampionshipScene.Start(level: 4);
@@ -46,20 +59,15 @@ public class NameEntryTests
         var input = c.T.Host.Input;
         Assert.True(input.IsTextFieldFocused);
 
-        input.Type("Ze\U0001F697");
-        c.T.Tick();
-        input.PressKey(GameKey.Backspace); // the car is two UTF-16 units, removed as one
-        c.T.Tick();
-        input.PressKey(GameKey.Home);
-        c.T.Tick();
-        input.Type("g"); // G would open the garage, were it not typed
-        c.T.Tick();
+        c.T.Type("Ze\U0001F697");
+        c.T.PressKey(GameKey.Backspace); // the car is two UTF-16 units, removed as one
+        c.T.PressKey(GameKey.Home);
+        c.T.Type("g"); // G would open the garage, were it not typed
         Assert.Equal("gZe", field.Text);
         Assert.Equal(1, field.CaretIndex);
         Assert.False(c.Scene.GarageDialog.IsVisible);
 
-        input.PressKey(GameKey.Escape); // no close button: Esc changes nothing
-        c.T.Tick();
+        c.T.PressKey(GameKey.Escape); // no close button: Esc changes nothing
         Assert.True(c.Entry.IsVisible);
 
         c.TypeAndEnter(new string('x', 30));

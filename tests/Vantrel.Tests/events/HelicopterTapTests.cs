@@ -9,9 +9,7 @@ public class HelicopterTapTests
     public void TappingTheCoinBagBesideTheHelicopterOpensItsOffer()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Utils.GUIDE_SHOWED_PREF, (int)GuideState.TutorialCompleted);
-        store.SetInt(HeliSpecialEventsController.Key_IsEverHeliShown, 1);
-        store.SetInt(HeliSpecialEventsController.Key_IsEverUsedHeli, 1);
+        store.WithTutorialCompleted().WithHelicopterMet();
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var scene = t.Scene!;
         var heli = scene.HeliEvents;

@@ -22,9 +22,7 @@ internal sealed class OfferScene
     /// <summary>A player whose best car is <paramref name="unlockedId"/>.</summary>
     public static MemoryPreferenceStore BestCar(int unlockedId)
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(VehicleUnlockController.UNLOCKED_PREF, unlockedId);
-        return store;
+        return new MemoryPreferenceStore().WithBestCar(unlockedId);
     }
 
     /// <summary>An offer of the type that started (or was accepted) at <paramref name="startedAt"/>.</summary>

@@ -13,16 +13,13 @@ public class SpecialEventsSceneTests
     private static SceneTestHost Game(bool heliSeen = true, SceneSettings? settings = null)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Utils.GUIDE_SHOWED_PREF, (int)GuideState.TutorialCompleted);
+        store.WithTutorialCompleted();
         if (heliSeen)
-        {
-            store.SetInt(HeliSpecialEventsController.Key_IsEverHeliShown, 1);
-            store.SetInt(HeliSpecialEventsController.Key_IsEverUsedHeli, 1);
-        }
+            store.WithHelicopterMet();
         return SceneTestHost.WithGameScene(settings, store).Load();
     }
 
-    private static List<string> Design(SceneTestHost t) => t.Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+    private static List<string> Design(SceneTestHost t) => t.DesignEvents();
 
     /// <summary>Announces the given mega event and opens its offer with a press on the top button.</summary>
     private static void OpenMegaOffer(SceneTestHost t, SpecialEvent theEvent)
@@ -324,8 +321,7 @@ public class SpecialEventsSceneTests
         t.TickSeconds(100f, 0.25f);
         Assert.Equal((SpecialEventStatus.Waiting, wait), (mega.status, mega.timer));
 
-        while (t.Scene.LevelManager.Level < 2)
-            t.Scene.LevelManager.AddXPForCarLevel(5);
+        t.Scene.LevelManager.RaiseTo(2, carLevel: 5);
         Assert.True(t.Scene.LevelManager.Level >= 2);
         var held = true;
         mega.isHeld = () => held;
@@ -358,8 +354,7 @@ public class SpecialEventsSceneTests
         var t = Game();
         var scene = t.Scene!;
         OpenMegaOffer(t, scene.MegaRacerEvent!);
-        t.Host.Input.PressKey(GameKey.Escape);
-        t.Tick();
+        t.PressKey(GameKey.Escape);
         Assert.False(scene.MegaPopup.IsVisible);
         Assert.Equal(SpecialEventStatus.Waiting, scene.MegaEvents.status);
     }

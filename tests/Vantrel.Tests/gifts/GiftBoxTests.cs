@@ -220,8 +220,7 @@ public class GiftBoxTests
         var t = Game(Settings(debug: debug));
         var field = new InputField { Focused = typing };
         t.Host.Input.TrackTextField(field);
-        t.Host.Input.PressKey(GameKey.D);
-        t.Tick();
+        t.PressKey(GameKey.D);
         Assert.Equal(boxes, t.Scene!.Gifts.ActiveGiftBoxes.Count);
     }
 

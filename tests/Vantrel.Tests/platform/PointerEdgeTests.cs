@@ -9,7 +9,7 @@ public class PointerEdgeTests
     private static SceneTestHost RichGame()
     {
         var t = SceneTestHost.WithGameScene().Load();
-        t.Scene!.Wallet.IncrementCoins(1_000_000, ResourceCoinEventCategory.Other, "test", true);
+        t.GiveCoins(1_000_000);
         return t;
     }
 

@@ -1,3 +1,5 @@
+using Vantrel.Tests.TestKit;
+
 namespace Vantrel.Tests.Platform;
 
 public class SceneHostTests
@@ -60,8 +62,7 @@ public class SceneHostTests
         var p = host.Add(new Probe("p", log));
         host.Load();
         p.StartRoutine(p.WaitThenLog(wait));
-        for (var i = 0; i < frames - 1; i++)
-            host.Tick(dt);
+        PointerScript.TickFrames(host, frames - 1, dt);
         Assert.DoesNotContain("p:waited", log);
         host.Tick(dt);
         Assert.Contains("p:waited", log);

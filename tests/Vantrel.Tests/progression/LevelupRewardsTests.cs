@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Progression;
 
@@ -96,8 +97,7 @@ public class LevelupRewardsTests
         Assert.Equal(4, g.Scene.Board.ParkingSpots.Count);
         Assert.Equal(global.startSpotCount, g.Scene.StartManager.Spots.Count);
 
-        while (g.Levels.Level < 20)
-            g.Levels.AddXPForCarLevel(12);
+        g.Levels.RaiseTo(20, carLevel: 12);
 
         Assert.Equal(15, g.Scene.Board.ParkingSpots.Count);
         Assert.Equal(global.maxCarsOnTrack - 1, g.Scene.StartManager.Spots.Count);

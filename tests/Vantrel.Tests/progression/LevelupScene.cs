@@ -12,19 +12,19 @@ internal sealed class LevelupScene
         var store = new MemoryPreferenceStore();
         if (championshipEntered)
             store.WithChampionshipEntered();
-        store.SetInt("Level", level);
+        store.AtLevel(level);
         store.SetInt("Experience", xp);
-        Services = GameServices.CreateInMemory(store: store);
-        Scene = GameScene.Build(Services, SceneSettings.LoadDefault().WithoutTutorial());
+        Kit = SceneTestHost.WithGameScene(store: store);
         Scene.WheelOfFortune.Event_OnLevelUpWheelShow += () => WheelSpins++;
-        Host.Load();
-        Host.Tick(Frame);
+        Kit.Load();
+        Kit.Tick(Frame);
     }
 
-    public GameServices Services { get; }
-    public GameScene Scene { get; }
-    public SceneHost Host => Scene.Host;
-    public RecordingDebugLog Log => (RecordingDebugLog)Services.Log;
+    public SceneTestHost Kit { get; }
+    public GameServices Services => Kit.Services;
+    public GameScene Scene => Kit.Scene!;
+    public SceneHost Host => Kit.Host;
+    public RecordingDebugLog Log => Kit.Log;
     public LevelManager Levels => Scene.LevelManager;
     public LevelupRewardsController Rewards => Scene.LevelupRewards;
     public LevelUpRewardView Page => Scene.LevelUpRewardView;
@@ -37,8 +37,7 @@ internal sealed class LevelupScene
     /// <summary>Ticks until the level-up wheel on screen has paid and hidden, and takes its reward card.</summary>
     public void FinishLevelUpWheel()
     {
-        for (var t = 0f; Wheel.IsVisible && t < 30f; t += Frame)
-            Host.Tick(Frame);
+        Kit.TryTickUntil(() => !Wheel.IsVisible, 30f, Frame);
         Assert.False(Wheel.IsVisible, "the level-up wheel hides by itself");
         var card = Scene.CurrencyRewardPopup;
         Assert.True(card.IsShown);
@@ -51,12 +50,7 @@ internal sealed class LevelupScene
         new(level - 1, Utils.GetXPForPlayerLevel(level) - 1, championshipEntered);
 
     /// <summary>A press and release on the button's centre, as the player does it.</summary>
-    public void Press(SceneObject button) => Vantrel.Tests.TestKit.PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
+    public void Press(SceneObject button) => PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
 
-    public void TickSeconds(float seconds)
-    {
-        var frames = (int)MathF.Round(seconds / Frame);
-        for (var i = 0; i < frames; i++)
-            Host.Tick(Frame);
-    }
+    public void TickSeconds(float seconds) => Kit.TickSeconds(seconds, Frame);
 }

@@ -19,8 +19,8 @@ public class MainScreenLayoutTests
     private static GameScene FullLot()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Utils.GUIDE_SHOWED_PREF, (int)GuideState.TutorialCompleted);
-        store.SetInt(LevelManager.LEVEL_PREF, 12);
+        store.WithTutorialCompleted();
+        store.AtLevel(12);
         store.SetInt(ParkingLotController.LAYOUT_LEVEL_PREF, 12);
         var t = SceneTestHost.WithGameScene(store: store).Load();
         t.TickFrames(2);

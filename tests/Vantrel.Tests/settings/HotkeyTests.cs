@@ -12,11 +12,7 @@ public class HotkeyTests
         return t;
     }
 
-    private static void Key(SceneTestHost t, GameKey key)
-    {
-        t.Host.Input.PressKey(key);
-        t.Tick();
-    }
+    private static void Key(SceneTestHost t, GameKey key) => t.PressKey(key);
 
     public enum Blocker
     {
@@ -114,8 +110,7 @@ public class HotkeyTests
         Assert.False(scene.GarageDialog.IsVisible);
         Key(t, GameKey.Escape);
         Assert.False(scene.HotkeyHelp.IsVisible);
-        t.Host.Input.Type("?");
-        t.Tick();
+        t.Type("?");
         Assert.True(scene.HotkeyHelp.IsVisible);
     }
 

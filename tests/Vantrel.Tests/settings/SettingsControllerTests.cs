@@ -140,8 +140,7 @@ public class SettingsControllerTests
         Assert.True(scene.SaveTransferView.IsVisible);
         Assert.True(scene.SettingsView.IsVisible);
 
-        t.Host.Input.PressKey(GameKey.Escape);
-        t.Tick();
+        t.PressKey(GameKey.Escape);
         Assert.False(scene.SaveTransferView.IsVisible);
         Assert.True(scene.SettingsView.IsVisible);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Shop;
 
@@ -225,11 +226,9 @@ public class GarageManagerTests
         // The open dialog keeps the board underneath from reacting.
         g.Board.InstantiateCarInEmptySpace(0);
         var space = g.Board.ParkingSpots.First(p => p.assignedCar is not null);
-        g.Host.Input.SetPointer(space.Transform.WorldPosition, true);
-        g.Host.Tick(GarageScene.Frame);
+        PointerScript.PointerDown(g.Host, space.Transform.WorldPosition, GarageScene.Frame);
         Assert.False(g.Board.IsDragging);
-        g.Host.Input.SetPointer(space.Transform.WorldPosition, false);
-        g.Host.Tick(GarageScene.Frame);
+        PointerScript.PointerUp(g.Host, space.Transform.WorldPosition, GarageScene.Frame);
 
         g.Press(g.Dialog.tabButtons[1]);
         Assert.True(g.Dialog.timeWarpTab.IsActive);
@@ -252,15 +251,7 @@ public class GarageManagerTests
 
         // Drag the list up over car 2's buy button: a scroll, not a purchase.
         var at = rows[2].buyButton.Transform.WorldPosition;
-        g.Host.Input.SetPointer(at, true);
-        g.Host.Tick(GarageScene.Frame);
-        for (var i = 1; i <= 10; i++)
-        {
-            g.Host.Input.SetPointer(at - new Vector2(0, i * 6), true);
-            g.Host.Tick(GarageScene.Frame);
-        }
-        g.Host.Input.SetPointer(at - new Vector2(0, 60), false);
-        g.Host.Tick(GarageScene.Frame);
+        PointerScript.Drag(g.Host, at, at - new Vector2(0, 60), steps: 10, dt: GarageScene.Frame);
         Assert.Equal(60f, g.Dialog.scrollView.Offset, 3);
         Assert.Equal(0, g.Garage.GetTotatCarPurchaseCount());
 

@@ -63,7 +63,7 @@ public class GarageRowLookTests
         Assert.Equal(WalletController.NotEnoughCoinsMessage, s.MessageController.MessageView.textField.Text);
         Assert.Equal(0, row.PurchaseCount);
 
-        s.Wallet.IncrementCoins(1_000, ResourceCoinEventCategory.Other, "test", true);
+        t.GiveCoins(1_000);
         Assert.True(row.IsAffordable);
         var price = row.priceLabel.Text;
         t.Press(row.buyButton);

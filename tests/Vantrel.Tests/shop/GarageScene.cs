@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrvaskIntegration;
+using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Shop;
 
@@ -18,18 +19,17 @@ internal sealed class GarageScene
             Store.SetString("Bucks", "0");
         }
         seed?.Invoke(Store);
-        Services = GameServices.CreateInMemory(store: Store);
         var s = SceneSettings.LoadDefault().WithoutTutorial();
-        Scene = GameScene.Build(Services, settings?.Invoke(s) ?? s);
-        Host.Load();
-        Host.Tick(Frame);
+        Kit = SceneTestHost.WithGameScene(settings?.Invoke(s) ?? s, Store).Load();
+        Kit.Tick(Frame);
     }
 
+    public SceneTestHost Kit { get; }
     public MemoryPreferenceStore Store { get; }
-    public GameServices Services { get; }
-    public GameScene Scene { get; }
-    public SceneHost Host => Scene.Host;
-    public RecordingDebugLog Log => (RecordingDebugLog)Services.Log;
+    public GameServices Services => Kit.Services;
+    public GameScene Scene => Kit.Scene!;
+    public SceneHost Host => Kit.Host;
+    public RecordingDebugLog Log => Kit.Log;
 
     public GarageManager Garage => Find<GarageManager>();
     public GarageDialogView Dialog => Find<GarageDialogView>();
@@ -41,16 +41,16 @@ internal sealed class GarageScene
     public LevelUpRewardView RewardsPage => Find<LevelUpRewardView>();
 
     public T Find<T>()
-        where T : SceneObject => Host.Find<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not in the scene.");
+        where T : SceneObject => Kit.Find<T>();
 
     public T Find<T>(Func<T, bool> match)
         where T : SceneObject => Host.Objects.OfType<T>().First(match);
 
-    public static void SeedUnlocked(MemoryPreferenceStore store, int unlockedId) => store.SetInt("UnlockedVehicleId", unlockedId);
+    public static void SeedUnlocked(MemoryPreferenceStore store, int unlockedId) => store.WithBestCar(unlockedId);
 
-    public void GiveCoins(BigInteger amount) => Wallet.IncrementCoins(amount, ResourceCoinEventCategory.Other, "test", true);
+    public void GiveCoins(BigInteger amount) => Kit.GiveCoins(amount);
 
-    public void GiveBucks(BigInteger amount) => Wallet.IncrementBucks(amount, ResourceBucksEventCategory.Other, "test", true);
+    public void GiveBucks(BigInteger amount) => Kit.GiveBucks(amount);
 
     public void FillBoard()
     {
@@ -61,12 +61,7 @@ internal sealed class GarageScene
     public int CarsOnBoard() => Board.ParkingSpots.Count(s => s.assignedCar is not null);
 
     /// <summary>A press and release on the button's centre, as the player does it.</summary>
-    public void Press(SceneObject button) => Vantrel.Tests.TestKit.PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
+    public void Press(SceneObject button) => PointerScript.Tap(Host, button.Transform.WorldPosition, Frame);
 
-    public void TickSeconds(float seconds)
-    {
-        var frames = (int)MathF.Ceiling(seconds / Frame);
-        for (var i = 0; i < frames; i++)
-            Host.Tick(Frame);
-    }
+    public void TickSeconds(float seconds) => PointerScript.TickFrames(Host, (int)MathF.Ceiling(seconds / Frame), Frame);
 }

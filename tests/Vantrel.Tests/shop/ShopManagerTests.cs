@@ -169,18 +169,17 @@ public class ShopManagerTests
     {
         var kit = ShopKit.Start();
         var shop = kit.Shop();
-        kit.Host.Input.PressKey(GameKey.S);
-        kit.Tick();
+        kit.PressKey(GameKey.S);
         Assert.True(shop.Dialog.IsVisible);
 
         Assert.False(kit.Scene!.Wallet.TryConsumeBucks(1_000_000, ResourceBucksEventCategory.Garage, "car"));
         kit.Tick();
-        kit.Host.Input.PressKey(GameKey.Escape);
-        kit.TickFrames(3);
+        kit.PressKey(GameKey.Escape);
+        kit.TickFrames(2);
         Assert.False(shop.VideoPopup.IsVisible);
         Assert.True(shop.Dialog.IsVisible);
-        kit.Host.Input.PressKey(GameKey.Escape);
-        kit.TickFrames(3);
+        kit.PressKey(GameKey.Escape);
+        kit.TickFrames(2);
         Assert.False(shop.Dialog.IsVisible);
     }
 

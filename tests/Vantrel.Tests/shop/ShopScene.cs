@@ -38,7 +38,7 @@ internal static class ShopKit
     }
 
     public static List<string> Designs(this SceneTestHost kit) =>
-        kit.Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+        kit.DesignEvents();
 
     public static List<string> Errors(this SceneTestHost kit) =>
         kit.Analytics.Events.Where(e => e.Kind == "error").Select(e => e.Name).ToList();

@@ -14,7 +14,7 @@ public class StatsControllerTests
         var store = new MemoryPreferenceStore();
         var t = SceneTestHost.WithGameScene(store: store).Load();
         var scene = t.Scene!;
-        scene.Wallet.IncrementCoins(1000, ResourceCoinEventCategory.Other, "test", true);
+        t.GiveCoins(1000);
         t.Press(scene.QuickBuy);
         t.Press(scene.QuickBuy);
         Assert.Equal(2, store.GetInt(StatsController.Key_CarsBought, 0));

@@ -4,6 +4,7 @@ using Vantrel.Tests.TestKit;
 namespace Vantrel.Tests.Track;
 
 /// <summary>The track inside the shipped scene: the board sends and takes back cars, laps pay the wallet.</summary>
+[Collection(AllocationCollection.Name)]
 public class GameSceneTrackTests
 {
     private static readonly Vector2 TrackPoint = new(360f, 200f);
@@ -216,6 +217,20 @@ public class GameSceneTrackTests
     [Fact]
     public void AtFullLoadAFrameThatPaysNoLapAllocatesNothing()
     {
+        // The same script on a twin scene first: every path it takes is then compiled, its types
+        // loaded and its statics made on this thread, whichever test running beside it got there
+        // first. The measured scene then shows only the game's own per-frame cost.
+        PlayFullTrack(measure: false);
+        var (quietFrames, taps, cars) = PlayFullTrack(measure: true);
+
+        Assert.InRange(quietFrames, 300, 600);
+        // Four taps past the one-second cool-down, then a speed-up every quarter second.
+        Assert.InRange(taps, 1 + 4 + 18, 1 + 4 + 20);
+        Assert.Equal(9, cars);
+    }
+
+    private static (int Quiet, int Taps, int Cars) PlayFullTrack(bool measure)
+    {
         var t = SceneTestHost.WithGameScene(store: FullTrackSave()).Load();
         var scene = t.Scene!;
         t.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
@@ -247,12 +262,10 @@ public class GameSceneTrackTests
             if (laps != paid || t.Analytics.Events.Count != events)
                 continue;
             quietFrames++;
-            Assert.True(bytes == 0, $"frame {i} allocated {bytes} B without paying a lap");
+            if (measure)
+                Assert.True(bytes == 0, $"frame {i} allocated {bytes} B without paying a lap");
         }
-        Assert.InRange(quietFrames, 300, 600);
-        // Four taps past the one-second cool-down, then a speed-up every quarter second.
-        Assert.InRange(taps, 1 + 4 + 18, 1 + 4 + 20);
-        Assert.Equal(9, scene.GameController.CarManagers.Count + scene.GameController.SpecialCarManagers.Count);
+        return (quietFrames, taps, scene.GameController.CarManagers.Count + scene.GameController.SpecialCarManagers.Count);
     }
 
     // Nine spaces, eight start spots and a save with eight cars out on the track and one parked.

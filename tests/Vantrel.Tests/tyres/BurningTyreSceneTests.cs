@@ -8,14 +8,13 @@ public class BurningTyreSceneTests
     private static SceneTestHost Launch(int level, MemoryPreferenceStore? store = null, DateTime? now = null)
     {
         store ??= new MemoryPreferenceStore();
-        store.SetInt(LevelManager.LEVEL_PREF, level);
         // The championship's name entry would open first and cover the screen.
-        store.SetInt(LeaderboardController.EverAppearedKey, 1);
+        store.AtLevel(level).WithChampionshipEntered();
         return SceneTestHost.WithGameScene(store: store, now: now).Load();
     }
 
     private static List<string> Design(SceneTestHost t) =>
-        t.Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
+        t.DesignEvents();
 
     private static BurningWheel Tyre(SceneTestHost t) => t.Scene!.BurningWheel._burningWheel;
 
@@ -36,9 +35,7 @@ public class BurningTyreSceneTests
         t.TickSeconds(600f);
         Assert.False(Tyre(t).IsVisible);
 
-        var levels = t.Scene!.LevelManager;
-        while (levels.Level < 4)
-            levels.AddXPForCarLevel(1);
+        t.Scene!.LevelManager.RaiseTo(4);
         var took = t.TickUntil(() => Tyre(t).IsVisible, 10f);
         Assert.InRange(took, 2.95f, 3.05f);
         Assert.Contains("TireBonusView", Design(t));

@@ -36,12 +36,10 @@ public class BurningWheelControllerTests
         var (host2, again, clock2) = Load(store, Noon.AddSeconds(10));
         Assert.True(again.CurrentBoost.IsActive);
         clock2.Now = Noon.AddSeconds(29);
-        for (var i = 0; i < 90; i++)
-            host2.Tick(1f / 30f);
+        PointerScript.TickFrames(host2, 90, 1f / 30f);
         Assert.True(again.CurrentBoost.IsActive);
         clock2.Now = Noon.AddSeconds(30);
-        for (var i = 0; i < 35; i++)
-            host2.Tick(1f / 30f);
+        PointerScript.TickFrames(host2, 35, 1f / 30f);
         Assert.False(again.CurrentBoost.IsActive);
         Assert.Equal(0, store.GetInt("IsBurWBoostActive", 1));
     }

@@ -15,11 +15,8 @@ public class WheelDurabilityTests
     private static SceneTestHost Launch(int level, MemoryPreferenceStore? store = null)
     {
         store ??= new MemoryPreferenceStore();
-        store.SetInt(LevelManager.LEVEL_PREF, level);
         // The championship's name entry would open first and cover the screen.
-        store.SetInt(LeaderboardController.EverAppearedKey, 1);
-        if (!store.HasKey(LeaderboardController.EverAppearedKey))
-            store.WithChampionshipEntered();
+        store.AtLevel(level).WithChampionshipEntered();
         return SceneTestHost.WithGameScene(AtMinimumDraw(), store).Load();
     }
 
@@ -127,7 +124,7 @@ public class WheelDurabilityTests
         Assert.True(t.Scene.VideoPopupView.IsVisible);
         t.Scene.VideoPopupView.Hide();
 
-        wallet.IncrementBucks(16, OrvaskIntegration.ResourceBucksEventCategory.Other, "test", true);
+        t.GiveBucks(16);
         t.Press(popup._btnBuy);
         Assert.Equal(15, (int)wallet.Bucks);
         Assert.True(space.assignedCar!.IsRepaired);
@@ -245,9 +242,7 @@ public class WheelDurabilityTests
         t.Scene.WheelDurability.Refresh();
         Assert.False(t.Store.HasKey("BrokenCar1"));
 
-        var levels = t.Scene.LevelManager;
-        while (levels.Level < 5)
-            levels.AddXPForCarLevel(1);
+        t.Scene.LevelManager.RaiseTo(5);
         Assert.Equal(6, t.Store.GetInt("BrokenCar1", 0));
     }
 

@@ -28,12 +28,10 @@ public class ButtonTests
         front.Event_OnClick += clicks.Add;
         behind.Event_OnClick += clicks.Add;
 
-        kit.Host.Input.SetPointer(At, true);
-        kit.Tick();
+        kit.PointerDown(At);
         Assert.Equal(MyNewButtonStatus.Pressed, front.Status);
         Assert.True(kit.Host.Input.IsPointerOverUi());
-        kit.Host.Input.SetPointer(At, false);
-        kit.Tick();
+        kit.PointerUp(At);
         Assert.Equal(MyNewButtonStatus.Normal, front.Status);
         Assert.Equal(new[] { front }, clicks);
     }
@@ -118,17 +116,13 @@ public class ButtonTests
 
         button.Interactive = true;
         Assert.Equal(Vector2.Zero, button.front.LocalPosition);
-        kit.Host.Input.SetPointer(At, true);
-        kit.Tick();
+        kit.PointerDown(At);
         Assert.True(button.IsFaceDown);
-        kit.Host.Input.SetPointer(At + new Vector2(300f, 0f), true);
-        kit.Tick();
+        kit.PointerMove(At + new Vector2(300f, 0f));
         Assert.False(button.IsFaceDown);
-        kit.Host.Input.SetPointer(At, true);
-        kit.Tick();
+        kit.PointerMove(At);
         Assert.True(button.IsFaceDown);
-        kit.Host.Input.SetPointer(At, false);
-        kit.Tick();
+        kit.PointerUp(At);
         Assert.False(button.IsFaceDown);
         Assert.Equal(1, clicks);
     }

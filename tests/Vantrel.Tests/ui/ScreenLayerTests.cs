@@ -23,7 +23,7 @@ public class ScreenLayerTests
     {
         var t = SceneTestHost.WithGameScene().Load();
         var s = t.Scene!;
-        s.Wallet.IncrementCoins(1_000_000, ResourceCoinEventCategory.Other, "test", true);
+        t.GiveCoins(1_000_000);
         t.Press(s.QuickBuy);
         t.Press(s.QuickBuy);
         PointerScript.DragCar(t.Host, s.Board.ParkingSpots[0], s.Board.ParkingSpots[1]);

@@ -2,6 +2,7 @@ using Vantrel.Tests.TestKit;
 
 namespace Vantrel.Tests.Wallet;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]

@@ -8,7 +8,9 @@ public class WalletSceneTests
 {
     private static SceneTestHost Started(MemoryPreferenceStore? store = null)
     {
-        var kit = SceneTestHost.WithGameScene(store: store).Load();
+        // These tests count from the old opening balance of 60 coins.
+        var shipped = SceneSettings.LoadDefault();
+        var kit = SceneTestHost.WithGameScene(shipped with { wallet = shipped.wallet with { startCoinAmount = 60 } }, store).Load();
         kit.Tick();
         return kit;
     }

@@ -40,14 +40,16 @@ public class WheelPrizeTests
         var slowingAfterTurns = -1;
 
         Assert.True(wheel.Spin());
-        var seconds = 0f;
-        while (wheel.IsWheelSpinning() && seconds < 30f)
-        {
-            if (slowingAfterTurns < 0 && wheel.isSpinningFianl)
-                slowingAfterTurns = wheel.mSpinCount;
-            t.Tick();
-            seconds += SceneTestHost.Frame;
-        }
+        t.TryTickUntil(
+            () =>
+            {
+                if (!wheel.IsWheelSpinning())
+                    return true;
+                if (slowingAfterTurns < 0 && wheel.isSpinningFianl)
+                    slowingAfterTurns = wheel.mSpinCount;
+                return false;
+            },
+            30f);
 
         Assert.Equal(new[] { segment }, finished);
         Assert.Equal(45f, wheel.itemDegree);

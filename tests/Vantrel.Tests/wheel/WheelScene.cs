@@ -28,7 +28,7 @@ internal sealed class WheelScene
         if (!store.HasKey(LeaderboardController.EverAppearedKey))
             store.WithChampionshipEntered();
         if (level > 1 && !store.HasKey("Level"))
-            store.SetInt("Level", level);
+            store.AtLevel(level);
         var settings = SceneSettings.LoadDefault();
         if (wheel is not null)
             settings = settings with { wheel = wheel };

@@ -30,19 +30,13 @@ public sealed class ChampionshipButtonLayer : IRenderLayer
     {
         if (!_button.IsActive || _button.Status == MyNewButtonStatus.Hidden)
             return;
-        var (appear, press) = _buttons.State(_button);
-        var grow = appear < 1f ? DialogClock.Pop(appear) : 1f;
-        var size = _button.Collider.Size * grow;
-        var bob = _kit.ReducedMotion ? 0f : MathF.Sin((_kit.Time * 2.1f) + 1.3f) * 2f;
-        var at = _button.Transform.WorldPosition + new Vector2(0, bob);
-        Paint.Button(at.X - (size.X * 0.5f), at.Y - (size.Y * 0.5f), size.X, size.Y, 24 * grow, Face, Bottom, press);
-        var c = at + new Vector2(0, (press * 6f) - 3f);
+        var (c, size) = _buttons.DrawBobbingFace(_button, Face, Bottom, 1.3f);
         TrophyArt.Draw(c + new Vector2(0, -size.Y * 0.14f), size.Y * 0.46f, 0);
         if (!_rank.Visible || _rank.Text.Length == 0)
             return;
         // The rank runs to eight digits with no coins: the text shrinks to stay on the face.
         var box = size.X - 24f;
-        var textSize = TextFit.Size(_kit.Text.MeasurePlain(_rank.Text, 1f, bold: true), box, 20f, 11f);
+        var textSize = _kit.Text.FitPlain(_rank.Text, box, 20f, 11f, bold: true);
         var y = c.Y + (size.Y * 0.28f);
         var hash = _kit.Text.MeasurePlain("#", textSize * 0.8f, bold: true);
         var width = hash + _kit.Text.MeasurePlain(_rank.Text, textSize, bold: true);

@@ -32,18 +32,10 @@ public sealed class EnterNameLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
-        var size = LeaderboardEnterNamePopupView.CardSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        var y0 = DialogPaint.Card(c, LeaderboardEnterNamePopupView.CardSize, 36, k).Y;
         TrophyArt.Draw(new Vector2(c.X, y0 - 6), 110 * DialogClock.Pop(k), 0);
         _kit.Text.Draw(_view.title.Text, new Vector2(c.X, y0 + 86), 44, new Color(112, 66, 214, 255), TextAlign.Centre, bold: true);
         _kit.Text.Draw(_view.prompt.Text, new Vector2(c.X, y0 + 140), 26, Palette.InkSoft, TextAlign.Centre);
@@ -62,7 +54,7 @@ public sealed class EnterNameLayer : IRenderLayer
         Paint.RoundRect(x0, y0, size.X, size.Y, 20, Color.White);
         var text = field.Text;
         // Twenty wide letters fit at a smaller size; the box never spills.
-        var textSize = TextFit.Size(_kit.Text.MeasurePlain(text, 1f), size.X - 48f, TextSize, 18f);
+        var textSize = _kit.Text.FitPlain(text, size.X - 48f, TextSize, 18f);
         var left = x0 + 24f;
         Raylib.BeginScissorMode((int)x0, (int)y0, (int)size.X, (int)size.Y);
         if (text.Length == 0)

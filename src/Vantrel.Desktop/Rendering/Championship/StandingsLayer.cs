@@ -31,28 +31,20 @@ public sealed class StandingsLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsActive)
-        {
-            _clock.Reset();
-            return;
-        }
         var closing = !_view.IsVisible;
-        var k = _clock.Opening(_kit.Time);
-        var fade = closing ? Math.Clamp(1f - (_view.Animator!.NormalizedTime * 1.1f), 0f, 1f) : 1f;
-        DialogClock.Dim(k * fade);
+        var fade = closing && _view.IsActive ? Math.Clamp(1f - (_view.Animator!.NormalizedTime * 1.1f), 0f, 1f) : 1f;
+        if (!_clock.Begin(_view.IsActive, _kit.Time, out var k, dim: fade))
+            return;
         var c = LeaderboardView.Centre;
         var size = LeaderboardView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f) + ((1 - k) * 60) + ((1 - fade) * 40);
-        var alpha = k * fade;
-        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.WithAlpha(Palette.Paper, fade), alpha);
+        var card = DialogPaint.Card(c + new Vector2(0, ((1 - k) * 60) + ((1 - fade) * 40)), size, 34, k * fade, Palette.WithAlpha(Palette.Paper, fade));
+        var x0 = card.X;
+        var y0 = card.Y;
         const float band = 96f;
-        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.WithAlpha(Header, fade));
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.WithAlpha(Header, fade));
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.WithAlpha(HeaderDark, fade));
+        DialogPaint.Band(card, band, 34, Palette.WithAlpha(Header, fade), Palette.WithAlpha(HeaderDark, fade));
         TrophyArt.Draw(new Vector2(x0 + 64, y0 + (band * 0.5f)), 62, 0, fade);
         TrophyArt.Draw(new Vector2(x0 + size.X - 150, y0 + (band * 0.5f)), 62, 0, fade);
-        _kit.Text.Draw(_view.title.Text, new Vector2(c.X - 40, y0 + (band * 0.5f)), 42, Palette.WithAlpha(Color.White, fade), TextAlign.Centre, bold: true, shadow: 1);
+        DialogPaint.Title(_kit, _view.title.Text, card, band, 42, Palette.WithAlpha(Color.White, fade), dx: -40);
 
         var rowX = c.X - (LeaderboardView.RowSize.X * 0.5f);
         var headY = LeaderboardView.ViewportTop - 26 + (y0 - (c.Y - (size.Y * 0.5f)));
@@ -114,13 +106,13 @@ public sealed class StandingsLayer : IRenderLayer
         }
         else
         {
-            var rankSize = TextFit.Size(_kit.Text.MeasurePlain(rankText, 1f, bold: true), 84f, 26f, 14f);
+            var rankSize = _kit.Text.FitPlain(rankText, 84f, 26f, 14f, bold: true);
             _kit.Text.DrawPlain(rankText, rankAt - new Vector2(0, row.RankTextY), rankSize, Palette.WithAlpha(Palette.Ink, alpha), TextAlign.Centre, bold: true);
         }
 
         var name = row._txtPlayerName;
         var nameBox = size.X - 104f - 190f;
-        var nameSize = TextFit.Size(_kit.Text.MeasurePlain(name.Text, 1f, bold: row._isMainPlayer), nameBox, 28f, 14f);
+        var nameSize = _kit.Text.FitPlain(name.Text, nameBox, 28f, 14f, bold: row._isMainPlayer);
         // Twenty of the widest letters still fit at the smallest size: no clipping needed inside the list's own.
         _kit.Text.DrawPlain(name.Text, new Vector2(x0 + 104, at.Y), nameSize, Palette.WithAlpha(Palette.Ink, alpha), TextAlign.Left, bold: row._isMainPlayer);
 

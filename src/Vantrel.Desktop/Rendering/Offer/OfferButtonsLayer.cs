@@ -47,7 +47,7 @@ public sealed class OfferButtonsLayer : IRenderLayer
 
     private void DrawOffer()
     {
-        var c = Face3D(_offer, Face, Bottom, 1.7f);
+        var c = _buttons.DrawBobbingFace(_offer, Face, Bottom, 1.7f).Centre;
         var size = _offer.Collider.Size;
         DrawCars(c, size);
         if (_timer.IsVisible)
@@ -65,7 +65,7 @@ public sealed class OfferButtonsLayer : IRenderLayer
         var size = _prize.Collider.Size;
         var glow = 0.5f + (0.5f * MathF.Sin(_kit.Time * 4f));
         Raylib.DrawCircleGradient((int)at.X, (int)at.Y, size.X * 0.8f, Palette.WithAlpha(Palette.GoldLight, 0.35f + (0.25f * glow)), Palette.WithAlpha(Palette.GoldLight, 0f));
-        var c = Face3D(_prize, Palette.Gold, Palette.GoldDark, 3.1f);
+        var c = _buttons.DrawBobbingFace(_prize, Palette.Gold, Palette.GoldDark, 3.1f).Centre;
         DrawCars(c, size);
         if (_prize.Label is { Text.Length: > 0 } label)
             _kit.Text.Draw(label.Text, c + new Vector2(0, size.Y * 0.3f), 18, Color.White, TextAlign.Centre, bold: true, shadow: 1);
@@ -84,16 +84,5 @@ public sealed class OfferButtonsLayer : IRenderLayer
         {
             _sprites.Draw(_controller._imgPrizeIcon, c + new Vector2(0, -size.Y * 0.12f), carSize);
         }
-    }
-
-    private Vector2 Face3D(MyNewButton button, Color face, Color bottom, float phase)
-    {
-        var (appear, press) = _buttons.State(button);
-        var grow = appear < 1f ? DialogClock.Pop(appear) : 1f;
-        var size = button.Collider.Size * grow;
-        var bob = _kit.ReducedMotion ? 0f : MathF.Sin((_kit.Time * 2.1f) + phase) * 2f;
-        var at = button.Transform.WorldPosition + new Vector2(0, bob);
-        Paint.Button(at.X - (size.X * 0.5f), at.Y - (size.Y * 0.5f), size.X, size.Y, 24 * grow, face, bottom, press);
-        return at + new Vector2(0, (press * 6f) - 3f);
     }
 }

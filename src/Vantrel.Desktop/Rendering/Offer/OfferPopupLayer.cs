@@ -34,35 +34,26 @@ public sealed class OfferPopupLayer : IRenderLayer
     public void Draw()
     {
         var view = _view;
-        if (!view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var c = view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
         var size = LimitedTimeOfferPopupView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        var card = DialogPaint.Card(c, size, 36, k);
+        var y0 = card.Y;
         const float band = 104f;
-        Paint.RoundRect(x0, y0, size.X, band, 36, Header);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 50, size.X, band - 50), Header);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), HeaderDark);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X - 20, y0 + (band * 0.5f)), 44, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        DialogPaint.Band(card, band, 36, Header, HeaderDark, squareFrom: 50);
+        DialogPaint.Title(_kit, view.title.Text, card, band, 44, Color.White, dx: -20, shadow: 2);
         _kit.Text.Draw(view._txtTopDescription.Text, new Vector2(c.X, y0 + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
 
         DrawPrize(c + LimitedTimeOfferPopupView.PrizeOffset, k);
         _kit.Text.Draw(view._txtBannerDescription.Text, c + new Vector2(0, 20), 30, Palette.WithAlpha(Palette.Ink, 0.9f), TextAlign.Centre, bold: true);
         DrawTimer(c + new Vector2(0, 88));
 
-        if (view.VideoItem is { } card)
-            _cards.Draw(card, queued: false, showPrize: false);
+        if (view.VideoItem is { } item)
+            _cards.Draw(item, queued: false, showPrize: false);
         _kit.Text.Draw(view.hint.Text, new Vector2(c.X, y0 + size.Y - 44), 24, Palette.InkSoft, TextAlign.Centre);
 
-        var close = view._btnClose;
-        _kit.Icons.Draw(IconKind.Close, close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), 72);
+        DialogPaint.Close(_kit, view._btnClose, 72);
     }
 
     private void DrawPrize(Vector2 at, float k)

@@ -42,11 +42,6 @@ public sealed class SaveWarningLayer : IRenderLayer
         DrawFitted(warning.Detail.Text, new Vector2(textLeft, centre.Y + 19), DetailSize, room, Palette.GoldLight, bold: false);
     }
 
-    private void DrawFitted(string text, Vector2 anchor, float size, float room, Color colour, bool bold)
-    {
-        var width = _kit.Text.Measure(text, size, bold).X;
-        if (width > room)
-            size *= room / width;
-        _kit.Text.Draw(text, anchor, size, colour, TextAlign.Left, bold, shadow: 1);
-    }
+    private void DrawFitted(string text, Vector2 anchor, float size, float room, Color colour, bool bold) =>
+        _kit.Text.DrawFitted(text, anchor, size, room, colour, TextAlign.Left, bold, shadow: 1);
 }

@@ -23,24 +23,14 @@ public sealed class HotkeyHelpLayer : IRenderLayer
     public void Draw()
     {
         var view = _view;
-        if (!view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var lift = (1 - k) * 60f;
         var c = HotkeyHelpView.Centre + new Vector2(0, lift);
         var size = view.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
-        const float band = 78f;
-        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        var x0 = card.X;
+        var y0 = card.Y;
 
         var lines = view.Lines;
         for (var i = 0; i < lines.Count; i++)
@@ -56,8 +46,6 @@ public sealed class HotkeyHelpLayer : IRenderLayer
         }
         _kit.Text.Draw(view.note.Text, new Vector2(c.X, y0 + size.Y - 44), 20, Palette.InkSoft, TextAlign.Centre);
 
-        var close = view.btnClose;
-        var cc = close.Transform.WorldPosition + new Vector2(0, lift + (close.Status == MyNewButtonStatus.Pressed ? 3 : 0));
-        _kit.Icons.Draw(IconKind.Close, cc, HotkeyHelpView.CloseButtonSize.X);
+        DialogPaint.Close(_kit, view.btnClose, HotkeyHelpView.CloseButtonSize.X, lift);
     }
 }

@@ -30,28 +30,17 @@ public sealed class SaveTransferLayer : IRenderLayer
     public void Draw()
     {
         var view = _view;
-        if (!view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var lift = (1 - k) * 40f;
         var c = SaveTransferView.Centre + new Vector2(0, lift);
-        var size = SaveTransferView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 30, Palette.Paper, k);
-        var band = view.IsProblem ? Palette.Danger : Palette.ButtonGreen;
-        Paint.RoundRect(x0, y0, size.X, 70, 30, band);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 36, size.X, 34), band);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 35), 34, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        var card = DialogPaint.Card(c, SaveTransferView.PanelSize, 30, k);
+        const float band = 70f;
+        DialogPaint.Band(card, band, 30, view.IsProblem ? Palette.Danger : Palette.ButtonGreen, squareFrom: 36);
+        DialogPaint.Title(_kit, view.title.Text, card, band, 34, Color.White);
 
         var lines = _wrap.Wrap(_kit.Text, view.details.Text, TextSize, SaveTransferView.TextWidth, MaxLines);
-        var top = y0 + 110;
-        for (var i = 0; i < lines.Count; i++)
-            _kit.Text.Draw(lines[i], new Vector2(c.X, top + (i * LineHeight)), TextSize, Palette.Ink, TextAlign.Centre);
+        DialogPaint.Lines(_kit, lines, c.X, card.Y + 110, LineHeight, TextSize, Palette.Ink);
 
         var ok = view.btnOk;
         var bc = _buttons.DrawFace(ok, view.IsProblem ? ButtonPainter.Look.Orange : ButtonPainter.Look.Green, 24f, lift);

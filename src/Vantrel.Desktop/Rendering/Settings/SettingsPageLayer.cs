@@ -26,26 +26,16 @@ public sealed class SettingsPageLayer : IRenderLayer
     public void Draw()
     {
         var view = _view;
-        if (!view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
 
         var lift = (1 - k) * 60f;
         var c = SettingsView.Centre + new Vector2(0, lift);
         var size = SettingsView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
         const float band = 78f;
-        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
-        SettingsIcons.Gear(new Vector2(x0 + 56, y0 + (band * 0.5f)), 46, Color.White);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, band, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        var y0 = card.Y;
+        SettingsIcons.Gear(new Vector2(card.X + 56, y0 + (band * 0.5f)), 46, Color.White);
 
         DrawToggle(view.btnSFX, view.sfxState, view.IsSfxShownMuted, lift);
         DrawToggle(view.btnMusic, view.musicState, view.IsMusicShownMuted, lift);
@@ -56,14 +46,10 @@ public sealed class SettingsPageLayer : IRenderLayer
         if (view.footnote is { Visible: true, Text.Length: > 0 } note)
         {
             var lines = _footnote.Wrap(_kit.Text, note.Text, 20, size.X - 60, 3);
-            var top = y0 + size.Y - 30 - (lines.Count * 26);
-            for (var i = 0; i < lines.Count; i++)
-                _kit.Text.Draw(lines[i], new Vector2(c.X, top + (i * 26)), 20, Palette.InkSoft, TextAlign.Centre);
+            DialogPaint.Lines(_kit, lines, c.X, y0 + size.Y - 30 - (lines.Count * 26), 26, 20, Palette.InkSoft);
         }
 
-        var close = view.btnClose;
-        var cc = close.Transform.WorldPosition + new Vector2(0, lift + (close.Status == MyNewButtonStatus.Pressed ? 3 : 0));
-        _kit.Icons.Draw(IconKind.Close, cc, SettingsView.CloseButtonSize.X);
+        DialogPaint.Close(_kit, view.btnClose, SettingsView.CloseButtonSize.X, lift);
     }
 
     private void DrawToggle(MyNewButton toggle, Label state, bool off, float lift)

@@ -27,24 +27,12 @@ public sealed class StatsPageLayer : IRenderLayer
     public void Draw()
     {
         var view = _view;
-        if (!view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var lift = (1 - k) * 60f;
         var c = StatsView.Centre + new Vector2(0, lift);
         var size = StatsView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
-        const float band = 78f;
-        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 40, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        var x0 = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark).X;
 
         var rows = view.Rows;
         for (var i = 0; i < rows.Count; i++)
@@ -58,9 +46,7 @@ public sealed class StatsPageLayer : IRenderLayer
 
         DrawPlot(c + StatsView.PlotOffset);
 
-        var close = view.btnClose;
-        var cc = close.Transform.WorldPosition + new Vector2(0, lift + (close.Status == MyNewButtonStatus.Pressed ? 3 : 0));
-        _kit.Icons.Draw(IconKind.Close, cc, StatsView.CloseButtonSize.X);
+        DialogPaint.Close(_kit, view.btnClose, StatsView.CloseButtonSize.X, lift);
     }
 
     private void DrawPlot(Vector2 topLeft)

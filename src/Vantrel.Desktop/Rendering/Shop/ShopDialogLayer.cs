@@ -34,13 +34,8 @@ public sealed class ShopDialogLayer : IRenderLayer
         var shop = _shop;
         var wallet = _wallet;
         var view = shop.Dialog;
-        if (!view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         // The bucks counter stays in sight over the dim, so a purchase is seen arriving.
         {
             Paint.Panel(458, 18, 246, 56, 28, Palette.Hud, 0.8f);
@@ -49,15 +44,11 @@ public sealed class ShopDialogLayer : IRenderLayer
         }
         var c = ShopDialogView.Centre;
         var size = ShopDialogView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f) + ((1 - k) * 60);
-        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
+        var lift = (1 - k) * 60;
         const float band = 78f;
-        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.Bucks);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.Bucks);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.BucksDark);
-        _kit.Icons.Draw(IconKind.Bucks, new Vector2(x0 + 70, y0 + (band * 0.5f)), 56);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 42, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, c + new Vector2(0, lift), size, k, band, 42, Palette.Bucks, Palette.BucksDark);
+        var x0 = card.X;
+        _kit.Icons.Draw(IconKind.Bucks, new Vector2(x0 + 70, card.Y + (band * 0.5f)), 56);
 
         var top = ShopDialogView.ViewportTop;
         var bottom = ShopDialogView.ViewportBottom;
@@ -84,11 +75,9 @@ public sealed class ShopDialogLayer : IRenderLayer
         Raylib.EndScissorMode();
         Paint.GradientV(x0 + 10, top, size.X - 20, 20, Palette.Paper, Palette.WithAlpha(Palette.Paper, 0));
         Paint.GradientV(x0 + 10, bottom - 20, size.X - 20, 20, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);
-        DrawScrollBar(view, x0 + size.X - 18, top, ShopDialogView.ViewportHeight);
+        DialogPaint.ScrollBar(view.scrollView, x0 + size.X - 18, top, ShopDialogView.ViewportHeight);
 
-        var close = view.closeButton;
-        var cc = close.Transform.WorldPosition + new Vector2(0, (1 - k) * 60);
-        _kit.Icons.Draw(IconKind.Close, cc + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), ShopDialogView.CloseButtonSize.X);
+        DialogPaint.Close(_kit, view.closeButton, ShopDialogView.CloseButtonSize.X, lift);
     }
 
     private void DrawFreeCard(ShopDialogView view, Vector2 origin, float x)
@@ -176,17 +165,5 @@ public sealed class ShopDialogLayer : IRenderLayer
         _kit.Text.Draw(text, new Vector2(360, y), 26, Palette.InkSoft, TextAlign.Centre, bold: true);
         if (hint is not null)
             _kit.Text.Draw(hint, new Vector2(360, y + 30), 18, Palette.InkSoft, TextAlign.Centre);
-    }
-
-    private static void DrawScrollBar(ShopDialogView view, float x, float top, float height)
-    {
-        var sv = view.scrollView;
-        if (sv.ContentHeight <= sv.ViewHeight)
-            return;
-        var thumb = MathF.Max(60, height * sv.ViewHeight / sv.ContentHeight);
-        var range = sv.ContentHeight - sv.ViewHeight;
-        var ty = top + ((height - thumb) * (sv.Offset / range));
-        Paint.RoundRect(x, top, 8, height, 4, Palette.PaperShade);
-        Paint.RoundRect(x, ty, 8, thumb, 4, Palette.ButtonGreyDark);
     }
 }

@@ -37,7 +37,6 @@ public sealed class VideoPopupLayer : IRenderLayer
         Raylib.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, 0.4f + (0.6f * k)));
         var c = view.Transform.WorldPosition;
         var size = GameInstallationVideoPopupView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
         var y0 = c.Y - (size.Y * 0.5f);
         var special = view._imgCrossLine.Visible;
 
@@ -50,16 +49,14 @@ public sealed class VideoPopupLayer : IRenderLayer
                 Raylib.DrawCircleSector(c + new Vector2(0, -60), 520, a, a + 13, 6, new Color(255, 230, 160, 26));
             }
         }
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper);
+        var card = DialogPaint.Card(c, size, 36, 1f);
         const float band = 150f;
-        Paint.RoundRect(x0, y0, size.X, band, 36, special ? Palette.ButtonOrange : Palette.Bucks);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 60, size.X, band - 60), special ? Palette.ButtonOrange : Palette.Bucks);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), special ? Palette.ButtonOrangeDark : Palette.BucksDark);
+        DialogPaint.Band(card, band, 36, special ? Palette.ButtonOrange : Palette.Bucks, special ? Palette.ButtonOrangeDark : Palette.BucksDark, squareFrom: 60);
         _kit.Text.Draw(view._txtTitle.Text, new Vector2(c.X, y0 + 78), special ? 52 : 60, Color.White, TextAlign.Centre, bold: true, shadow: 2);
         _kit.Text.Draw(view._txtDesc.Text, new Vector2(c.X, y0 + 196), 28, Palette.Ink, TextAlign.Centre, bold: true);
 
-        if (view.VideoItem is { } card)
-            _cards.Draw(card, queued: false, strikePrize: special);
+        if (view.VideoItem is { } item)
+            _cards.Draw(item, queued: false, strikePrize: special);
 
         var prizeY = c.Y + 170;
         if (view._txtNewPrize.Visible)
@@ -71,7 +68,6 @@ public sealed class VideoPopupLayer : IRenderLayer
         }
         _kit.Text.Draw(view._txtHint.Text, new Vector2(c.X, y0 + size.Y - 60), 20, Palette.InkSoft, TextAlign.Centre);
 
-        var close = view._btnClose;
-        _kit.Icons.Draw(IconKind.Close, close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), 76);
+        DialogPaint.Close(_kit, view._btnClose, 76);
     }
 }

@@ -78,6 +78,15 @@ public sealed class RichTextPainter
     /// Draws the text with its first line's vertical middle at <paramref name="anchor"/>.Y and
     /// aligned on <paramref name="anchor"/>.X. A soft shadow is drawn under it when asked.
     /// </summary>
+    /// <summary>Like <see cref="Draw"/>, shrunk so the text's widest line stays within <paramref name="width"/>.</summary>
+    public void DrawFitted(string text, Vector2 anchor, float size, float width, Color colour, TextAlign align = TextAlign.Left, bool bold = false, float shadow = 0f)
+    {
+        var w = Measure(text, size, bold).X;
+        if (w > width && w > 0)
+            size *= width / w;
+        Draw(text, anchor, size, colour, align, bold, shadow);
+    }
+
     public void Draw(string text, Vector2 anchor, float size, Color colour, TextAlign align = TextAlign.Left, bool bold = false, float shadow = 0f)
     {
         if (text.Length == 0 || colour.A == 0)
@@ -108,6 +117,10 @@ public sealed class RichTextPainter
             return x;
         return face.Draw(text, new Vector2(x, anchor.Y - (size * 0.56f)), size, colour);
     }
+
+    /// <summary>The size, from <paramref name="max"/> down to <paramref name="min"/>, at which plain text fits <paramref name="width"/>.</summary>
+    public float FitPlain(string text, float width, float max, float min, bool bold = false) =>
+        TextFit.Size(MeasurePlain(text, 1f, bold), width, max, min);
 
     /// <summary>Width of text drawn with <see cref="DrawPlain"/>.</summary>
     public float MeasurePlain(string text, float size, bool bold = false) => _fonts.Face(bold).Measure(text, size);

@@ -13,6 +13,8 @@ public sealed class BoostPopupLayer : IRenderLayer
     private readonly ButtonPainter _buttons;
     private readonly VideoFacePainter _video;
     private readonly DialogClock _clock = new();
+    private string _priceSeen = "";
+    private string _priceShown = "";
 
     public BoostPopupLayer(RenderKit kit, BurningWheelPopupView view, ButtonPainter buttons)
     {
@@ -45,7 +47,13 @@ public sealed class BoostPopupLayer : IRenderLayer
         var priceAt = c + new Vector2(0, 6);
         if (_view._moneyIcon.Visible)
             _kit.Icons.Draw(IconKind.Bucks, priceAt + new Vector2(-60, 0), 40);
-        _kit.Text.Draw(_view._txtPrice.Text, priceAt, 40, Palette.ButtonGreenDark, TextAlign.Centre, bold: true);
+        // The label's leading spaces keep room for the money icon; with the icon hidden the word is centred on its own.
+        if (!ReferenceEquals(_priceSeen, _view._txtPrice.Text))
+        {
+            _priceSeen = _view._txtPrice.Text;
+            _priceShown = _view._moneyIcon.Visible ? _priceSeen : _priceSeen.TrimStart();
+        }
+        _kit.Text.Draw(_priceShown, priceAt, 40, Palette.ButtonGreenDark, TextAlign.Centre, bold: true);
         _kit.Text.Draw(_view._txtDescription.Text, c + new Vector2(0, 78), 28, Palette.InkSoft, TextAlign.Centre, bold: true);
 
         _video.Draw(_view.VideoButton, k, 40);

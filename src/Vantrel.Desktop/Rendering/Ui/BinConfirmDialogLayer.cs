@@ -25,16 +25,10 @@ public sealed class BinConfirmDialogLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k, dim: 0.9f))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k * 0.9f);
         var c = _view.Transform.WorldPosition;
-        var size = BinConfirmDialog.CardSize * DialogClock.Pop(k);
-        Paint.Panel(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, 34, Palette.Paper, k);
+        DialogPaint.Card(c, BinConfirmDialog.CardSize * DialogClock.Pop(k), 34, k);
         _kit.Text.Draw(_view.title.Text, c + new Vector2(0, -168), 34, Palette.Ink, TextAlign.Centre, bold: true);
         // The car on its bay, with the bin beside it.
         Paint.RoundRect(c.X - 150, c.Y - 126, 300, 150, 24, Palette.LotSurface);

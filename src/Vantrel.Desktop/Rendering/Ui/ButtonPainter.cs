@@ -63,6 +63,21 @@ public sealed class ButtonPainter
         return c + new Vector2(0, (press * 6f) - 3f);
     }
 
+    /// <summary>
+    /// A main-screen button in its own colours: it springs in as it appears and bobs on its own
+    /// <paramref name="phase"/>; returns the face's centre and the size it was drawn at.
+    /// </summary>
+    public (Vector2 Centre, Vector2 Size) DrawBobbingFace(MyNewButton button, Color face, Color bottom, float phase)
+    {
+        var (appear, press) = State(button);
+        var grow = appear < 1f ? DialogClock.Pop(appear) : 1f;
+        var size = button.Collider.Size * grow;
+        var bob = _kit.ReducedMotion ? 0f : MathF.Sin((_kit.Time * 2.1f) + phase) * 2f;
+        var at = button.Transform.WorldPosition + new Vector2(0, bob);
+        Paint.Button(at.X - (size.X * 0.5f), at.Y - (size.Y * 0.5f), size.X, size.Y, 24 * grow, face, bottom, press);
+        return (at + new Vector2(0, (press * 6f) - 3f), size);
+    }
+
     /// <summary>A plain button with its label (and icon, when it has one).</summary>
     public void Draw(MyNewButton button, Look look, float textSize = 30f, float bob = 0f)
     {

@@ -18,6 +18,23 @@ public sealed class DialogClock
         return OpeningSeconds <= 0f ? 1f : Math.Clamp((now - _since) / OpeningSeconds, 0f, 1f);
     }
 
+    /// <summary>
+    /// The start of a dialog's frame: false (and the clock reset) while it is hidden; otherwise
+    /// how far it has opened, with the game under it dimmed by that much times <paramref name="dim"/>.
+    /// </summary>
+    public bool Begin(bool visible, float now, out float k, float dim = 1f)
+    {
+        if (!visible)
+        {
+            Reset();
+            k = 0f;
+            return false;
+        }
+        k = Opening(now);
+        Dim(k * dim);
+        return true;
+    }
+
     /// <summary>The dialog is hidden: its next showing opens afresh.</summary>
     public void Reset() => _since = -1f;
 

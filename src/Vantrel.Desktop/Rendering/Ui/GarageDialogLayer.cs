@@ -34,36 +34,25 @@ public sealed class GarageDialogLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
-            return;
-        }
-        DrawGarage(_view);
+        if (_clock.Begin(_view.IsVisible, _kit.Time, out var k))
+            DrawGarage(_view, k);
     }
 
-    private void DrawGarage(GarageDialogView view)
+    private void DrawGarage(GarageDialogView view, float k)
     {
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
-        var c = GarageDialogView.Centre;
+        var lift = (1 - k) * 60;
         var size = GarageDialogView.PanelSize;
-        var y0 = c.Y - (size.Y * 0.5f) + ((1 - k) * 60);
-        var x0 = c.X - (size.X * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 34, Palette.Paper, k);
         // The header band stops short of the tabs so they sit on the paper, not under the band.
         const float band = 78f;
-        Paint.RoundRect(x0, y0, size.X, band, 34, Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 40, size.X, band - 40), Palette.ButtonBlue);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + band - 4, size.X, 4), Palette.ButtonBlueDark);
-        _kit.Icons.Draw(IconKind.Garage, new Vector2(x0 + 70, y0 + (band * 0.5f)), 52);
-        _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + (band * 0.5f)), 42, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        var card = DialogPaint.TitledCard(_kit, view.title.Text, GarageDialogView.Centre + new Vector2(0, lift), size, k, band, 42, Palette.ButtonBlue, Palette.ButtonBlueDark);
+        var x0 = card.X;
+        _kit.Icons.Draw(IconKind.Garage, new Vector2(x0 + 70, card.Y + (band * 0.5f)), 52);
 
         // Tabs: cars and (later) time warp.
         for (var i = 0; i < view.tabButtons.Length; i++)
         {
             var tab = view.tabButtons[i];
-            var tc = tab.Transform.WorldPosition + new Vector2(0, (1 - k) * 60);
+            var tc = tab.Transform.WorldPosition + new Vector2(0, lift);
             var selected = view.CurrentTab == i;
             var tw = GarageDialogView.TabButtonSize.X;
             var th = GarageDialogView.TabButtonSize.Y;
@@ -90,12 +79,10 @@ public sealed class GarageDialogLayer : IRenderLayer
             // Fades at the list's edges hint that it scrolls.
             Paint.GradientV(x0 + 10, top, size.X - 20, 24, Palette.Paper, Palette.WithAlpha(Palette.Paper, 0));
             Paint.GradientV(x0 + 10, bottom - 24, size.X - 20, 24, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);
-            DrawScrollBar(view, x0 + size.X - 18, top, GarageDialogView.ViewportHeight);
+            DialogPaint.ScrollBar(view.scrollView, x0 + size.X - 18, top, GarageDialogView.ViewportHeight);
         }
 
-        var close = view.closeButton;
-        var cc = close.Transform.WorldPosition + new Vector2(0, (1 - k) * 60);
-        _kit.Icons.Draw(IconKind.Close, cc + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), GarageDialogView.CloseButtonSize.X);
+        DialogPaint.Close(_kit, view.closeButton, GarageDialogView.CloseButtonSize.X, lift);
     }
 
     private void DrawRow(VehicleItemView row, Vector2 rc)
@@ -161,17 +148,5 @@ public sealed class GarageDialogLayer : IRenderLayer
             var lc = _buttons.DrawFace(row.lockedButton, ButtonPainter.Look.Light, 20f);
             _kit.Icons.Draw(IconKind.Lock, lc, 44);
         }
-    }
-
-    private static void DrawScrollBar(GarageDialogView view, float x, float top, float height)
-    {
-        var sv = view.scrollView;
-        if (sv.ContentHeight <= sv.ViewHeight)
-            return;
-        var thumb = MathF.Max(60, height * sv.ViewHeight / sv.ContentHeight);
-        var range = sv.ContentHeight - sv.ViewHeight;
-        var ty = top + ((height - thumb) * (sv.Offset / range));
-        Paint.RoundRect(x, top, 8, height, 4, Palette.PaperShade);
-        Paint.RoundRect(x, ty, 8, thumb, 4, Palette.ButtonGreyDark);
     }
 }

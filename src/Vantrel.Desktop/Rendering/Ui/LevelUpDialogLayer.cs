@@ -25,23 +25,14 @@ public sealed class LevelUpDialogLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
-            return;
-        }
-        DrawLevelUp(_view);
+        if (_clock.Begin(_view.IsVisible, _kit.Time, out var k))
+            DrawLevelUp(_view, k);
     }
 
-    private void DrawLevelUp(LevelUpRewardView view)
+    private void DrawLevelUp(LevelUpRewardView view, float k)
     {
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var c = LevelUpRewardView.Centre;
-        var size = LevelUpRewardView.PanelSize * DialogClock.Pop(k);
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        var y0 = DialogPaint.Card(c, LevelUpRewardView.PanelSize * DialogClock.Pop(k), 36, k).Y;
         _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 58), 48, Palette.ButtonOrange, TextAlign.Centre, bold: true);
         var badge = new Vector2(c.X, y0 + 175);
         Raylib.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));

@@ -29,19 +29,11 @@ public sealed class OfflineEarningsLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
-        var size = OfflineEarningsView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
-        _kit.Text.Draw(_view.title.Text, new Vector2(c.X, y0 + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        var card = DialogPaint.Card(c, OfflineEarningsView.PanelSize, 36, k);
+        _kit.Text.Draw(_view.title.Text, new Vector2(c.X, card.Y + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
 
         // A heap of coins in a warm glow, turning slowly.
         var glow = c + new Vector2(0, -170);

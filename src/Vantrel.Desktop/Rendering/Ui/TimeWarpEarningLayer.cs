@@ -37,15 +37,14 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
         var c = TimeWarpEarningView.Centre;
         var scale = DialogClock.Pop(k);
         var size = TimeWarpEarningView.PanelSize * scale;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
         var t = _kit.Time;
 
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        var card = DialogPaint.Card(c, size, 36, k);
+        var x0 = card.X;
+        var y0 = card.Y;
         // The title on a band of night sky with a few stars.
         const float band = 110f;
-        Paint.RoundRect(x0, y0, size.X, band * scale, 36, Night);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + (50 * scale), size.X, (band - 50) * scale), Night);
+        DialogPaint.Band(card, band * scale, 36, Night, squareFrom: 50 * scale);
         for (var i = 0; i < 9; i++)
         {
             var sx = x0 + (size.X * ((i * 0.113f) + 0.04f));
@@ -53,7 +52,7 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
             var twinkle = 0.5f + (0.5f * MathF.Sin((t * 2.5f) + (i * 1.7f)));
             _kit.Icons.Draw(IconKind.Sparkle, new Vector2(sx, sy), 14 + (6 * twinkle), Palette.WithAlpha(Color.White, 0.4f + (0.5f * twinkle)));
         }
-        _kit.Text.Draw(_view.txtTitle.Text, new Vector2(c.X, y0 + (band * 0.5f * scale)), 46 * scale, Palette.GoldLight, TextAlign.Centre, bold: true, shadow: 2);
+        DialogPaint.Title(_kit, _view.txtTitle.Text, card, band * scale, 46 * scale, Palette.GoldLight, shadow: 2);
 
         // A pile of coins in a slow glow of rays.
         var pile = new Vector2(c.X, c.Y - (90 * scale));
@@ -87,8 +86,7 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
         if (k >= 1f)
         {
             _buttons.Draw(_view.closeButtonBig, ButtonPainter.Look.Green, 36, MathF.Sin(t * 3f) * 2f);
-            var close = _view.closeButton;
-            _kit.Icons.Draw(IconKind.Close, close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0), TimeWarpEarningView.CloseButtonSize.X);
+            DialogPaint.Close(_kit, _view.closeButton, TimeWarpEarningView.CloseButtonSize.X);
         }
     }
 }

@@ -75,13 +75,11 @@ public sealed class WheelMenuLayer : IRenderLayer
         var panel = daily ? full : new Vector2(full.X, LevelUpPanelHeight);
         var c = WheelOfFortuneMenu.Centre + new Vector2(0, (panel.Y - full.Y) * 0.5f);
         var size = panel * scale;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 40, Palette.Paper, k);
+        var card = DialogPaint.Card(c, size, 40, k);
+        var y0 = card.Y;
         const float band = 96f;
-        Paint.RoundRect(x0, y0, size.X, band * scale, 40, Night);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + (50 * scale), size.X, (band - 50) * scale), Night);
-        _kit.Text.Draw(menu.title.Text, new Vector2(c.X, y0 + (band * 0.5f * scale)), 42 * scale, Palette.GoldLight, TextAlign.Centre, bold: true, shadow: 2);
+        DialogPaint.Band(card, band * scale, 40, Night, squareFrom: 50 * scale);
+        DialogPaint.Title(_kit, menu.title.Text, card, band * scale, 42 * scale, Palette.GoldLight, shadow: 2);
 
         var wheel = menu.CurWheel;
         if (wheel is not null)
@@ -318,14 +316,8 @@ public sealed class WheelMenuLayer : IRenderLayer
         DrawFitted(amount, at + new Vector2(20 * scale, 0), 40 * scale, 260 * scale, Palette.Ink, shadow: 0);
     }
 
-    // A text centred on a point, shrunk to stay inside the width it has.
-    private void DrawFitted(string text, Vector2 at, float size, float width, Color colour, float shadow)
-    {
-        var w = _kit.Text.Measure(text, size, bold: true).X;
-        if (w > width && w > 0)
-            size *= width / w;
-        _kit.Text.Draw(text, at, size, colour, TextAlign.Centre, bold: true, shadow: shadow);
-    }
+    private void DrawFitted(string text, Vector2 at, float size, float width, Color colour, float shadow) =>
+        _kit.Text.DrawFitted(text, at, size, width, colour, TextAlign.Centre, bold: true, shadow: shadow);
 
     private static Vector2 Dir(float degrees)
     {

@@ -15,7 +15,7 @@ public sealed class ReturnCarState : PlayerGuideState
     public override void Enter(GuideDependencies dependencies)
     {
         base.Enter(dependencies);
-        if (ParkingLot.CarsInRaceTrackCount <= 0)
+        if (ParkingLot.CarsOnTrackOrReturningToIt <= 0)
         {
             CallOnExit(GuideState.GiftDrop, ExitDelay);
             return;

@@ -10,7 +10,7 @@ public sealed class StartDrivingNoDialogState : PlayerGuideState
     public override void Enter(GuideDependencies dependencies)
     {
         base.Enter(dependencies);
-        if (ParkingLot.CarsInRaceTrackCount > 0)
+        if (ParkingLot.CarsOnTrackOrReturningToIt > 0)
         {
             CallOnExit(GuideState.WaitForPowerupsUnlock, ExitDelay);
             return;

@@ -15,7 +15,7 @@ public sealed class StartDrivingState : PlayerGuideState
     public override void Enter(GuideDependencies dependencies)
     {
         base.Enter(dependencies);
-        if (ParkingLot.CarsInRaceTrackCount > 0)
+        if (ParkingLot.CarsOnTrackOrReturningToIt > 0)
         {
             CallOnExit(GuideState.Return, ExitDelay);
             return;
@@ -27,7 +27,7 @@ public sealed class StartDrivingState : PlayerGuideState
     public void ShowGuide(int dialogId)
     {
         DriverDialog.OnDialogClosed -= _showGuide;
-        if (ParkingLot.CarsInRaceTrackCount > 0)
+        if (ParkingLot.CarsOnTrackOrReturningToIt > 0)
         {
             CallOnExit(GuideState.Return, ExitDelay);
             return;
