@@ -1,7 +1,8 @@
 namespace Vantrel.Sim;
 
 /// <summary>
-/// Buys the quick-buy car whenever it can pay and has room, merges whenever two equal cars
+/// Buys the cheapest coin car it can pay for whenever it has room (with the quick-buy button when
+/// that is the one, otherwise from the garage), merges whenever two equal cars
 /// exist (calling a driving one back for it), keeps every start spot driving and opens gift boxes.
 /// Broken cars are repaired with bucks when there are enough; offers are closed.
 /// </summary>
@@ -33,6 +34,7 @@ public class GreedyPlayer : SimPlayer
         new BurningTyreOfferHandler(accept: collect),
         new HelicopterOfferHandler(accept: collect),
         new MegaRacerOfferHandler(accept: collect),
+        new GarageHandler(),
         new ShopDialogHandler(takeFree: collect),
         new LimitedOfferHandler(accept: collect),
         new RewardPopupsHandler(claim: collect),
@@ -52,9 +54,49 @@ public class GreedyPlayer : SimPlayer
             return TapAndSettle(driving.Transform.WorldPosition, 10);
         if (Scene.StartManager.AreAnyFreeSpots() && BoardMoves.BestParked(board) is { } parked)
             return Settle(MoveCar(parked, Scene.StartManager.StartArea.Center), 10);
-        if (board.AreAnyFreeSpaces() && Scene.QuickBuy.Status == MyNewButtonStatus.Normal && CanPress(Scene.QuickBuy))
-            return TapAndSettle(Scene.QuickBuy.Collider.Center, 4);
+        if (board.AreAnyFreeSpaces() && CheapestCar() is { } cheapest)
+        {
+            if (cheapest == Scene.Garage.QuickBuyCarId || cheapest >= _firstRowOutOfSight)
+            {
+                if (Scene.QuickBuy.Status == MyNewButtonStatus.Normal && CanPress(Scene.QuickBuy))
+                    return TapAndSettle(Scene.QuickBuy.Collider.Center, 4);
+            }
+            else if (CanPress(Scene.GarageButton))
+            {
+                WantedCar = cheapest;
+                return TapAndSettle(Scene.GarageButton.Collider.Center, 20);
+            }
+        }
         return null;
+    }
+
+    /// <summary>The car the garage was opened to buy; the garage handler buys it.</summary>
+    public int? WantedCar { get; set; }
+
+    // Rows from this car on lie below the garage's window; the quick-buy button buys those.
+    private int _firstRowOutOfSight = int.MaxValue;
+
+    /// <summary>The wanted car's row could not be pressed (it lies below the garage's window).</summary>
+    public void GarageFailed(int carId) => _firstRowOutOfSight = Math.Min(_firstRowOutOfSight, carId);
+
+    /// <summary>The cheapest coin car the garage sells that the coins pay for, as its rows show.</summary>
+    private int? CheapestCar()
+    {
+        var garage = Scene.Garage;
+        int? best = null;
+        System.Numerics.BigInteger bestPrice = default;
+        foreach (var item in garage.ItemViews)
+        {
+            if (!item.IsForSale || garage.GetPrice(item.CarId) is not { isCoins: true } price || price.price > Scene.Wallet.Coins)
+                continue;
+            // Of two equal prices the better car.
+            if (best is null || price.price < bestPrice || price.price == bestPrice)
+            {
+                best = item.CarId;
+                bestPrice = price.price;
+            }
+        }
+        return best;
     }
 
     protected IEnumerable<PointerFrame> TapAndSettle(System.Numerics.Vector2 at, int frames) => Settle(TapAt(at), frames);

@@ -70,23 +70,8 @@ public sealed record ChampionshipSettings
             throw new InvalidDataException("The championship button needs a finite position and a positive size.");
         foreach (var colour in new[] { rowColorNormal, rowColorMainPlayer })
         {
-            if (!IsColour(colour))
+            if (!ColorRgba.IsHex(colour))
                 throw new InvalidDataException($"The championship row colour \"{colour}\" is not \"#RRGGBB\".");
-        }
-    }
-
-    private static bool IsColour(string? hex)
-    {
-        if (hex is null)
-            return false;
-        try
-        {
-            ColorRgba.FromHex(hex);
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
-        {
-            return false;
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed record GiftsSettings
         for (var i = 0; i < giftBoxPrototypes.Count; i++)
         {
             var look = giftBoxPrototypes[i] ?? throw new InvalidDataException($"Gift box look {i} is empty.");
-            if (!IsColour(look.wrapColor) || !IsColour(look.ribbonColor))
+            if (!ColorRgba.IsHex(look.wrapColor) || !ColorRgba.IsHex(look.ribbonColor))
                 throw new InvalidDataException($"Gift box look {i} has a colour that is not \"#RRGGBB\".");
         }
         if (maxGifts < 0)
@@ -48,20 +48,5 @@ public sealed record GiftsSettings
             throw new InvalidDataException("The gift box animation lengths must be finite, the confetti's above zero.");
         if (!float.IsFinite(positionOffset.X) || !float.IsFinite(positionOffset.Y))
             throw new InvalidDataException("The gift box position offset is not a finite position.");
-    }
-
-    private static bool IsColour(string? hex)
-    {
-        if (hex is null)
-            return false;
-        try
-        {
-            ColorRgba.FromHex(hex);
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
-        {
-            return false;
-        }
     }
 }

@@ -16,6 +16,22 @@ public readonly record struct ColorRgba(byte R, byte G, byte B, byte A = 255)
         return new ColorRgba(L(a.R, b.R, t), L(a.G, b.G, t), L(a.B, b.B, t), L(a.A, b.A, t));
     }
 
+    /// <summary>True when <see cref="FromHex"/> can read <paramref name="hex"/>, for checking settings as they load.</summary>
+    public static bool IsHex(string? hex)
+    {
+        if (hex is null)
+            return false;
+        try
+        {
+            FromHex(hex);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>From "#RRGGBB" or "#RRGGBBAA".</summary>
     public static ColorRgba FromHex(string hex)
     {
