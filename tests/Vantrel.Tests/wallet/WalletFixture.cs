@@ -9,16 +9,9 @@ internal sealed class WalletFixture
     public WalletFixture(MemoryPreferenceStore? store = null, bool save = true, WalletSettings? settings = null)
     {
         Kit = new SceneTestHost(store);
-        var analytics = Kit.Add(new OrvaskIntegration.Analytics());
-        var message = Kit.Add(new TemporaryMessage());
-        Messages = Kit.Add(new TemporaryMesageController(message));
-        Popup = Kit.Add(new GameInstallationVideoPopupView());
-        Wallet = Kit.Add(new WalletController(settings ?? new WalletSettings(), new GlobalGameSettings { shouldSavePreferences = save })
-        {
-            analytics = analytics,
-            messageController = Messages,
-            VideoPopupView = Popup,
-        });
+        Wallet = SceneParts.Wallet(Kit.Host, settings ?? new WalletSettings(), new GlobalGameSettings { shouldSavePreferences = save });
+        Messages = Wallet.messageController;
+        Popup = Wallet.VideoPopupView;
         GainPanel = Kit.Add(new CoinMBucksGainPanel(Wallet));
         Kit.Load();
     }
