@@ -324,7 +324,9 @@ public sealed class GameApp
                     {
                         DesktopInput.Feed(host.Input, box);
                         DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog, scene.LeaderboardView);
-                        _picker?.Feed(scene.Board.carsDropdown, box);
+                        // The picker sits on the main screen: a panel or a reward card over it takes the click.
+                        if (!host.UI.IsShowingSomething && !scene.CurrencyRewardPopup.IsShown && scene.RewardPopups.OpenPopups.Count == 0)
+                            _picker?.Feed(scene.Board.carsDropdown, box);
                     }
                     _purchases?.Update();
                     _adverts?.Update(Raylib.GetFrameTime());
@@ -355,7 +357,7 @@ public sealed class GameApp
 
                 renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
-                _bench?.BeforeDraw();
+                _bench?.BeforeDraw(renderer);
                 renderer.Draw();
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();
