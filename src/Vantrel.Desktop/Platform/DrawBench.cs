@@ -20,7 +20,9 @@ public sealed class DrawBench
     private long _allocated;
     private long _allocStart;
     private int _frames;
+    private int _counted;
     private bool _firstFrameSeen;
+    private Rendering.LayerMeter? _meter;
 
     private readonly MemoryWatch _memory;
 
@@ -32,8 +34,15 @@ public sealed class DrawBench
 
     public static int FrameCount => WarmUpFrames + MeasuredFrames;
 
-    public void BeforeDraw()
+    public void BeforeDraw(Rendering.IGameRenderer renderer)
     {
+        // Every other measured frame draws its layers one by one for the per-layer figures;
+        // the frame figures come from the frames drawn as the game draws them.
+        if (renderer is Rendering.GameRenderer game)
+        {
+            _meter ??= new Rendering.LayerMeter(game.Layers.Count);
+            game.Meter = Metered ? _meter : null;
+        }
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _frame.Restart();
     }
@@ -50,20 +59,59 @@ public sealed class DrawBench
             Print("desktop_launch_to_first_frame", (DateTime.Now - launched).TotalMilliseconds, "ms");
 
         }
-        if (_frames >= WarmUpFrames)
+        if (_frames >= WarmUpFrames && !Metered)
         {
             _drawTicks += _frame.Elapsed.TotalMilliseconds;
             _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            _counted++;
         }
         _frames++;
         _memory.Tick();
         if (_frames == FrameCount)
         {
-            Print("desktop_draw_frame_full_load", _drawTicks / MeasuredFrames, "ms");
-            Print("desktop_draw_alloc_per_frame", _allocated / (double)MeasuredFrames, "bytes");
+            Print("desktop_draw_frame_full_load", _drawTicks / Math.Max(1, _counted), "ms");
+            Print("desktop_draw_alloc_per_frame", _allocated / (double)Math.Max(1, _counted), "bytes");
             if (renderer is Rendering.GameRenderer game)
+            {
                 Print("desktop_car_looks_all_drawn", game.CarLooksMilliseconds, "ms");
+                PrintLayers(game);
+                game.Meter = null;
+            }
         }
+    }
+
+    private bool Metered => _frames >= WarmUpFrames && _frames % 2 == 1;
+
+    // The layers that cost something, each as "desktop_layer_NAME_ms" and "_bytes" per frame.
+    private void PrintLayers(Rendering.GameRenderer game)
+    {
+        if (_meter is not { Frames: > 0 } meter)
+            return;
+        for (var i = 0; i < game.Layers.Count; i++)
+        {
+            var ms = meter.Milliseconds(i) / meter.Frames;
+            var bytes = meter.Bytes(i) / (double)meter.Frames;
+            if (ms < 0.02 && bytes == 0)
+                continue;
+            var name = LayerName(game.Layers[i]);
+            Print($"desktop_layer_{name}_ms", ms, "ms");
+            Print($"desktop_layer_{name}_bytes", bytes, "bytes");
+        }
+    }
+
+    private static string LayerName(Rendering.IRenderLayer layer)
+    {
+        var type = layer.GetType().Name;
+        if (type.EndsWith("Layer", StringComparison.Ordinal))
+            type = type[..^"Layer".Length];
+        var name = new System.Text.StringBuilder();
+        foreach (var c in type)
+        {
+            if (char.IsUpper(c) && name.Length > 0)
+                name.Append('_');
+            name.Append(char.ToLowerInvariant(c));
+        }
+        return name.ToString();
     }
 
     /// <summary>At the end of the run: the memory figures.</summary>

@@ -357,7 +357,7 @@ public sealed class GameApp
 
                 renderer.Prepare();
                 Raylib.BeginTextureMode(canvas);
-                _bench?.BeforeDraw();
+                _bench?.BeforeDraw(renderer);
                 renderer.Draw();
                 _bench?.AfterDraw(renderer);
                 Raylib.EndTextureMode();

@@ -111,6 +111,9 @@ public sealed class GameRenderer : IGameRenderer
             layer.Prepare();
     }
 
+    /// <summary>While set, each layer is drawn, flushed and measured on its own (the bench's per-layer figures).</summary>
+    public LayerMeter? Meter { get; set; }
+
     public void Draw()
     {
         var now = Raylib.GetTime();
@@ -128,8 +131,22 @@ public sealed class GameRenderer : IGameRenderer
 
         Raylib.ClearBackground(Palette.GrassLight);
         TextureBaker.BeginCoverageBlend();
-        foreach (var layer in _layers)
-            layer.Draw();
+        if (Meter is { } meter)
+        {
+            for (var i = 0; i < _layers.Length; i++)
+            {
+                meter.Start();
+                _layers[i].Draw();
+                Rlgl.DrawRenderBatchActive();
+                meter.Stop(i);
+            }
+            meter.EndFrame();
+        }
+        else
+        {
+            foreach (var layer in _layers)
+                layer.Draw();
+        }
         Raylib.EndBlendMode();
     }
 

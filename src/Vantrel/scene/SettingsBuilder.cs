@@ -87,5 +87,6 @@ internal static class SettingsBuilder
         hotkeys.AddCancel(scene.WheelDurabilityPopup, scene.WheelDurabilityPopup._btnCancel);
         hotkeys.AddCancel(scene.HeliPopup, scene.HeliPopup.BtnClose);
         hotkeys.AddCancel(scene.MegaPopup, scene.MegaPopup.BtnClose);
+        hotkeys.AddCancel(scene.BurningWheel._boostPopup, scene.BurningWheel._boostPopup.BtnClose);
     }
 }

@@ -93,6 +93,21 @@ public class BurningTyreSceneTests
         Assert.Empty(t.Scene.GameController.ActiveBoosts);
     }
 
+    [Fact]
+    public void EscClosesTheBoostOfferAsItsCloseButtonDoes()
+    {
+        var t = Launch(level: 4);
+        var popup = t.Scene!.BurningWheel._boostPopup;
+        TapTyre(t);
+        Assert.True(popup.IsVisible);
+
+        t.PressKey(GameKey.Escape);
+        t.TickSeconds(0.5f);
+
+        Assert.False(popup.IsVisible);
+        Assert.False(t.Scene.BurningWheel.CurrentBoost.IsActive);
+    }
+
     [Theory]
     [InlineData(AdShowOutcome.Skipped)]
     [InlineData(AdShowOutcome.Failed)]

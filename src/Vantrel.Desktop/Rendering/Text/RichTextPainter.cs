@@ -35,6 +35,13 @@ public sealed class RichTextPainter
         return parsed;
     }
 
+    /// <summary>
+    /// A text with no tag and no line break is one run in the label's own style: drawn and
+    /// measured straight from the string, so a counting label (coins, timers) parses and keeps
+    /// nothing as it changes.
+    /// </summary>
+    public static bool IsPlain(string text) => text.AsSpan().IndexOfAny('<', '\n', '\r') < 0;
+
     public static IconKind? SpriteIcon(int sprite) => sprite switch
     {
         0 => IconKind.Bucks,
@@ -46,6 +53,8 @@ public sealed class RichTextPainter
     /// <summary>Width and height of the text's widest line and all its lines.</summary>
     public Vector2 Measure(string text, float size, bool bold = false)
     {
+        if (IsPlain(text))
+            return new Vector2(_fonts.Face(bold).Measure(text, size), size);
         var rich = Get(text);
         float width = 0, line = 0, height = 0, lineHeight = size;
         var runs = rich.Runs;
@@ -74,10 +83,6 @@ public sealed class RichTextPainter
         return new Vector2(MathF.Max(width, line), height + lineHeight);
     }
 
-    /// <summary>
-    /// Draws the text with its first line's vertical middle at <paramref name="anchor"/>.Y and
-    /// aligned on <paramref name="anchor"/>.X. A soft shadow is drawn under it when asked.
-    /// </summary>
     /// <summary>Like <see cref="Draw"/>, shrunk so the text's widest line stays within <paramref name="width"/>.</summary>
     public void DrawFitted(string text, Vector2 anchor, float size, float width, Color colour, TextAlign align = TextAlign.Left, bool bold = false, float shadow = 0f)
     {
@@ -87,6 +92,10 @@ public sealed class RichTextPainter
         Draw(text, anchor, size, colour, align, bold, shadow);
     }
 
+    /// <summary>
+    /// Draws the text with its first line's vertical middle at <paramref name="anchor"/>.Y and
+    /// aligned on <paramref name="anchor"/>.X. A soft shadow is drawn under it when asked.
+    /// </summary>
     public void Draw(string text, Vector2 anchor, float size, Color colour, TextAlign align = TextAlign.Left, bool bold = false, float shadow = 0f)
     {
         if (text.Length == 0 || colour.A == 0)
@@ -127,6 +136,19 @@ public sealed class RichTextPainter
 
     private void DrawPass(string text, Vector2 anchor, float size, Color colour, TextAlign align, bool bold, bool isShadow)
     {
+        if (IsPlain(text))
+        {
+            var face = _fonts.Face(bold);
+            var w = face.Measure(text, size);
+            var left = align switch
+            {
+                TextAlign.Centre => anchor.X - (w * 0.5f),
+                TextAlign.Right => anchor.X - w,
+                _ => anchor.X,
+            };
+            face.Draw(text, new Vector2(left, anchor.Y - (size * 0.56f)), size, colour);
+            return;
+        }
         var rich = Get(text);
         var runs = rich.Runs;
         var start = 0;
