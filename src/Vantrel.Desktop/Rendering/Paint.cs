@@ -8,12 +8,18 @@ public static class Paint
 {
     private const int Segments = 10;
 
-    public static void RoundRect(float x, float y, float w, float h, float radius, Color colour)
+    // A shadow's blurred corners show no facets at a few segments.
+    private const int ShadowSegments = 4;
+
+    public static void RoundRect(float x, float y, float w, float h, float radius, Color colour) =>
+        RoundRect(x, y, w, h, radius, colour, Segments);
+
+    private static void RoundRect(float x, float y, float w, float h, float radius, Color colour, int segments)
     {
         if (w <= 0 || h <= 0)
             return;
         var r = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), r <= 0 ? 0 : r * 2f / MathF.Min(w, h), Segments, colour);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), r <= 0 ? 0 : r * 2f / MathF.Min(w, h), segments, colour);
     }
 
     public static void RoundRectLines(float x, float y, float w, float h, float radius, float thickness, Color colour)
@@ -32,7 +38,7 @@ public static class Paint
         {
             var grow = spread * i / layers;
             var a = 0.09f * alpha * (layers - i + 1) / layers * 2f;
-            RoundRect(x - grow, y - grow + drop, w + (grow * 2), h + (grow * 2), radius + grow, Palette.WithAlpha(Palette.Shadow, a * 2.2f));
+            RoundRect(x - grow, y - grow + drop, w + (grow * 2), h + (grow * 2), radius + grow, Palette.WithAlpha(Palette.Shadow, a * 2.2f), ShadowSegments);
         }
     }
 

@@ -146,7 +146,7 @@ public sealed class Particles
                     break;
                 case Kind.Smoke:
                     // Thin enough that the skid marks under it still show.
-                    Raylib.DrawCircleV(s.Position, s.Size * (0.6f + t), Palette.WithAlpha(s.Colour, 0.38f * (1f - t)));
+                    Raylib.DrawCircleSector(s.Position, s.Size * (0.6f + t), 0f, 360f, 16, Palette.WithAlpha(s.Colour, 0.38f * (1f - t)));
                     break;
                 case Kind.Sparkle:
                     _icons.Draw(IconKind.Sparkle, s.Position, s.Size * (1f - MathF.Abs((t * 2f) - 1f)), Palette.WithAlpha(Color.White, 0.9f));

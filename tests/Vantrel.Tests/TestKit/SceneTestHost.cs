@@ -162,6 +162,15 @@ public sealed class SceneTestHost
     /// <summary>The names of the design events analytics sent, in order.</summary>
     public List<string> DesignEvents() => Analytics.Events.Where(e => e.Kind == "design").Select(e => e.Name).ToList();
 
+    /// <summary>OK on the coins-or-bucks reward card that is up, and its hide animation.</summary>
+    public void TakeRewardCard()
+    {
+        var card = GameScene.CurrencyRewardPopup;
+        Assert.True(card.IsShown);
+        Press(card._btnOk);
+        TickSeconds(CurrencyRewardPopupView.HideLength + 0.05f);
+    }
+
     private GameScene GameScene => Scene ?? throw new InvalidOperationException("This host has no game scene.");
 
     public T Find<T>()

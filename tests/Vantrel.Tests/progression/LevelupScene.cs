@@ -39,10 +39,7 @@ internal sealed class LevelupScene
     {
         Kit.TryTickUntil(() => !Wheel.IsVisible, 30f, Frame);
         Assert.False(Wheel.IsVisible, "the level-up wheel hides by itself");
-        var card = Scene.CurrencyRewardPopup;
-        Assert.True(card.IsShown);
-        Press(card._btnOk);
-        TickSeconds(CurrencyRewardPopupView.HideLength + 0.05f);
+        Kit.TakeRewardCard();
     }
 
     /// <summary>One XP short of <paramref name="level"/>: a level-1 car merge then makes exactly one step.</summary>

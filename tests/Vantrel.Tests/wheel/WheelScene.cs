@@ -63,12 +63,7 @@ internal sealed class WheelScene
     }
 
     /// <summary>OK on the reward card, and its hide animation.</summary>
-    public void TakeRewardCard()
-    {
-        Assert.True(Scene.CurrencyRewardPopup.IsShown);
-        T.Press(Scene.CurrencyRewardPopup._btnOk);
-        T.TickSeconds(CurrencyRewardPopupView.HideLength + 0.05f);
-    }
+    public void TakeRewardCard() => T.TakeRewardCard();
 
     public void Park(int space, int carId) => Scene.Board.InstantiateCarInSpace(Scene.Board.ParkingSpots[space], carId);
 }

@@ -40,10 +40,10 @@ public sealed class RewardPopupsLayer : IRenderLayer
     {
         var k = Math.Clamp(view.ShownFor / 0.25f, 0f, 1f);
         var c = view.Transform.WorldPosition;
-        Card(c, RewardPopupView.PanelSize, k, DialogPop(k));
+        Card(c, RewardPopupView.PanelSize, k, DialogClock.Pop(k));
         var glow = c + new Vector2(0, -120);
         Rays(glow, k);
-        _kit.Icons.Draw(IconKind.Bucks, glow, 120 * DialogPop(k), Color.White, MathF.Sin(_kit.Time * 2f) * 4f);
+        _kit.Icons.Draw(IconKind.Bucks, glow, 120 * DialogClock.Pop(k), Color.White, MathF.Sin(_kit.Time * 2f) * 4f);
         // Two lines: the small "You've got" over the amount and its bucks sign.
         _kit.Text.Draw(view._amountText.Text, c + new Vector2(0, -22), 64, Palette.Ink, TextAlign.Centre, bold: true);
         _buttons.Draw(view.claimButton, ButtonPainter.Look.Green, 34, MathF.Sin(_kit.Time * 3f) * 2f);
@@ -56,7 +56,7 @@ public sealed class RewardPopupsLayer : IRenderLayer
         var hiding = animator.CurrentState == CurrencyRewardPopupView.HideTrigger;
         var k = hiding ? 1f - animator.NormalizedTime : Math.Clamp(animator.StateTime / CurrencyRewardPopupView.ShowLength, 0f, 1f);
         var c = view.Transform.WorldPosition;
-        Card(c, CurrencyRewardPopupView.PanelSize, k, hiding ? k : DialogPop(k));
+        Card(c, CurrencyRewardPopupView.PanelSize, k, hiding ? k : DialogClock.Pop(k));
         if (k <= 0.02f)
             return;
         _kit.Text.Draw("YOU'VE GOT", c + new Vector2(0, -180), 34, Palette.ButtonOrange, TextAlign.Centre, bold: true);
@@ -73,9 +73,8 @@ public sealed class RewardPopupsLayer : IRenderLayer
 
     private static void Card(Vector2 c, Vector2 size, float dim, float scale)
     {
-        DialogDim(dim);
-        var s = size * scale;
-        Paint.Panel(c.X - (s.X * 0.5f), c.Y - (s.Y * 0.5f), s.X, s.Y, 34, Palette.Paper, dim);
+        DialogClock.Dim(dim);
+        DialogPaint.Card(c, size * scale, 34, dim);
     }
 
     private void Rays(Vector2 at, float k)
@@ -91,13 +90,7 @@ public sealed class RewardPopupsLayer : IRenderLayer
 
     private void CloseButton(MyNewButton close)
     {
-        if (!close.IsActive)
-            return;
-        var at = close.Transform.WorldPosition + new Vector2(0, close.Status == MyNewButtonStatus.Pressed ? 3 : 0);
-        _kit.Icons.Draw(IconKind.Close, at, close.Collider.Size.X);
+        if (close.IsActive)
+            DialogPaint.Close(_kit, close, close.Collider.Size.X);
     }
-
-    private static void DialogDim(float k) => Raylib.DrawRectangle(0, 0, GameCanvas.Width, GameCanvas.Height, Palette.WithAlpha(Palette.Dim, k));
-
-    private static float DialogPop(float k) => k >= 1f ? 1f : 1f + (2.7f * MathF.Pow(k - 1, 3)) + (1.7f * MathF.Pow(k - 1, 2));
 }
