@@ -16,6 +16,20 @@ public class RichTextParserTests
     }
 
     [Fact]
+    public void TagsLeftOpenInOneLabelDoNotCarryIntoTheNext()
+    {
+        var first = RichTextParser.Parse("<b><size=200%><color=#FF0000>open");
+        var next = RichTextParser.Parse("plain");
+
+        Assert.Equal(("open", true, 2f), (first.Runs[0].Text, first.Runs[0].Bold, first.Runs[0].Scale));
+        var run = Assert.Single(next.Runs);
+        Assert.Equal(("plain", false, 1f, (ColorRgba?)null), (run.Text, run.Bold, run.Scale, run.Color));
+        Assert.Equal("plain", next.Plain);
+        // The first label's runs are its own, not the parser's working list.
+        Assert.Equal("open", Assert.Single(first.Runs).Text);
+    }
+
+    [Fact]
     public void SizeAndBoldNestAndCloseInOrder()
     {
         var t = RichTextParser.Parse("Level <size=150%><b>12</b> up</size>!");

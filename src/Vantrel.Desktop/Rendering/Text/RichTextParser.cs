@@ -12,14 +12,20 @@ public static class RichTextParser
 {
     public const char SpriteMark = '\uFFFC';
 
+    // Working space kept between parses: a label that changes costs only its parsed result.
+    [ThreadStatic]
+    private static Scratch? t_scratch;
+
     public static RichText Parse(string source)
     {
-        var runs = new List<RichRun>();
-        var plain = new StringBuilder(source.Length);
-        var text = new StringBuilder();
+        var scratch = t_scratch ??= new Scratch();
+        scratch.Clear();
+        var runs = scratch.Runs;
+        var plain = scratch.Plain;
+        var text = scratch.Text;
         var bold = 0;
-        var sizes = new Stack<(float Scale, float Absolute)>();
-        var colours = new Stack<ColorRgba>();
+        var sizes = scratch.Sizes;
+        var colours = scratch.Colours;
         (float Scale, float Absolute) size = (1f, 0f);
 
         void Flush()
@@ -100,7 +106,25 @@ public static class RichTextParser
             i++;
         }
         Flush();
-        return new RichText(source, runs, plain.ToString());
+        return new RichText(source, runs.ToArray(), plain.ToString());
+    }
+
+    private sealed class Scratch
+    {
+        public readonly List<RichRun> Runs = new();
+        public readonly StringBuilder Plain = new();
+        public readonly StringBuilder Text = new();
+        public readonly Stack<(float Scale, float Absolute)> Sizes = new();
+        public readonly Stack<ColorRgba> Colours = new();
+
+        public void Clear()
+        {
+            Runs.Clear();
+            Plain.Clear();
+            Text.Clear();
+            Sizes.Clear();
+            Colours.Clear();
+        }
     }
 
     private enum TagKind
