@@ -57,27 +57,12 @@ public sealed record LimitedTimeOfferSettings
             throw new InvalidDataException("The limited time offer needs one banner, backing and colour for each of its two offer types.");
         foreach (var colour in rewardIconBackColors)
         {
-            if (!IsColour(colour))
+            if (!ColorRgba.IsHex(colour))
                 throw new InvalidDataException($"The limited time offer colour \"{colour}\" is not \"#RRGGBB\".");
         }
         if (firstTimeShowTopDescrition is null || title is null || hint is null || expiresLabel is null || prizeButtonLabel is null)
             throw new InvalidDataException("The limited time offer misses a text.");
         if (buttonSize.X <= 0f || buttonSize.Y <= 0f || !float.IsFinite(buttonPosition.X) || !float.IsFinite(buttonPosition.Y))
             throw new InvalidDataException("The limited time offer's button needs a finite position and a positive size.");
-    }
-
-    private static bool IsColour(string? hex)
-    {
-        if (hex is null)
-            return false;
-        try
-        {
-            ColorRgba.FromHex(hex);
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
-        {
-            return false;
-        }
     }
 }

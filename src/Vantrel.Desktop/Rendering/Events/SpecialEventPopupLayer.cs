@@ -42,26 +42,18 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
-        var size = SpecialEventPopupView.PanelSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        var card = DialogPaint.Card(c, SpecialEventPopupView.PanelSize, 36, k);
         if (k < 0.3f)
             return;
 
         // Title band.
         var band = Palette.ToColor(_view._imgTitleBack.Color);
-        Paint.RoundRect(x0 + 20, y0 + 22, size.X - 40, 92, 26, Palette.Shade(band, -0.25f));
-        Paint.RoundRect(x0 + 20, y0 + 18, size.X - 40, 88, 26, band);
-        _kit.Text.Draw(_view._txtTitle.Text, new Vector2(c.X, y0 + 62), _title.SizeFor(_kit, _view._txtTitle.Text), Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        Paint.RoundRect(card.X + 20, card.Y + 22, card.Width - 40, 92, 26, Palette.Shade(band, -0.25f));
+        Paint.RoundRect(card.X + 20, card.Y + 18, card.Width - 40, 88, 26, band);
+        _kit.Text.Draw(_view._txtTitle.Text, new Vector2(c.X, card.Y + 62), _title.SizeFor(_kit, _view._txtTitle.Text), Color.White, TextAlign.Centre, bold: true, shadow: 2);
 
         var mid = c + SpecialEventPopupView.MidIconOffset;
         if (_view.ObjBackEffect is { } back)

@@ -29,21 +29,16 @@ public sealed class DriverDialogLayer : IRenderLayer
     public void Draw()
     {
         var view = _view;
-        if (!view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k, dim: 0.8f))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k * 0.8f);
         // The pop-up entrance springs in; the plain one only fades the new line in.
         var popped = view.animator.CurrentState == DriverDialogView.PopUpState;
         var scale = popped ? DialogClock.Pop(k) : 1f;
         var c = view.BubbleCentre;
         var size = view.BubbleSize * scale;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 30, Palette.Paper, k);
+        var card = DialogPaint.Card(c, size, 30, k);
+        var x0 = card.X;
+        var y0 = card.Y;
         if (scale < 0.98f)
             return;
 

@@ -28,19 +28,11 @@ public sealed class BoostPopupLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
-        var size = BurningWheelPopupView.CardSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
-        _kit.Text.Draw("SPEED BOOST", new Vector2(c.X, y0 + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        var card = DialogPaint.Card(c, BurningWheelPopupView.CardSize, 36, k);
+        _kit.Text.Draw("SPEED BOOST", new Vector2(c.X, card.Y + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
 
         DrawSpeedometer(c + new Vector2(0, -130), k);
 

@@ -28,25 +28,17 @@ public sealed class RepairPopupLayer : IRenderLayer
 
     public void Draw()
     {
-        if (!_view.IsVisible)
-        {
-            _clock.Reset();
+        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
             return;
-        }
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
         var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
-        var size = WheelDurabilityPopupView.CardSize;
-        var x0 = c.X - (size.X * 0.5f);
-        var y0 = c.Y - (size.Y * 0.5f);
-        Paint.Panel(x0, y0, size.X, size.Y, 36, Palette.Paper, k);
+        var card = DialogPaint.Card(c, WheelDurabilityPopupView.CardSize, 36, k);
 
         if (_view._txtTitle0.Visible)
-            _kit.Text.Draw(_view._txtTitle0.Text, new Vector2(c.X, y0 + 62), 50, Palette.Danger, TextAlign.Centre, bold: true);
+            _kit.Text.Draw(_view._txtTitle0.Text, new Vector2(c.X, card.Y + 62), 50, Palette.Danger, TextAlign.Centre, bold: true);
         if (_view._txtTitle1.Visible)
-            _kit.Text.Draw(_view._txtTitle1.Text, new Vector2(c.X, y0 + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
+            _kit.Text.Draw(_view._txtTitle1.Text, new Vector2(c.X, card.Y + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
         if (_view._txtTitle2.Visible)
-            _kit.Text.Draw(_view._txtTitle2.Text, new Vector2(c.X, y0 + 110), 30, Palette.Ink, TextAlign.Centre, bold: true);
+            _kit.Text.Draw(_view._txtTitle2.Text, new Vector2(c.X, card.Y + 110), 30, Palette.Ink, TextAlign.Centre, bold: true);
 
         // The car on a lift, a burst tyre smoking beside it.
         var bay = c + new Vector2(0, -60);
