@@ -51,10 +51,14 @@ public sealed class HelicopterObjectsController : SceneObject
     public HelicopterMoveStatus HelicopterMoveStatus => _helicopterMoveStatus;
     public bool AreLampsBlinking => _areLampsBlinking;
 
+    /// <summary>Raised when the helicopter starts flying in.</summary>
+    public event Action? OnArriving;
+
     public void BringHelicopter()
     {
         _helicopterMoveStatus = HelicopterMoveStatus.Incoming;
         _heliAnimator.SetTrigger(EnterTrigger);
+        OnArriving?.Invoke();
     }
 
     public void GetHelicopterOut()

@@ -25,6 +25,7 @@ internal static class SettingsBuilder
             wallet = scene.Wallet,
             levelManager = scene.LevelManager,
             gifts = scene.Gifts,
+            helicopter = scene.Helicopter,
         });
 
         scene.StatsView = host.Add(new StatsView());

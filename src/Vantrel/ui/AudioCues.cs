@@ -4,7 +4,8 @@ namespace Vantrel;
 
 /// <summary>
 /// The small sounds no single controller owns: a click for every pressed control, a chink for
-/// coins and bucks coming in, a fanfare on a level-up, a pop for an opened gift box. Coin sounds are spaced out so a full
+/// coins and bucks coming in, a fanfare on a level-up, a pop for an opened gift box, rotors
+/// for the helicopter flying in. Coin sounds are spaced out so a full
 /// track does not turn into noise.
 /// </summary>
 public sealed class AudioCues : SceneObject
@@ -26,6 +27,7 @@ public sealed class AudioCues : SceneObject
     public required WalletController wallet { get; init; }
     public required LevelManager levelManager { get; init; }
     public required GiftBoxController gifts { get; init; }
+    public required HelicopterObjectsController helicopter { get; init; }
 
     protected internal override void OnFirstFrame()
     {
@@ -35,6 +37,7 @@ public sealed class AudioCues : SceneObject
         wallet.OnBucksAmountChange += OnBucksChanged;
         levelManager.OnLevelup += OnLevelup;
         gifts.OnGiftOpened += OnGiftOpened;
+        helicopter.OnArriving += OnHelicopterArriving;
         _listening = Host;
         _listening!.OnUiClick += OnUiClick;
     }
@@ -45,6 +48,7 @@ public sealed class AudioCues : SceneObject
         wallet.OnBucksAmountChange -= OnBucksChanged;
         levelManager.OnLevelup -= OnLevelup;
         gifts.OnGiftOpened -= OnGiftOpened;
+        helicopter.OnArriving -= OnHelicopterArriving;
         if (_listening is not null)
             _listening.OnUiClick -= OnUiClick;
         _listening = null;
@@ -74,6 +78,8 @@ public sealed class AudioCues : SceneObject
     private void OnLevelup(int reachedLevel) => audioManager.Play(audioManager.audioClip_LevelUp, AudioType.SFX);
 
     private void OnGiftOpened() => audioManager.Play(audioManager.audioClip_GiftBox, AudioType.SFX);
+
+    private void OnHelicopterArriving() => audioManager.Play(audioManager.audioClip_Helicopter, AudioType.SFX);
 
     private void OnUiClick(IPointerHandler control) => audioManager.Play(audioManager.audioClip_ButtonClick, AudioType.SFX);
 }

@@ -184,6 +184,7 @@ public class SpecialEventsSceneTests
         var took = t.TickUntil(() => heli.status == SpecialEventStatus.Income, 10f, Step);
         Assert.InRange(took, 5.1f - Step, 5.1f + Step);
         Assert.Equal(HelicopterMoveStatus.Incoming, scene.Helicopter.HelicopterMoveStatus);
+        Assert.Single(t.Audio.Effects, scene.AudioManager.audioClip_Helicopter);
         Assert.Equal(1, t.Store.GetInt(HeliSpecialEventsController.Key_IsEverHeliShown, 0));
         Assert.True(scene.HelicopterButton.IsActive);
 
