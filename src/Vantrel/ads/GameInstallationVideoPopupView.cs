@@ -25,7 +25,6 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
     public static readonly Vector2 CloseButtonOffset = new(284f, -362f);
     public static readonly Vector2 CardOffset = new(0f, 10f);
 
-    private readonly List<CrossPromotionGame> _candidates = new();
     private readonly Action<VideoItem> _onVideoItemClick;
     private string _source = VideoItem.DefaultSource;
     private VideoItem? _videoItem;
@@ -173,24 +172,11 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
     {
         if (_videoPrizeManager is null || _analytics is null || _gameController is null || gameStarter is null || _shopVideoItemTemplates.Count == 0)
             return;
-        _candidates.Clear();
-        foreach (var t in _shopVideoItemTemplates)
-        {
-            if (!_videoPrizeManager.PrizesQueue.ContainsKey(t.realGameName))
-                _candidates.Add(t);
-        }
-        var pool = _candidates.Count > 0 ? (IReadOnlyList<CrossPromotionGame>)_candidates : _shopVideoItemTemplates;
-        var game = pool[Services.Random.Range(0, pool.Count)];
-        var card = new VideoItem(game, _analytics, "VideoItem popup " + game.realGameName);
-        card.Transform.SetParent(_itemParent.Transform);
-        card.Transform.LocalPosition = Vector2.Zero;
-        card.SetScale(VideoItemScale);
-        card.SetButtonOrder(BlockerOrder + 2);
-        Host!.Add(card);
+        var game = _videoPrizeManager.PickGameToOffer(_shopVideoItemTemplates);
+        var card = VideoItem.AddToPopup(Host!, game, _analytics, "VideoItem popup " + game.realGameName, _itemParent.Transform, VideoItemScale, BlockerOrder + 2);
         card.Init(gameStarter.GameFirstEverPlayedVersion, _videoPrizeManager, _source, _gameController, onClickShouldAddToVideoPrizeQueue: true);
         card.Event_OnClick += _onVideoItemClick;
         _videoItem = card;
-        _candidates.Clear();
     }
 
     private void DestroyCard()

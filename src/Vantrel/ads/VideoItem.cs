@@ -29,6 +29,18 @@ public sealed class VideoItem : SceneObject
     private VideoPrizeManager? _videoPrizeManager;
     private float _scale = 1f;
 
+    /// <summary>A card shown on a pop-up: hung at the origin of <paramref name="parent"/>, scaled, its buttons pressed above the pop-up's own.</summary>
+    public static VideoItem AddToPopup(SceneHost host, CrossPromotionGame game, Analytics analytics, string name, Transform parent, float scale, int buttonOrder)
+    {
+        var card = new VideoItem(game, analytics, name);
+        card.Transform.SetParent(parent);
+        card.Transform.LocalPosition = Vector2.Zero;
+        card.SetScale(scale);
+        card.SetButtonOrder(buttonOrder);
+        host.Add(card);
+        return card;
+    }
+
     public VideoItem(CrossPromotionGame game, Analytics analytics, string? name = null)
         : base(name ?? "VideoItem " + game.realGameName)
     {

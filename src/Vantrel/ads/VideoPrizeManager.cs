@@ -25,6 +25,7 @@ public sealed class VideoPrizeManager : SceneObject
 
     private readonly Dictionary<string, VideoPrizeInfo> _prizesQueue = new(StringComparer.Ordinal);
     private readonly List<VideoPrizeInfo> _readyPrizes = new();
+    private readonly List<CrossPromotionGame> _offerCandidates = new();
     private float _timeCounter = 0.1f;
 
     public VideoPrizeManager()
@@ -46,6 +47,24 @@ public sealed class VideoPrizeManager : SceneObject
     public required TemporaryMesageController messageController { get; init; }
 
     public IReadOnlyDictionary<string, VideoPrizeInfo> PrizesQueue => _prizesQueue;
+
+    /// <summary>
+    /// The game a pop-up's card offers, at random: one whose prize is not queued yet, or any game
+    /// once every one is queued. The list must not be empty.
+    /// </summary>
+    public CrossPromotionGame PickGameToOffer(IReadOnlyList<CrossPromotionGame> games)
+    {
+        _offerCandidates.Clear();
+        foreach (var g in games)
+        {
+            if (!_prizesQueue.ContainsKey(g.realGameName))
+                _offerCandidates.Add(g);
+        }
+        var pool = _offerCandidates.Count > 0 ? (IReadOnlyList<CrossPromotionGame>)_offerCandidates : games;
+        var game = pool[Services.Random.Range(0, pool.Count)];
+        _offerCandidates.Clear();
+        return game;
+    }
 
     /// <summary>Queues the card's prize unless its game already has one queued.</summary>
     public bool TryAddVideoItemToQueue(VideoItem item)

@@ -24,7 +24,6 @@ public sealed class LimitedTimeOfferPopupView : UIShowable, IPointerHandler
     public static readonly Vector2 PrizeOffset = new(0f, -130f);
     public static readonly Vector2 CardOffset = new(0f, 250f);
 
-    private readonly List<CrossPromotionGame> _candidates = new();
     private readonly Action<VideoItem> _onVideoItemClick;
     private VideoItem? _videoItem;
 
@@ -166,29 +165,15 @@ public sealed class LimitedTimeOfferPopupView : UIShowable, IPointerHandler
         base.OnDestroyed();
     }
 
-    // A game whose prize is already queued is offered only when every game's is.
     private void PickCard()
     {
         if (_videoItemTemplates.Count == 0)
             return;
-        _candidates.Clear();
-        foreach (var t in _videoItemTemplates)
-        {
-            if (!_videoPrizeManager.PrizesQueue.ContainsKey(t.realGameName))
-                _candidates.Add(t);
-        }
-        var pool = _candidates.Count > 0 ? (IReadOnlyList<CrossPromotionGame>)_candidates : _videoItemTemplates;
-        var game = pool[Services.Random.Range(0, pool.Count)];
-        var card = new VideoItem(game, _analytics, "VideoItem offer " + game.realGameName);
-        card.Transform.SetParent(_itemParent.Transform);
-        card.Transform.LocalPosition = Vector2.Zero;
-        card.SetScale(VideoItemScale);
-        card.SetButtonOrder(ButtonOrder + 2);
-        Host!.Add(card);
+        var game = _videoPrizeManager.PickGameToOffer(_videoItemTemplates);
+        var card = VideoItem.AddToPopup(Host!, game, _analytics, "VideoItem offer " + game.realGameName, _itemParent.Transform, VideoItemScale, ButtonOrder + 2);
         card.Init(_gameStarter.GameFirstEverPlayedVersion, _videoPrizeManager, Source, _gameController, onClickShouldAddToVideoPrizeQueue: false);
         card.Event_OnClick += _onVideoItemClick;
         _videoItem = card;
-        _candidates.Clear();
     }
 
     private void DestroyCard()
