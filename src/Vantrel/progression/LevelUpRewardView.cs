@@ -22,6 +22,8 @@ public sealed class LevelUpRewardView : UIShowable
     public const float FirstSlotY = 560f;
     public const float SlotSpacing = 110f;
 
+    private int _reachedLevel;
+
     public LevelUpRewardView()
         : base(nameof(LevelUpRewardView))
     {
@@ -57,9 +59,15 @@ public sealed class LevelUpRewardView : UIShowable
     /// <summary>One panel per <see cref="RewardType"/>, in that order.</summary>
     public IReadOnlyList<LevelUpRewardSlot> _rewardViews { get; }
 
+    /// <summary>The level this page shows.</summary>
     public int ReachedLevel
     {
-        set => _reachedLevelText.Text = value.ToString(CultureInfo.InvariantCulture);
+        get => _reachedLevel;
+        set
+        {
+            _reachedLevel = value;
+            _reachedLevelText.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     protected internal override void OnCreate()

@@ -80,7 +80,7 @@ public sealed class LevelupRewardsController : SceneObject
     public void CloseView()
     {
         // Asked first, so the wheel takes the queue's next turn, ahead of the pages still waiting.
-        WheelOfFortuneController.ShowAndSpinLevelUpWheel();
+        WheelOfFortuneController.ShowAndSpinLevelUpWheel(rewardsView.ReachedLevel);
         rewardsView.Hide();
         OnRewardsViewClosed?.Invoke();
     }

@@ -49,6 +49,10 @@ public sealed partial class WheelOfFortuneController : SceneObject
     private int _levelUpSpinsWaiting;
     private bool _dailyQueued;
 
+    // The level of each page whose wheel is asked for and not open yet: a jump of several levels
+    // shows one wheel per page, each naming its own page's level.
+    private readonly Queue<int> _levelUpWheelLevels = new();
+
     public WheelOfFortuneController()
         : base(nameof(WheelOfFortuneController))
     {
@@ -124,9 +128,13 @@ public sealed partial class WheelOfFortuneController : SceneObject
     /// Closing a level-up page asks for its spin. The wheel takes the queue's next turn, ahead of
     /// the pages still waiting, and one request waits for the wheel before it to hide.
     /// </summary>
-    public void ShowAndSpinLevelUpWheel()
+    public void ShowAndSpinLevelUpWheel() => ShowAndSpinLevelUpWheel(_levelManager.Level);
+
+    /// <summary>The spin of the page of <paramref name="pageLevel"/>; its prizes still follow the current level.</summary>
+    public void ShowAndSpinLevelUpWheel(int pageLevel)
     {
         _levelUpSpinsWaiting++;
+        _levelUpWheelLevels.Enqueue(pageLevel);
         UI.ShowFirst(_wheelMenu, _openLevelUpWheel);
     }
 
@@ -297,7 +305,8 @@ public sealed partial class WheelOfFortuneController : SceneObject
     {
         _currentWheelType = WheelOfFortuneType.LevelUp;
         FillLevelUpValues();
-        _wheelMenu.levelUpNote.Text = "LEVEL " + _levelManager.Level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " REACHED!";
+        var pageLevel = _levelUpWheelLevels.TryDequeue(out var queued) ? queued : _levelManager.Level;
+        _wheelMenu.levelUpNote.Text = "LEVEL " + pageLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) + " REACHED!";
         _wheelMenu.Show(WheelOfFortuneType.LevelUp);
         StartRoutine(Co_SpinLevelUpWheel());
     }

@@ -82,6 +82,7 @@ public class LevelupRewardsTests
             g.Press(g.Page._closeButton);
             // Each page's wheel takes its turn before the next page: no page covers a spinning wheel.
             Assert.True(g.Wheel.IsVisible);
+            Assert.Equal($"LEVEL {level} REACHED!", g.Wheel.levelUpNote.Text);
             Assert.False(g.Page.IsVisible);
             g.FinishLevelUpWheel();
         }
