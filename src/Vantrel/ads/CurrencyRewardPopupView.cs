@@ -28,6 +28,7 @@ public sealed class CurrencyRewardPopupView : SceneObject
 
     private readonly Animator _animator = new();
     private bool _isShown;
+    private bool _holdsQueue;
 
     public CurrencyRewardPopupView(string? name = null)
         : base(name ?? nameof(CurrencyRewardPopupView))
@@ -43,7 +44,7 @@ public sealed class CurrencyRewardPopupView : SceneObject
         }
         _animator.AddState(ShowTrigger, ShowLength);
         _animator.AddState(HideTrigger, HideLength);
-        _animator.AddEvent(HideTrigger, HideLength, () => SetActive(false));
+        _animator.AddEvent(HideTrigger, HideLength, OnHideEnded);
         Animator = _animator;
     }
 
@@ -74,6 +75,12 @@ public sealed class CurrencyRewardPopupView : SceneObject
         }
         SetActive(true);
         _isShown = true;
+        // The next queued panel waits for this card, so it never opens under it.
+        if (!_holdsQueue)
+        {
+            _holdsQueue = true;
+            UI.Hold();
+        }
         _animator.SetTrigger(ShowTrigger);
         _imgIcon.Sprite = currencyType == AddCurrencyType.Coin ? _sprCoin : _sprBucks;
         _txtAmount.Text = BigIntegerExtension.ToString(amount, 1);
@@ -115,6 +122,25 @@ public sealed class CurrencyRewardPopupView : SceneObject
     {
         _btnOk.Event_OnClick -= OnBtnCloseOkClick;
         _btnClose.Event_OnClick -= OnBtnCloseOkClick;
+        ReleaseQueue();
+    }
+
+    private void OnHideEnded()
+    {
+        if (_isShown)
+            return; // shown again meanwhile
+        SetActive(false);
+        ReleaseQueue();
+    }
+
+    private void ReleaseQueue()
+    {
+        if (!_holdsQueue)
+            return;
+        _holdsQueue = false;
+        // Gone with its scene, the card has no queue left to free.
+        if (Host is { } host)
+            host.UI.Release();
     }
 
     private IEnumerator<Wait> Co_ShowAfter(AddCurrencyType currencyType, BigInteger amount, float delay)

@@ -2,13 +2,16 @@ namespace Vantrel;
 
 /// <summary>
 /// The first-in, first-out queue of full-screen panels: the next panel opens only when the one
-/// before it has been hidden, so panels never stack.
+/// before it has been hidden, so panels never stack. A card shown over the dialogs (a reward
+/// card) holds the queue: the panel under it stays, but the next one waits for the card to go.
 /// </summary>
 public sealed class UIController
 {
     private readonly LinkedList<ShowRequest> _showRequestQueue = new();
     private readonly Action<UIShowable> _onHidden;
     private bool _isShowingSomething;
+    private int _holds;
+    private bool _nextWaitsForRelease;
 
     public UIController() => _onHidden = ShowNextRequest;
 
@@ -48,12 +51,36 @@ public sealed class UIController
         ShowNextRequest();
     }
 
+    /// <summary>True while a card over the dialogs keeps the next panel waiting.</summary>
+    public bool IsHeld => _holds > 0;
+
+    /// <summary>Keeps the next panel from opening until <see cref="Release"/>; the one on screen is left alone.</summary>
+    public void Hold() => _holds++;
+
+    /// <summary>Ends one <see cref="Hold"/>; with the last one gone, a panel that waited opens.</summary>
+    public void Release()
+    {
+        if (_holds == 0)
+            return;
+        _holds--;
+        if (_holds > 0 || !_nextWaitsForRelease)
+            return;
+        _nextWaitsForRelease = false;
+        ShowNextRequest();
+    }
+
     public void ShowNextRequest()
     {
         var first = _showRequestQueue.First;
         if (first is null)
         {
             _isShowingSomething = false;
+            return;
+        }
+        if (_holds > 0)
+        {
+            // Still counted as showing, so a new request joins the queue instead of opening now.
+            _nextWaitsForRelease = true;
             return;
         }
         var request = first.Value;

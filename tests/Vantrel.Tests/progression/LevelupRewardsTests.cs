@@ -91,6 +91,30 @@ public class LevelupRewardsTests
     }
 
     [Fact]
+    public void TheNextPageWaitsUntilTheRewardCardOfTheSpinBeforeItIsDismissed()
+    {
+        var g = new LevelupScene();
+        g.Levels.AddXPForCarLevel(11); // levels 2, 3 and 4
+        g.TickSeconds(0.7f);
+        g.Press(g.Page._closeButton);
+        g.Kit.TryTickUntil(() => !g.Wheel.IsVisible, 30f, LevelupScene.Frame);
+        var card = g.Scene.CurrencyRewardPopup;
+        Assert.True(card.IsShown);
+
+        // The wheel has gone, but the card stays on top alone however long the player waits.
+        g.TickSeconds(5f);
+        Assert.True(card.IsShown);
+        Assert.False(g.Page.IsVisible);
+        Assert.True(g.Host.UI.IsShowingSomething, "the page still waits its turn");
+
+        g.Press(card._btnOk);
+        Assert.False(g.Page.IsVisible); // not under the card's hide animation either
+        g.TickSeconds(CurrencyRewardPopupView.HideLength + 0.05f);
+        Assert.True(g.Page.IsVisible);
+        Assert.Equal("3", g.Page._reachedLevelText.Text);
+    }
+
+    [Fact]
     public void TheBoardStopsAtFifteenSpacesAndTheTrackOneSpotShortOfTheDriverPool()
     {
         var g = new LevelupScene();
