@@ -287,6 +287,7 @@ public sealed class GameApp
                 // Without a window manager to honour the minimum size, the game holds it itself.
                 if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() < VirtualCanvas.MinWindowWidth || Raylib.GetScreenHeight() < VirtualCanvas.MinWindowHeight))
                     Raylib.SetWindowSize(Math.Max(Raylib.GetScreenWidth(), VirtualCanvas.MinWindowWidth), Math.Max(Raylib.GetScreenHeight(), VirtualCanvas.MinWindowHeight));
+                scene.DisplaySettings.FollowWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 if (_lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), out var paused))
                 {

@@ -16,6 +16,10 @@ public sealed class DisplaySettingsController : SceneObject
     private bool _fullScreen;
     private bool _reducedAnimations;
 
+    // The window's size as last reported by it; 0 until it reports.
+    private int _windowWidth;
+    private int _windowHeight;
+
     public DisplaySettingsController()
         : base(nameof(DisplaySettingsController))
     {
@@ -61,10 +65,35 @@ public sealed class DisplaySettingsController : SceneObject
         btnReducedAnimations.Event_OnClick -= OnReducedClicked;
     }
 
+    /// <summary>
+    /// What the window row says: the chosen size, or the window's own size when the player has
+    /// dragged it to another one, so the row never names a size the window is not.
+    /// </summary>
+    public string WindowSizeText()
+    {
+        var preset = WindowSize;
+        if (_fullScreen || _windowWidth <= 0 || _windowHeight <= 0 || (_windowWidth == preset.width && _windowHeight == preset.height))
+            return "WINDOW: " + preset;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"WINDOW: {_windowWidth} x {_windowHeight}");
+    }
+
+    /// <summary>The window's size now, reported by the window each frame; the row changes only when it does.</summary>
+    public void FollowWindowSize(int width, int height)
+    {
+        if (width == _windowWidth && height == _windowHeight)
+            return;
+        _windowWidth = width;
+        _windowHeight = height;
+        SetText(btnWindowSize, WindowSizeText());
+    }
+
     /// <summary>The next window size, after the largest the smallest; leaves full screen.</summary>
     public void NextWindowSize()
     {
         _windowSize = (_windowSize + 1) % settings.windowSizes.Count;
+        // The pick is shown until the window has moved to it and reports its size again.
+        _windowWidth = 0;
+        _windowHeight = 0;
         Services.Store.SetInt(Key_WindowSize, _windowSize);
         IsWindowSizeChosen = true;
         if (_fullScreen)
@@ -107,7 +136,7 @@ public sealed class DisplaySettingsController : SceneObject
 
     private void UpdateLabels()
     {
-        SetText(btnWindowSize, "WINDOW: " + WindowSize);
+        SetText(btnWindowSize, WindowSizeText());
         SetText(btnFullScreen, _fullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF");
         SetText(btnReducedAnimations, _reducedAnimations ? "REDUCED ANIMATIONS: ON" : "REDUCED ANIMATIONS: OFF");
     }

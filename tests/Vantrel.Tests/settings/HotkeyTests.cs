@@ -163,4 +163,32 @@ public class HotkeyTests
         Assert.True(again.ReducedAnimations);
         Assert.Equal("REDUCED ANIMATIONS: ON", again.btnReducedAnimations.Label!.Text);
     }
+
+    [Theory]
+    [InlineData(540, 960, false, "WINDOW: 540 x 960")]
+    [InlineData(700, 900, false, "WINDOW: 700 x 900")]
+    [InlineData(540, 961, false, "WINDOW: 540 x 961")]
+    [InlineData(700, 900, true, "WINDOW: 540 x 960")]
+    public void TheWindowRowNamesTheWindowsOwnSizeOnceItDiffersFromThePick(int width, int height, bool fullScreen, string expected)
+    {
+        var display = SceneTestHost.WithGameScene().Load().Scene!.DisplaySettings;
+        if (fullScreen)
+            display.ToggleFullScreen();
+        display.FollowWindowSize(width, height);
+        Assert.Equal(expected, display.btnWindowSize.Label!.Text);
+    }
+
+    [Fact]
+    public void PickingASizeAfterAHandResizeShowsThePickUntilTheWindowReportsAgain()
+    {
+        var display = SceneTestHost.WithGameScene().Load().Scene!.DisplaySettings;
+        display.FollowWindowSize(700, 900);
+        display.NextWindowSize();
+        Assert.Equal("WINDOW: 720 x 1280", display.btnWindowSize.Label!.Text);
+        // Shrunk to fit a small monitor, the window says so.
+        display.FollowWindowSize(540, 960);
+        Assert.Equal("WINDOW: 540 x 960", display.btnWindowSize.Label!.Text);
+        display.FollowWindowSize(720, 1280);
+        Assert.Equal("WINDOW: 720 x 1280", display.btnWindowSize.Label!.Text);
+    }
 }
