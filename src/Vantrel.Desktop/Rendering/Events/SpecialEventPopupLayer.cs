@@ -12,14 +12,13 @@ namespace Vantrel.Desktop.Rendering.Events;
 /// </summary>
 public sealed class SpecialEventPopupLayer : IRenderLayer
 {
-    private static readonly Color VideoFace = new(156, 92, 255, 255);
-    private static readonly Color VideoBottom = new(104, 52, 200, 255);
     private static readonly Vector2[] SparkleSpots =
     [
         new(-170, -70), new(160, -110), new(-120, 60), new(180, 40), new(-40, -140), new(90, 90),
     ];
 
     private readonly RenderKit _kit;
+    private readonly VideoFacePainter _video;
     private readonly ButtonPainter _buttons;
     private readonly SpecialEventPopupView _view;
     private readonly CarLook? _megaLook;
@@ -32,6 +31,7 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
     public SpecialEventPopupLayer(RenderKit kit, ButtonPainter buttons, SpecialEventPopupView view, VehicleList cars)
     {
         _kit = kit;
+        _video = new VideoFacePainter(kit);
         _buttons = buttons;
         _view = view;
         if (cars.specialVehicles.Count > 0)
@@ -65,7 +65,7 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
 
         _kit.Text.Draw(_view._txtDesc.Text, c + new Vector2(0, 30), _desc.SizeFor(_kit, _view._txtDesc.Text), Palette.ToColor(_view._txtDesc.Color), TextAlign.Centre, bold: true);
         DrawPrice(c + new Vector2(0, 106));
-        DrawVideo(_view.VideoButton, k);
+        _video.Draw(_view.VideoButton, k, VideoFacePainter.Large);
         _buttons.Draw(_view.BtnCancel, ButtonPainter.Look.Light, 28);
         DrawClose(_view.BtnClose);
     }
@@ -140,32 +140,6 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
         _kit.Icons.Draw(IconKind.Coin, c + new Vector2(0, 10), 74);
         _kit.Icons.Draw(IconKind.Coin, c + new Vector2(-64, 58), 46);
         _kit.Icons.Draw(IconKind.Coin, c + new Vector2(60, 62), 40);
-    }
-
-    private void DrawVideo(VideoButton video, float k)
-    {
-        if (video._newButton is not { } face || !face.IsActive)
-            return;
-        var usable = face.Status != MyNewButtonStatus.Disabled;
-        var size = face.Collider.Size;
-        var at = face.Transform.WorldPosition + new Vector2(0, MathF.Sin(_kit.Time * 3f) * (usable ? 2f : 0f));
-        var press = face.Status == MyNewButtonStatus.Pressed ? 1f : 0f;
-        Paint.Button(at.X - (size.X * 0.5f), at.Y - (size.Y * 0.5f), size.X, size.Y, 30,
-            usable ? VideoFace : Palette.ButtonGrey, usable ? VideoBottom : Palette.ButtonGreyDark, press);
-        var c = at + new Vector2(0, (press * 6f) - 3f);
-        var iconAt = new Vector2(c.X - (size.X * 0.5f) + 60, c.Y);
-        Paint.Circle(iconAt, 34, new Color(255, 255, 255, 40));
-        if (usable)
-        {
-            _kit.Icons.Draw(IconKind.Play, iconAt, 48);
-        }
-        else
-        {
-            var a = _kit.Time * 300f;
-            Raylib.DrawRing(iconAt, 14, 19, a, a + 270, 20, new Color(255, 255, 255, 220));
-        }
-        if (face.Label is { Text.Length: > 0 } label)
-            _kit.Text.Draw(label.Text, new Vector2(c.X + 36, c.Y), 46, Palette.WithAlpha(Color.White, k), TextAlign.Centre, bold: true, shadow: 1);
     }
 
     private void DrawClose(MyNewButton button)

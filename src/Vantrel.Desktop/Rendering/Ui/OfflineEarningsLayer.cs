@@ -10,10 +10,9 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// </summary>
 public sealed class OfflineEarningsLayer : IRenderLayer
 {
-    private static readonly Color VideoFace = new(156, 92, 255, 255);
-    private static readonly Color VideoBottom = new(104, 52, 200, 255);
 
     private readonly RenderKit _kit;
+    private readonly VideoFacePainter _video;
     private readonly ButtonPainter _buttons;
     private readonly OfflineEarningsView _view;
     private readonly DialogClock _clock = new();
@@ -21,6 +20,7 @@ public sealed class OfflineEarningsLayer : IRenderLayer
     public OfflineEarningsLayer(RenderKit kit, ButtonPainter buttons, OfflineEarningsView view)
     {
         _kit = kit;
+        _video = new VideoFacePainter(kit);
         _buttons = buttons;
         _view = view;
     }
@@ -50,33 +50,7 @@ public sealed class OfflineEarningsLayer : IRenderLayer
 
         _kit.Text.Draw(_view.earningsText.Text, c + new Vector2(0, -42), 62, Palette.Ink, TextAlign.Centre, bold: true);
 
-        DrawVideo(_view.VideoButton, k);
+        _video.Draw(_view.VideoButton, k, VideoFacePainter.Offline);
         _buttons.Draw(_view.closeButton, ButtonPainter.Look.Green, 32);
-    }
-
-    private void DrawVideo(VideoButton video, float k)
-    {
-        if (video._newButton is not { } face || !face.IsActive)
-            return;
-        var usable = face.Status != MyNewButtonStatus.Disabled;
-        var size = face.Collider.Size;
-        var at = face.Transform.WorldPosition + new Vector2(0, MathF.Sin(_kit.Time * 3f) * (usable ? 2f : 0f));
-        var press = face.Status == MyNewButtonStatus.Pressed ? 1f : 0f;
-        Paint.Button(at.X - (size.X * 0.5f), at.Y - (size.Y * 0.5f), size.X, size.Y, 30,
-            usable ? VideoFace : Palette.ButtonGrey, usable ? VideoBottom : Palette.ButtonGreyDark, press);
-        var c = at + new Vector2(0, (press * 6f) - 3f);
-        var iconAt = new Vector2(c.X - (size.X * 0.5f) + 56, c.Y);
-        Paint.Circle(iconAt, 32, new Color(255, 255, 255, 40));
-        if (usable)
-        {
-            _kit.Icons.Draw(IconKind.Play, iconAt, 46);
-        }
-        else
-        {
-            var a = _kit.Time * 300f;
-            Raylib.DrawRing(iconAt, 14, 19, a, a + 270, 20, new Color(255, 255, 255, 220));
-        }
-        if (face.Label is { Text.Length: > 0 } label)
-            _kit.Text.Draw(label.Text, new Vector2(c.X + 40, c.Y - 20), 40, Palette.WithAlpha(Color.White, k), TextAlign.Centre, bold: true, shadow: 1);
     }
 }
