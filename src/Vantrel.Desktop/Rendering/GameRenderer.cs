@@ -91,7 +91,13 @@ public sealed class GameRenderer : IGameRenderer
             layers.Add(new StoreLayer(_kit, store));
         // A stable sort: layers of one band keep the order above.
         _layers = layers.OrderBy(l => l.Band).ToArray();
+        _still = new StillCache(_layers.Select(static l => l.Still).OfType<IStillPart>());
     }
+
+    private readonly StillCache _still;
+
+    /// <summary>The cached picture of the layers' still parts.</summary>
+    public StillCache Still => _still;
 
     public RenderKit Kit => _kit;
 
@@ -104,17 +110,7 @@ public sealed class GameRenderer : IGameRenderer
     /// <summary>Which fonts were found, for the log.</summary>
     public string FontDescription => _kit.Fonts.Description;
 
-    public void Prepare()
-    {
-        _looks.Prepare();
-        foreach (var layer in _layers)
-            layer.Prepare();
-    }
-
-    /// <summary>While set, each layer is drawn, flushed and measured on its own (the bench's per-layer figures).</summary>
-    public LayerMeter? Meter { get; set; }
-
-    public void Draw()
+    public void Prepare(CanvasView view)
     {
         var now = Raylib.GetTime();
         _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
@@ -127,9 +123,22 @@ public sealed class GameRenderer : IGameRenderer
             _kit.Particles.Density = reduced ? 0.3f : 1f;
             Ui.DialogClock.OpeningSeconds = reduced ? 0.08f : 0.25f;
         }
+        _looks.Prepare();
+        foreach (var layer in _layers)
+            layer.Prepare();
+        _still.Update(view);
+    }
+
+    /// <summary>While set, each layer is drawn, flushed and measured on its own (the bench's per-layer figures).</summary>
+    public LayerMeter? Meter { get; set; }
+
+    public void Draw(CanvasView view)
+    {
         _kit.Particles.Update(_kit.FrameSeconds);
 
-        Raylib.ClearBackground(Palette.GrassLight);
+        CanvasClip.BeginCanvas(view);
+        _still.Draw(view);
+        Raylib.BeginMode2D(view.Camera);
         TextureBaker.BeginCoverageBlend();
         if (Meter is { } meter)
         {
@@ -148,6 +157,8 @@ public sealed class GameRenderer : IGameRenderer
                 layer.Draw();
         }
         Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        CanvasClip.EndCanvas();
     }
 
     public void Dispose()
@@ -157,6 +168,7 @@ public sealed class GameRenderer : IGameRenderer
             if (layer is IDisposable d)
                 d.Dispose();
         }
+        _still.Dispose();
         _kit.Dispose();
     }
 }

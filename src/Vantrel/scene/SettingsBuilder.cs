@@ -48,6 +48,7 @@ internal static class SettingsBuilder
             btnWindowSize = view.AddRow("SettingsWindowSizeButton", "WINDOW"),
             btnFullScreen = view.AddRow("SettingsFullScreenButton", "FULL SCREEN"),
             btnReducedAnimations = view.AddRow("SettingsReducedAnimationsButton", "REDUCED ANIMATIONS"),
+            btnUnfocusedFps = view.AddRow("SettingsUnfocusedFpsButton", "UNFOCUSED"),
         });
 
         scene.HotkeyHelp = host.Add(new HotkeyHelpView());

@@ -2,7 +2,7 @@ namespace Vantrel;
 
 /// <summary>
 /// The desktop rows of the settings page: the window size (one press moves to the next size),
-/// full screen and reduced animations. The choices are kept under keys of their own, written
+/// full screen, reduced animations and how often a window without the focus is drawn. The choices are kept under keys of their own, written
 /// only when the player changes one; the window reads them and follows. Reduced animations
 /// spare particles and shorten decorative pops; the game's own timings do not change.
 /// </summary>
@@ -11,10 +11,16 @@ public sealed class DisplaySettingsController : SceneObject
     public const string Key_WindowSize = "Settings:WindowSize";
     public const string Key_FullScreen = "Settings:FullScreen";
     public const string Key_ReducedAnimations = "Settings:ReducedAnimations";
+    public const string Key_UnfocusedFps = "Settings:UnfocusedFps";
+
+    /// <summary>The frame rates a window behind another one may be drawn at; the middle one by default.</summary>
+    public static readonly IReadOnlyList<int> UnfocusedFpsChoices = [10, 30, 60];
+    public const int DefaultUnfocusedFps = 30;
 
     private int _windowSize;
     private bool _fullScreen;
     private bool _reducedAnimations;
+    private int _unfocusedFps = DefaultUnfocusedFps;
 
     // The window's size as last reported by it; 0 until it reports.
     private int _windowWidth;
@@ -29,6 +35,7 @@ public sealed class DisplaySettingsController : SceneObject
     public required MyNewButton btnWindowSize { get; init; }
     public required MyNewButton btnFullScreen { get; init; }
     public required MyNewButton btnReducedAnimations { get; init; }
+    public required MyNewButton btnUnfocusedFps { get; init; }
 
     /// <summary>The chosen window size.</summary>
     public WindowSizePreset WindowSize => settings.windowSizes[_windowSize];
@@ -39,6 +46,9 @@ public sealed class DisplaySettingsController : SceneObject
     public bool IsWindowSizeChosen { get; private set; }
     public bool FullScreen => _fullScreen;
     public bool ReducedAnimations => _reducedAnimations;
+
+    /// <summary>At most this many frames a second while another window has the focus.</summary>
+    public int UnfocusedFps => _unfocusedFps;
 
     /// <summary>Grows with every change, so the window applies a change once.</summary>
     public int Version { get; private set; }
@@ -52,9 +62,13 @@ public sealed class DisplaySettingsController : SceneObject
         _windowSize = size >= 0 && size < settings.windowSizes.Count ? size : settings.defaultWindowSize;
         _fullScreen = store.GetInt(Key_FullScreen, 0) == 1;
         _reducedAnimations = store.GetInt(Key_ReducedAnimations, 0) == 1;
+        // A rate not on the list (a hand-edited save) falls back to the default.
+        var fps = store.GetInt(Key_UnfocusedFps, DefaultUnfocusedFps);
+        _unfocusedFps = UnfocusedFpsChoices.Contains(fps) ? fps : DefaultUnfocusedFps;
         btnWindowSize.Event_OnClick += OnWindowSizeClicked;
         btnFullScreen.Event_OnClick += OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick += OnReducedClicked;
+        btnUnfocusedFps.Event_OnClick += OnUnfocusedFpsClicked;
         UpdateLabels();
     }
 
@@ -63,6 +77,7 @@ public sealed class DisplaySettingsController : SceneObject
         btnWindowSize.Event_OnClick -= OnWindowSizeClicked;
         btnFullScreen.Event_OnClick -= OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick -= OnReducedClicked;
+        btnUnfocusedFps.Event_OnClick -= OnUnfocusedFpsClicked;
     }
 
     /// <summary>
@@ -118,6 +133,17 @@ public sealed class DisplaySettingsController : SceneObject
         Changed();
     }
 
+    /// <summary>The next rate for a window without the focus, after the highest the lowest.</summary>
+    public void NextUnfocusedFps()
+    {
+        var i = 0;
+        while (i < UnfocusedFpsChoices.Count && UnfocusedFpsChoices[i] != _unfocusedFps)
+            i++;
+        _unfocusedFps = UnfocusedFpsChoices[(i + 1) % UnfocusedFpsChoices.Count];
+        Services.Store.SetInt(Key_UnfocusedFps, _unfocusedFps);
+        Changed();
+    }
+
     /// <summary>The window left or entered full screen on its own (the platform's key or button).</summary>
     public void FollowWindowFullScreen(bool fullScreen)
     {
@@ -139,6 +165,7 @@ public sealed class DisplaySettingsController : SceneObject
         SetText(btnWindowSize, WindowSizeText());
         SetText(btnFullScreen, _fullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF");
         SetText(btnReducedAnimations, _reducedAnimations ? "REDUCED ANIMATIONS: ON" : "REDUCED ANIMATIONS: OFF");
+        SetText(btnUnfocusedFps, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UNFOCUSED: {_unfocusedFps} FPS"));
     }
 
     private static void SetText(MyNewButton button, string text)
@@ -154,4 +181,6 @@ public sealed class DisplaySettingsController : SceneObject
     private void OnFullScreenClicked(MyNewButton _) => ToggleFullScreen();
 
     private void OnReducedClicked(MyNewButton _) => ToggleReducedAnimations();
+
+    private void OnUnfocusedFpsClicked(MyNewButton _) => NextUnfocusedFps();
 }
