@@ -43,11 +43,15 @@ public static class Program
 
     private static int RunLocked(DesktopOptions options, string folder)
     {
+        // The log's and analytics' files are written off the game's thread; it outlives both.
+        using var lines = new FileLineWriter(Console.Error);
+        // A crash writes out what was logged before it.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => lines.Flush();
         var clock = new SystemWallClock();
         FileDebugLog log;
         try
         {
-            log = new FileDebugLog(Path.Combine(folder, FileDebugLog.FileName), clock, Console.Error);
+            log = new FileDebugLog(Path.Combine(folder, FileDebugLog.FileName), clock, Console.Error, writer: lines);
         }
         catch (DataFolderException e)
         {
@@ -74,8 +78,8 @@ public static class Program
 
             using (store)
             using (var slot = new SaveSlot(store, log, clock))
-            using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log))
-            using (var signals = new QuitSignals())
+            using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log, writer: lines))
+            using (var signals = new QuitSignals(lines.Flush))
             {
                 var code = new GameApp(options, folder, store, clock, log, analytics, signals, slot).Run();
                 if (store.FailedWrites > 0)
