@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
-# What the running game costs the machine in each window state, measured from outside: the
-# whole process's CPU (the game's thread and the GL driver's threads) read from /proc while the
-# window is focused and idle, at full load, unfocused and minimised, under a virtual display
-# with a window manager. Prints "name value unit" lines.
+# What the running game costs the machine in each window state: the whole process's CPU (the
+# game's thread and the GL driver's threads) read from /proc while the window is focused and
+# idle, at full load, unfocused and minimised, under a virtual display with a window manager;
+# and, from a build that has them (VANTREL_FRAME_STATS), the game's own figures for each state:
+# frames a second, CPU per second and per drawn frame, wall time per loop. Prints "name value
+# unit" lines. Works on an older build too (for before-and-after figures): it then prints only
+# the /proc figures.
 # usage: bash bench/desktop-states.sh [PROGRAM] [SECONDS]
 #   PROGRAM: the published program or its .dll (default: a fresh Release build); SECONDS per state (default 5)
 set -euo pipefail
@@ -49,7 +52,11 @@ fps() {
 }
 launch=("$@")
 
-"${launch[@]}" --data-dir "$work/idle" --skip-tutorial --frames 1000000 >/dev/null 2>&1 &
+export VANTREL_FRAME_STATS=2
+stats="$work/stats.txt"
+mark() { echo "phase $1" >>"$stats"; }
+mark idle
+"${launch[@]}" --data-dir "$work/idle" --skip-tutorial --frames 1000000 >>"$stats" 2>/dev/null &
 game=$!
 win=$(timeout 60 xdotool search --sync --name '^Vantrel$' | head -1)
 sleep 4
@@ -60,11 +67,14 @@ other=$!
 otherwin=$(timeout 20 xdotool search --sync --pid "$other" | head -1)
 xdotool windowactivate --sync "$otherwin" 2>/dev/null
 sleep 1
+mark unfocused
 focusname=$(xdotool getwindowfocus getwindowname 2>/dev/null | tr ' ' _)
 unfocused=$(sample "$game")
 xdotool windowminimize "$win" 2>/dev/null
 sleep 1
+mark minimised
 minimised=$(sample "$game")
+mark done
 kill "$other" 2>/dev/null
 # Shown again before it is asked to quit: under some drivers a minimised window's buffer swap
 # waits until then, and a game stuck there cannot quit.
@@ -72,12 +82,15 @@ xdotool windowactivate "$win" 2>/dev/null
 sleep 1
 kill -TERM "$game"; wait "$game" 2>/dev/null
 
-"${launch[@]}" --data-dir "$work/full" --bench --frames 1000000 >/dev/null 2>&1 &
+mark full
+"${launch[@]}" --data-dir "$work/full" --bench --frames 1000000 >>"$stats" 2>/dev/null &
 game=$!
 timeout 60 xdotool search --sync --name '^Vantrel$' >/dev/null
 sleep 4
 full=$(sample "$game")
+mark done
 kill -TERM "$game"; wait "$game" 2>/dev/null
+unset VANTREL_FRAME_STATS
 
 idle_fps=$(fps)
 full_fps=$(fps --bench)
@@ -91,6 +104,17 @@ echo "desktop_cpu_per_frame_full_load $(awk -v c="$full" -v f="$full_fps" 'BEGIN
 echo "desktop_cpu_unfocused $unfocused percent"
 echo "desktop_cpu_minimised $minimised percent"
 echo "desktop_focus_while_unfocused $focusname name" >&2
+# The game's own figures: the last sample of each state within its phase.
+awk '
+  /^phase / { phase = $2; next }
+  /^desktop_state_/ {
+    name = $1
+    if (phase == "idle" && name ~ /^desktop_state_focused_/) { sub(/^desktop_state_focused_/, "desktop_state_focused_idle_", name); last[name] = $2 " " $3 }
+    if (phase == "full" && name ~ /^desktop_state_focused_/) { sub(/^desktop_state_focused_/, "desktop_state_full_load_", name); last[name] = $2 " " $3 }
+    if (phase == "unfocused" && name ~ /^desktop_state_unfocused_/) last[name] = $2 " " $3
+    if (phase == "minimised" && name ~ /^desktop_state_minimised_/) last[name] = $2 " " $3
+  }
+  END { for (n in last) print n, last[n] }' "$stats" | sort
 INNER
 convert -size 200x200 xc:gray "$work/other.png" 2>/dev/null || printf '' >"$work/other.png"
 xvfb-run -a -n $((200 + RANDOM % 20000)) -s "-screen 0 1280x1024x24" bash "$work/inner.sh" "$work" "$seconds" "${launch[@]}"

@@ -43,14 +43,19 @@ public sealed class DrawBench
             _meter ??= new Rendering.LayerMeter(game.Layers.Count);
             game.Meter = Metered ? _meter : null;
         }
+        // The clock starts once the driver is idle, so the frame pays only for its own drawing.
+        FinishDriver();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _frame.Restart();
     }
 
-    /// <summary>After the frame's drawing, with the batch flushed to the driver so its cost is counted.</summary>
+    /// <summary>
+    /// After the frame's drawing, once the driver has drawn it: the batch is flushed and one
+    /// pixel read back, which waits for the driver's own threads to finish the frame.
+    /// </summary>
     public void AfterDraw(Rendering.IGameRenderer renderer)
     {
-        Rlgl.DrawRenderBatchActive();
+        FinishDriver();
         _frame.Stop();
         if (!_firstFrameSeen)
         {
@@ -78,6 +83,14 @@ public sealed class DrawBench
                 game.Meter = null;
             }
         }
+    }
+
+    /// <summary>Waits until the driver has drawn everything handed to it so far.</summary>
+    public static unsafe void FinishDriver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var pixel = Rlgl.ReadScreenPixels(1, 1);
+        Raylib.MemFree(pixel);
     }
 
     private bool Metered => _frames >= WarmUpFrames && _frames % 2 == 1;

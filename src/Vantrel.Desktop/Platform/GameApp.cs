@@ -40,6 +40,7 @@ public sealed class GameApp
     private readonly SaveTransfers? _transfers;
     private IGameRenderer? _renderer;
     private readonly FramePacer _pacer = new();
+    private readonly FrameStats? _stats = FrameStats.FromEnvironment(Console.Out);
     private GameScene? _scene;
     private int _frame;
     private int? _limit;
@@ -73,6 +74,8 @@ public sealed class GameApp
         }
 
         var sounds = RaylibAudioChannels.MakeSoundsAsync();
+        if (SoftwareGl.LimitThreads())
+            _log.Info($"Mesa's software GL driver, where it is the one drawing, uses {SoftwareGl.Threads} threads ({SoftwareGl.ThreadsVariable} overrides it).");
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Always run: left alone, the window library stops in its event wait for as long as the
         // window is minimised, so the game could not even quit on a signal until shown again.
@@ -303,6 +306,7 @@ public sealed class GameApp
                     reason = "window destroyed from outside";
                     break;
                 }
+                _stats?.Tick(show, show != WindowShow.Hidden);
                 _frame++;
                 _heap.Tick();
                 if (IsLastFrame(_frame))

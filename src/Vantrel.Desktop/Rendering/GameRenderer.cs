@@ -146,7 +146,7 @@ public sealed class GameRenderer : IGameRenderer
             {
                 meter.Start();
                 _layers[i].Draw();
-                Rlgl.DrawRenderBatchActive();
+                Platform.DrawBench.FinishDriver();
                 meter.Stop(i);
             }
             meter.EndFrame();
