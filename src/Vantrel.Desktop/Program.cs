@@ -19,6 +19,9 @@ public static class Program
             return ExitCodes.Done;
         }
 
+        if (options.GalleryDir is { } gallery)
+            return RunGallery(gallery, options);
+
         string folder;
         InstanceLock? instanceLock;
         try
@@ -82,6 +85,28 @@ public static class Program
                     log.Info($"{store.FailedWrites} tries to save to {database} failed this session and were retried.");
                 return code;
             }
+        }
+    }
+
+    /// <summary>
+    /// The screen gallery keeps its log in a temporary folder of its own and its games in
+    /// memory: the player's data folder is never opened.
+    /// </summary>
+    private static int RunGallery(string gallery, DesktopOptions options)
+    {
+        var temp = Directory.CreateTempSubdirectory("vantrel-gallery-");
+        try
+        {
+            var clock = new SystemWallClock();
+            using var log = new FileDebugLog(Path.Combine(temp.FullName, FileDebugLog.FileName), clock, Console.Error);
+            var screens = Gallery.GalleryScreens.All;
+            if (options.Debug)
+                log.Info($"Gallery: {screens.Count} screens into {Path.GetFullPath(gallery)}.");
+            return new Gallery.GalleryRun(Path.GetFullPath(gallery), log).Run(screens, Gallery.GallerySize.All);
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
         }
     }
 

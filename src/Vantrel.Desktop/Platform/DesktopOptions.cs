@@ -25,6 +25,9 @@ public sealed class DesktopOptions
           --import FILE       load the save FILE once the game has started, as if it were
                               dropped onto the window (the current save is kept as a backup)
           --skip-tutorial     start with the tutorial completed (kept in the save for good)
+          --gallery DIR       draw every screen of the game at 540x960, 324x576 and 1280x720 into
+                              PNG files in DIR, with DIR/index.html to look at them; plays from
+                              seeded games in memory and leaves the save, log and settings alone
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -41,6 +44,9 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>The folder the screen gallery is drawn into, when asked for.</summary>
+    public string? GalleryDir { get; private set; }
 
     /// <summary>The tutorial counts as completed, as for a player who has been through it.</summary>
     public bool SkipTutorial { get; private set; }
@@ -85,7 +91,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--gallery";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -114,6 +120,14 @@ public sealed class DesktopOptions
                         return false;
                     }
                     options.DataDir = value;
+                    break;
+                case "--gallery":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--gallery needs a folder";
+                        return false;
+                    }
+                    options.GalleryDir = value;
                     break;
                 case "--reset":
                     options.Reset = true;
@@ -180,5 +194,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--gallery";
 }
