@@ -30,7 +30,7 @@ public sealed class GameRenderer : IGameRenderer
     public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null)
     {
         _scene = scene;
-        _now = now ?? Raylib.GetTime;
+        _now = now ?? Gfx.GetTime;
         _kit = new RenderKit();
         _looks = new CarLookQueue(_kit.Cars, scene);
         var buttons = new ButtonPainter(_kit);
@@ -132,7 +132,7 @@ public sealed class GameRenderer : IGameRenderer
         }
         _kit.Particles.Update(_kit.FrameSeconds);
 
-        Raylib.ClearBackground(Palette.GrassLight);
+        Gfx.ClearBackground(Palette.GrassLight);
         TextureBaker.BeginCoverageBlend();
         if (Meter is { } meter)
         {
@@ -140,17 +140,25 @@ public sealed class GameRenderer : IGameRenderer
             {
                 meter.Start();
                 _layers[i].Draw();
-                Rlgl.DrawRenderBatchActive();
+                Gfx.DrawRenderBatchActive();
                 meter.Stop(i);
             }
             meter.EndFrame();
+        }
+        else if (Gfx.Labels is { } labels)
+        {
+            foreach (var layer in _layers)
+            {
+                labels.BeginLayer(layer.GetType().Name);
+                layer.Draw();
+            }
         }
         else
         {
             foreach (var layer in _layers)
                 layer.Draw();
         }
-        Raylib.EndBlendMode();
+        Gfx.EndBlendMode();
     }
 
     public void Dispose()

@@ -15,7 +15,7 @@ public static class BannerStrip
     private const float MaxHeight = 90f;
 
     public static void Draw(LocalAdvertNetwork adverts, Letterbox box, IGameRenderer renderer) =>
-        Draw(adverts, box, renderer, Raylib.GetScreenHeight());
+        Draw(adverts, box, renderer, Gfx.GetScreenHeight());
 
     /// <summary>Draws the banner under the canvas in a window <paramref name="windowHeight"/> tall.</summary>
     public static void Draw(LocalAdvertNetwork adverts, Letterbox box, IGameRenderer renderer, int windowHeight)
