@@ -6,7 +6,7 @@ namespace Vantrel;
 /// The merge board: its parking spaces, picking up, dragging and dropping cars, merging, the
 /// services other parts of the game call to place cars and send them to the track, and saving.
 /// </summary>
-public sealed partial class ParkingLotController : SceneObject
+public sealed partial class ParkingLotController : GameSceneObject
 {
     public const string LAYOUT_LEVEL_PREF = "ParkingLotController/LayoutLevel";
     public const string PARKING_SAVE_PREF = "ParkingLotController/ParkingLotSave";

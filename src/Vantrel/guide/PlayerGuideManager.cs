@@ -7,7 +7,7 @@ namespace Vantrel;
 /// applies the main-screen switches the step imposes, stores the step so a relaunch resumes it,
 /// and waits itself in the two free-play stretches (for the powerup level and the shop car).
 /// </summary>
-public sealed class PlayerGuideManager : SceneObject
+public sealed class PlayerGuideManager : GameSceneObject
 {
     public const string CONTROLLER_SETUP_PREF = "PlayerGuideManager/ControllerSetup";
     public const string LogPrefix = "OB_State: ";

@@ -10,7 +10,7 @@ namespace Vantrel;
 /// cars just below the newest ones go for bucks, the newest are not for sale. A bought car goes
 /// straight onto a free parking space. Also drives the main-screen quick-buy button.
 /// </summary>
-public sealed class GarageManager : SceneObject
+public sealed class GarageManager : GameSceneObject
 {
     public const string VEHICLE_PURCAHSE_PREF = "VehiclePurchase";
     public const string NO_SPACE_MESSAGE = "No more parking spaces";

@@ -8,7 +8,7 @@ namespace Vantrel;
 /// three packs through the store (or gives them away in test mode) and credits every bucks gain
 /// made here through <see cref="GiveBucks"/>, which names the analytics cause.
 /// </summary>
-public sealed class ShopManager : SceneObject
+public sealed class ShopManager : GameSceneObject
 {
     public const int FREE_BUCKS_AMOUNT = 10;
     public const int HOUR_THAT_FREE_BUCKS_GET_AVAILABLE = 3;

@@ -10,7 +10,7 @@ namespace Vantrel;
 /// of play for a small plot. Counters are written as they change; play time every few
 /// seconds, the income history as a bucket closes and on pause and quit.
 /// </summary>
-public sealed class StatsController : SceneObject
+public sealed class StatsController : GameSceneObject
 {
     public const string Key_CarsBought = "Stats:CarsBought";
     public const string Key_LapsPaid = "Stats:LapsPaid";
