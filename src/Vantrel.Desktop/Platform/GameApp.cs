@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantrel.Desktop.Platform.Audio;
 using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Rendering.Overlays;
 
@@ -89,8 +90,7 @@ public sealed class GameApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
 
-            Raylib.InitAudioDevice();
-            audioReady = Raylib.IsAudioDeviceReady();
+            audioReady = AudioDevice.Open(_options.Debug);
             if (!audioReady)
                 _log.Info("No sound device: the game runs silently.");
 
