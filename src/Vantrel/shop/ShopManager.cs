@@ -34,6 +34,8 @@ public sealed class ShopManager : GameSceneObject
     private float _freeBucksRemainingTimeUpdateTimeCounterMax = 1f;
     private float _freeBucksRemainingTimeUpdateTimeCounter = 1f;
     private int _lastClickedBucksTier;
+    private int _addBucksOrder;
+    private bool _addBucksOverGarage;
     private readonly Action _onShown;
     private readonly Action _onScrollUp;
 
@@ -63,6 +65,12 @@ public sealed class ShopManager : GameSceneObject
     public required GarageDialogView GarageDialogView { get; init; }
     public required CoinMBucksGainPanel _coinMBucksGainPanel { get; init; }
     public required TemporaryMesageController messageController { get; init; }
+
+    /// <summary>
+    /// True while the garage is the only panel on screen: the bucks + then sits over the garage's
+    /// backdrop, since opening the shop from there closes the garage first.
+    /// </summary>
+    public bool IsAddBucksOverGarage => _addBucksOverGarage;
 
     public DateTime LastTimeThatFreeBucksTaken => _lastTimeThatFreeBucksTaken;
     public DateTime NextAvailableTimeToTakeFreeBucks => _nextAvailableTimeToTakeFreeBucks;
@@ -156,6 +164,7 @@ public sealed class ShopManager : GameSceneObject
 
     protected internal override void OnCreate()
     {
+        _addBucksOrder = addBucksButton.Collider.Order;
         shopButtonView.Event_OnClick += OnShopButtonClick;
         addBucksButton.Event_OnClick += OnShopButtonClick;
         shopDialogView.getFreeBucksButton.Event_OnClick += OnFreeBucksClick;
@@ -179,6 +188,7 @@ public sealed class ShopManager : GameSceneObject
 
     protected internal override void OnFrame()
     {
+        LiftAddBucksOverGarage();
         _freeBucksRemainingTimeUpdateTimeCounter -= Time.DeltaTime;
         if (_freeBucksRemainingTimeUpdateTimeCounter > 0f)
             return;
@@ -201,6 +211,21 @@ public sealed class ShopManager : GameSceneObject
         _iapPurchases.OnPurchase -= OnPurchase;
         _iapPurchases.OnPurchaseFail -= OnPurchaseFail;
         shopDialogView.OnListContentScrollUp -= _onScrollUp;
+    }
+
+    // The + is pressable over the garage only when nothing but the garage's backdrop covers it
+    // (no pop-up or card over the garage, no panel waiting), as Show then replaces the garage.
+    private void LiftAddBucksOverGarage()
+    {
+        var collider = addBucksButton.Collider;
+        var lift = false;
+        if (GarageDialogView.IsVisible && UI.ShowRequestQueue.Count == 0)
+        {
+            collider.Order = _addBucksOrder;
+            lift = ReferenceEquals(Input.HitTestPress(collider.Center)?.Owner, GarageDialogView);
+        }
+        _addBucksOverGarage = lift;
+        collider.Order = lift ? GarageDialogView.PanelOrder + 1 : _addBucksOrder;
     }
 
     private bool IsQueued()
