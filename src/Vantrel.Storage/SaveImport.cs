@@ -84,28 +84,9 @@ public static class SaveImport
             using var db = SaveBackups.Open(copy, SqliteOpenMode.ReadWrite);
             if (Scalar(db, "PRAGMA quick_check;") != "ok")
                 throw new SaveTransferException($"{name} is damaged.");
-            var tables = 0;
-            using (var cmd = db.CreateCommand())
-            {
-                cmd.CommandText = "SELECT type, name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
-                using var reader = cmd.ExecuteReader();
-                while (reader.Read())
-                {
-                    if (reader.GetString(0) != "table" || Array.IndexOf(SqlitePreferenceStore.OwnTables, reader.GetString(1)) < 0)
-                        throw new SaveTransferException($"{name} is a SQLite database of another program, not a Vantrel save.");
-                    tables++;
-                }
-            }
-            if (tables != SqlitePreferenceStore.OwnTables.Length)
+            // The same comparison the store makes at launch: a file it would move aside is no save to load.
+            if (SaveSchema.Problem(db, out var missing) is not null || missing.Count > 0)
                 throw new SaveTransferException($"{name} is a SQLite database of another program, not a Vantrel save.");
-            foreach (var table in SqlitePreferenceStore.OwnTables)
-            {
-                using var cmd = db.CreateCommand();
-                cmd.CommandText = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info($t) ORDER BY cid);";
-                cmd.Parameters.AddWithValue("$t", table);
-                if (cmd.ExecuteScalar() as string != "key,value")
-                    throw new SaveTransferException($"{name} is a SQLite database of another program, not a Vantrel save.");
-            }
             foreach (var key in GameKeys)
             {
                 if (ReadString(db, key) is null)
