@@ -89,6 +89,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where a damaged write-ahead log beside a sound save was moved when this store opened, or null.</summary>
     public string? MovedAsideLogPath { get; private set; }
 
+    /// <summary>Where a copy of a log was kept that had committed actions behind a damaged frame, or null.</summary>
+    public string? DamagedLogCopyPath { get; private set; }
+
+    /// <summary>How many saved actions a damaged log lost when this store opened (0 when none).</summary>
+    public int LostLogCommits { get; private set; }
+
     /// <summary>Writes and checkpoints that failed this session; each was retried.</summary>
     public int FailedWrites => _writer?.Failures ?? 0;
 
@@ -194,6 +200,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var logProblem = SaveFileCheck.LogProblem(Path);
         if (logProblem is not null)
             MoveLogAside(logProblem, clock.Now);
+        var logDamage = logProblem is null ? SaveLogFrames.Damage(Path + "-wal") : null;
+        if (logDamage is { } damage)
+            KeepDamagedLogCopy(damage, clock.Now);
 
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -221,6 +230,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         // Commits are not synced one by one; the writer's checkpoints sync. A kill loses nothing
         // committed, a power loss only the last moments, and neither damages the file.
         Execute("PRAGMA synchronous=NORMAL;");
+        // The frames behind the damage carry the log's salts: once the log is written on they
+        // would look damaged again. Folding the readable part in and emptying the log ends that.
+        if (logDamage is not null)
+            Scalar("PRAGMA wal_checkpoint(TRUNCATE);");
         CreateTables();
         LoadInts();
         LoadStrings();
@@ -267,6 +280,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (_hasTables)
             return;
         Execute("BEGIN IMMEDIATE;" + SaveSchema.CreateInt + SaveSchema.CreateString + "COMMIT;");
+    }
+
+    private void KeepDamagedLogCopy(LogDamage damage, DateTime now)
+    {
+        LostLogCommits = damage.LostCommits;
+        try
+        {
+            DamagedLogCopyPath = SaveFiles.CopyLogAside(Path, "corrupt", now);
+            _log.Error($"The save log {Path}-wal is damaged: {damage.LostFrames} frames ({damage.LostCommits} saved actions) behind the damage cannot be read and are lost. Kept a copy of the log as {DamagedLogCopyPath}; the save goes on from the last action before the damage.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The save log {Path}-wal is damaged: {damage.LostFrames} frames ({damage.LostCommits} saved actions) behind the damage cannot be read and are lost. No copy of the log could be kept ({e.Message}).");
+        }
     }
 
     private void MoveLogAside(string why, DateTime now)
