@@ -19,7 +19,7 @@ public static class SaveImport
     private const long MaxBytes = 64L * 1024 * 1024;
 
     /// <summary>
-    /// Copies the file next to the save as "prefs.db.import" and checks the copy. Returns the
+    /// Reads the file (with its log) into "prefs.db.import" next to the save and checks that. Returns the
     /// copy's path and the version that last played it; throws with the reason otherwise (and
     /// leaves no copy behind).
     /// </summary>
@@ -38,7 +38,9 @@ public static class SaveImport
         {
             throw new SaveTransferException($"{name} cannot be read: {e.Message}", e);
         }
-        if (string.Equals(full, Path.GetFullPath(databasePath), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+        // By identity, not by name: a link to the save in use is the save in use.
+        if (string.Equals(full, Path.GetFullPath(databasePath), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal)
+            || FileIdentity.Same(full, databasePath))
             throw new SaveTransferException($"{name} is the save the game is playing already.");
         if (info.Length == 0 || info.Length > MaxBytes)
             throw new SaveTransferException($"{name} is not a Vantrel save.");
@@ -46,15 +48,7 @@ public static class SaveImport
             throw new SaveTransferException($"{name} is not a Vantrel save (it is not a SQLite database).");
 
         var copy = Path.GetFullPath(databasePath) + ".import";
-        try
-        {
-            SaveBackups.TryDelete(copy);
-            File.Copy(full, copy, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SaveTransferException($"{name} cannot be copied into the data folder: {e.Message}", e);
-        }
+        SaveImportSource.CopyWhole(full, copy, name);
 
         try
         {

@@ -10,18 +10,30 @@ public sealed class SaveSlot : IDisposable
     private readonly IDebugLog _log;
     private readonly IWallClock _clock;
     private readonly List<SqlitePreferenceStore> _opened = new();
+    private readonly string _path;
+    private SqlitePreferenceStore? _disk;
 
     public SaveSlot(SqlitePreferenceStore store, IDebugLog log, IWallClock clock)
     {
-        Store = store;
+        Store = _disk = store;
+        _path = store.Path;
         _log = log;
         _clock = clock;
     }
 
-    /// <summary>The store on the save; a new one after an import.</summary>
-    public SqlitePreferenceStore Store { get; private set; }
+    /// <summary>
+    /// The store on the save; a new one after an import. When neither the loaded save nor the
+    /// old one could be opened again, a store in memory that says it cannot save.
+    /// </summary>
+    public IPreferenceStore Store { get; private set; }
 
-    public string DatabasePath => Store.Path;
+    /// <summary>True while the game plays on in memory because no save could be opened.</summary>
+    public bool InMemory => _disk is null;
+
+    public string DatabasePath => _path;
+
+    /// <summary>Opens a store on a path; tests stand in a failing one.</summary>
+    internal Func<string, SqlitePreferenceStore>? OpenStore { get; set; }
 
     public string BackupFolder => Path.Combine(Path.GetDirectoryName(DatabasePath)!, SaveBackups.FolderName);
 
@@ -66,6 +78,8 @@ public sealed class SaveSlot : IDisposable
         string kept;
         try
         {
+            if (_disk is null)
+                throw new SaveTransferException("The game has no save open to replace; quit and start it again first.");
             Store.Flush();
             kept = SaveBackups.KeepAside(DatabasePath, "before-import", _clock.Now);
         }
@@ -76,22 +90,35 @@ public sealed class SaveSlot : IDisposable
         }
 
         var path = DatabasePath;
-        Store.Dispose();
+        var old = _disk;
+        old.Dispose();
+        string failure;
         try
         {
             MoveCompanionsAside(path);
             File.Move(candidate.CheckedCopy, path, overwrite: true);
-            Open(path);
-            _log.Info($"Loaded the save {candidate.FileName} (last played by {candidate.Version}); the previous save is kept as {kept}.");
-            return kept;
+            var store = Open(path);
+            // A store that set the file aside as damaged runs on a fresh game: no import.
+            if (store.MovedAsidePath is null)
+            {
+                _log.Info($"Loaded the save {candidate.FileName} (last played by {candidate.Version}); the previous save is kept as {kept}.");
+                return kept;
+            }
+            failure = $"the game found it damaged and moved it to {store.MovedAsidePath}";
+            store.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PreferenceStoreException)
         {
-            _log.Error($"Loading the save {candidate.FileName} failed ({e.Message}); putting back the previous save from {kept}.");
-            SaveImport.Discard(candidate.CheckedCopy);
-            PutBack(kept, path);
-            throw new SaveTransferException($"{candidate.FileName} could not be put in place: {SaveBackups.Reason(e)}. Your save is unchanged.", e);
+            failure = SaveBackups.Reason(e);
         }
+
+        _log.Error($"Loading the save {candidate.FileName} failed ({failure}); putting back the previous save from {kept}.");
+        SaveImport.Discard(candidate.CheckedCopy);
+        var why = PutBack(kept, path, old);
+        if (why is null)
+            throw new SaveTransferException($"{candidate.FileName} could not be put in place: {failure}. Your save is unchanged.");
+        throw new SaveTransferException($"{candidate.FileName} could not be put in place ({failure}), and your own save could not be opened again ({why}). It is kept as {kept}. " +
+            "The game goes on without saving: quit, then start it again to play on from your save.");
     }
 
     public void Dispose()
@@ -101,25 +128,38 @@ public sealed class SaveSlot : IDisposable
         _opened.Clear();
     }
 
-    private void PutBack(string kept, string path)
+    /// <summary>Puts the kept save back and opens it; on failure plays on in memory from the old store's values. Returns why it failed, or null.</summary>
+    private string? PutBack(string kept, string path, SqlitePreferenceStore old)
     {
+        string why;
         try
         {
             MoveCompanionsAside(path);
             File.Copy(kept, path, overwrite: true);
+            var store = Open(path);
+            if (store.MovedAsidePath is null)
+                return null;
+            why = $"it was found damaged and moved to {store.MovedAsidePath}";
+            store.Dispose();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or PreferenceStoreException)
         {
-            _log.Error($"Could not put the previous save back from {kept}: {e.Message}. It is kept there.");
+            why = SaveBackups.Reason(e);
         }
-        Open(path);
+        _log.Error($"Could not open the previous save again ({why}); it is kept as {kept}. Playing on in memory: nothing is saved until the game starts again.");
+        _disk = null;
+        var memory = new MemoryPreferenceStore { FailCommitsWith = SaveProblem.CannotWrite };
+        old.CopyValuesTo(memory);
+        Store = memory;
+        return why;
     }
 
-    private void Open(string path)
+    private SqlitePreferenceStore Open(string path)
     {
-        var store = new SqlitePreferenceStore(path, _log, _clock);
+        var store = OpenStore?.Invoke(path) ?? new SqlitePreferenceStore(path, _log, _clock);
         _opened.Add(store);
-        Store = store;
+        Store = _disk = store;
+        return store;
     }
 
     // A closed store leaves no log behind; one that is there is stale and must not be replayed

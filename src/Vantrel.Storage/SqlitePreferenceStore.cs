@@ -147,6 +147,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ReportProblemChange();
     }
 
+    /// <summary>Every value this store holds, written into another (a stand-in when the file is lost).</summary>
+    internal void CopyValuesTo(IPreferenceStore target)
+    {
+        foreach (var (key, value) in _ints)
+            target.SetInt(key, value);
+        foreach (var (key, value) in _strings)
+            target.SetString(key, value);
+    }
+
     public void Dispose()
     {
         if (_disposed)
