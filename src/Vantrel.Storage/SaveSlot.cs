@@ -11,6 +11,9 @@ public sealed class SaveSlot : IDisposable
     private readonly IWallClock _clock;
     private readonly List<SqlitePreferenceStore> _opened = new();
     private readonly string _path;
+    private static readonly TimeSpan CopyWaitsForWriter = TimeSpan.FromSeconds(10);
+
+    private readonly SaveCopyWorker _worker;
     private SqlitePreferenceStore? _disk;
 
     public SaveSlot(SqlitePreferenceStore store, IDebugLog log, IWallClock clock)
@@ -19,6 +22,7 @@ public sealed class SaveSlot : IDisposable
         _path = store.Path;
         _log = log;
         _clock = clock;
+        _worker = new SaveCopyWorker(Copy);
     }
 
     /// <summary>
@@ -39,22 +43,48 @@ public sealed class SaveSlot : IDisposable
 
     public string ExportFolder => Path.Combine(Path.GetDirectoryName(DatabasePath)!, SaveBackups.ExportFolderName);
 
-    /// <summary>Writes everything out, then makes a dated backup (the newest five are kept).</summary>
+    /// <summary>
+    /// A dated backup made here and now (the worker's way, for tests and tools): everything
+    /// handed to the store is written first, with no checkpoint.
+    /// </summary>
     public string Backup()
     {
-        Store.Flush();
-        var made = SaveBackups.Backup(DatabasePath, _clock.Now);
-        _log.Info($"Save backed up to {made}.");
-        return made;
+        Store.Commit();
+        return Copy(SaveCopyKind.Backup, _clock.Now);
     }
 
-    /// <summary>Writes everything out, then copies the save to a dated file in exports/.</summary>
+    /// <summary>A dated copy in exports/, made here and now.</summary>
     public string Export()
     {
-        Store.Flush();
-        var made = SaveBackups.Export(DatabasePath, _clock.Now);
-        _log.Info($"Save exported to {made}.");
-        return made;
+        Store.Commit();
+        return Copy(SaveCopyKind.Export, _clock.Now);
+    }
+
+    /// <summary>Hands what the game wrote to the store and asks for a backup on the copy thread; <see cref="TryTakeCopyResult"/> tells how it went.</summary>
+    public void RequestBackup() => Request(SaveCopyKind.Backup);
+
+    /// <summary>Asks for an export on the copy thread.</summary>
+    public void RequestExport() => Request(SaveCopyKind.Export);
+
+    /// <summary>A finished backup or export, for the game's thread to log and show.</summary>
+    public bool TryTakeCopyResult(out SaveCopyResult result) => _worker.TryTake(out result);
+
+    /// <summary>Waits for the copies asked for so far (tests, and before the save is swapped).</summary>
+    public bool WaitForCopies(TimeSpan timeout) => _worker.WaitIdle(timeout);
+
+    private void Request(SaveCopyKind kind)
+    {
+        Store.Commit();
+        _worker.Post(kind, _clock.Now);
+    }
+
+    // Runs on the copy thread: the store's writer is waited for, never flushed or checkpointed.
+    private string Copy(SaveCopyKind kind, DateTime now)
+    {
+        var disk = _disk ?? throw new SaveTransferException("The game is playing on without a save file; there is nothing to copy.");
+        if (!disk.WaitWritten(CopyWaitsForWriter))
+            throw new SaveTransferException($"Saving to {_path} is taking too long; the copy was not made.");
+        return kind == SaveCopyKind.Backup ? SaveBackups.Backup(_path, now) : SaveBackups.Export(_path, now);
     }
 
     /// <summary>
@@ -80,6 +110,9 @@ public sealed class SaveSlot : IDisposable
         {
             if (_disk is null)
                 throw new SaveTransferException("The game has no save open to replace; quit and start it again first.");
+            // A backup still being made reads the file about to be swapped.
+            if (!_worker.WaitIdle(CopyWaitsForWriter))
+                throw new SaveTransferException("A backup of your save is still being made; try again in a moment.");
             Store.Flush();
             kept = SaveBackups.KeepAside(DatabasePath, "before-import", _clock.Now);
         }
@@ -123,6 +156,7 @@ public sealed class SaveSlot : IDisposable
 
     public void Dispose()
     {
+        _worker.Dispose();
         foreach (var store in _opened)
             store.Dispose();
         _opened.Clear();

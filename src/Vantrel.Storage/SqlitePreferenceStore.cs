@@ -156,6 +156,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             target.SetString(key, value);
     }
 
+    /// <summary>
+    /// Waits, from any thread, until everything handed over by <see cref="Commit"/> is written
+    /// (or has failed and waits for a retry); no checkpoint. False when it timed out.
+    /// </summary>
+    public bool WaitWritten(TimeSpan timeout) => _writer?.WaitIdle(timeout) ?? true;
+
     public void Dispose()
     {
         if (_disposed)
