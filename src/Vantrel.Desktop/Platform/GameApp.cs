@@ -126,6 +126,7 @@ public sealed class GameApp
                 }
                 renderer = _renderer = CreateRenderer(scene);
                 _transfers?.Attach(scene);
+                _transfers?.ShowLaunchNotices(scene);
             }
             catch (Exception e)
             {
