@@ -69,6 +69,75 @@ public class DamagedSaveValueTests : IDisposable
         Assert.Empty(_fx.Log.ErrorLines);
     }
 
+    private const string Layout = "ParkingLotController/LayoutLevel";
+    private const string Board = "ParkingLotController/ParkingLotSave";
+    private const string KeptBoard = Board + "/Unreadable";
+
+    [Theory]
+    [InlineData("negative", "int_prefs", "-3", "integer")]
+    [InlineData("past 32 bits", "int_prefs", "1099511627776", "integer")]
+    [InlineData("text", "int_prefs", "'eight'", "text")]
+    [InlineData("a fraction", "int_prefs", "7.5", "real")]
+    [InlineData("in the text table", "string_prefs", "'8'", "text")]
+    public void AnUnreadableLayoutLevelFollowsThePlayersLevelAndKeepsEveryCar(string damage, string table, string sqlValue, string keptType)
+    {
+        // Level 8 has the layout of 11 spaces, every one holding a car.
+        var cars = Enumerable.Range(0, 11).Select(i => i % 5).ToArray();
+        Save(s =>
+        {
+            s.SetInt("Level", 8);
+            s.SetString(Board, "{\"spotToCarMap\":[" + string.Join(',', cars) + "]}");
+        });
+        Execute($"INSERT INTO {table} (key, value) VALUES ('{Layout}', {sqlValue});");
+
+        using (var store = _fx.Open())
+        {
+            var scene = _fx.Game(store);
+            scene.Host.Load();
+            PointerScript.TickFrames(scene.Host, 3);
+
+            Assert.Equal(8, scene.Board.LayoutLevel);
+            Assert.Equal(cars, scene.Board.ParkingSpots.Select(p => p.assignedCar?.id ?? -1));
+            Assert.DoesNotContain(_fx.Log.ErrorLines, l => l.Contains("No free space", StringComparison.Ordinal));
+            Assert.Contains(_fx.Log.ErrorLines, l => l.Contains(Layout + "_Corrupt", StringComparison.Ordinal));
+            scene.Host.Quit();
+        }
+
+        using var c = new SqliteConnection($"Data Source={_fx.DatabasePath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = $"SELECT typeof(value), quote(value) FROM {table} WHERE key = '{Layout}_Corrupt';";
+        using var r = cmd.ExecuteReader();
+        Assert.True(r.Read(), damage + ": nothing kept");
+        Assert.Equal((keptType, sqlValue), (r.GetString(0), r.GetString(1)));
+    }
+
+    [Fact]
+    public void AHugeBoardRecordWritesOneLinePerProblemAndIsKeptWhole()
+    {
+        // About 1 MB: four real cars, then cars that do not exist mixed with cars beyond the four spaces.
+        var ids = new[] { 0, 1, 2, 3 }.Concat(Enumerable.Range(0, 300_000).Select(i => i % 2 == 0 ? 999 : 11));
+        var json = "{\"spotToCarMap\":[" + string.Join(',', ids) + "]}";
+        Assert.True(json.Length > 900_000);
+        Save(s => s.SetString(Board, json));
+
+        using (var store = _fx.Open())
+        {
+            var scene = _fx.Game(store);
+            scene.Host.Load();
+            PointerScript.TickFrames(scene.Host, 3);
+            Assert.Equal([0, 1, 2, 3], scene.Board.ParkingSpots.Select(p => p.assignedCar?.id ?? -1));
+            scene.Host.Quit();
+        }
+
+        Assert.InRange(_fx.Log.ErrorLines.Count, 1, 5);
+        Assert.All(_fx.Log.ErrorLines, l => Assert.True(l.Length < 2_000, l));
+        Assert.Contains(_fx.Log.ErrorLines, l => l.Contains("150000 cars that do not exist", StringComparison.Ordinal) && l.Contains(KeptBoard, StringComparison.Ordinal));
+        Assert.Contains(_fx.Log.ErrorLines, l => l.Contains("No free space for 150000 saved cars", StringComparison.Ordinal) && l.Contains(KeptBoard, StringComparison.Ordinal));
+        using var reopened = _fx.Open();
+        Assert.Equal(json, reopened.GetString(KeptBoard, ""));
+    }
+
     private void Save(Action<SqlitePreferenceStore> write)
     {
         using var store = _fx.Open();
