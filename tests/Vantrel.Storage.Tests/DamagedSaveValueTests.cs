@@ -138,6 +138,47 @@ public class DamagedSaveValueTests : IDisposable
         Assert.Equal(json, reopened.GetString(KeptBoard, ""));
     }
 
+    [Theory]
+    [InlineData("Level", "'7'", "string_prefs", 7)]
+    [InlineData("Level", "'seven'", "string_prefs", 1)]
+    [InlineData("StartManager/SpotsCount", "'5'", "string_prefs", 5)]
+    [InlineData(Board, "5", "int_prefs", 0)]
+    public void AValueInTheOtherTableIsKeptAsideOnceAndLogged(string key, string sqlValue, string table, int expected)
+    {
+        CreateEmptySave();
+        Execute($"INSERT INTO {table} (key, value) VALUES ('{key}', {sqlValue});");
+
+        for (var launch = 0; launch < 2; launch++)
+        {
+            using var store = _fx.Open();
+            var scene = _fx.Game(store);
+            scene.Host.Load();
+            PointerScript.TickFrames(scene.Host, 3);
+            var seen = key switch
+            {
+                "Level" => scene.LevelManager.Level,
+                Board => scene.Board.ParkingSpots.Count(p => p.assignedCar is not null),
+                _ => scene.StartManager.Spots.Count,
+            };
+            Assert.Equal(expected, seen);
+            scene.Host.Quit();
+        }
+
+        Assert.Contains(_fx.Log.ErrorLines, l => l.Contains($"\"{key}_Corrupt\"", StringComparison.Ordinal));
+        using var c = new SqliteConnection($"Data Source={_fx.DatabasePath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = $"SELECT quote(value) FROM {table} WHERE key LIKE '{key}_Corrupt%';";
+        Assert.Equal(sqlValue, cmd.ExecuteScalar());
+        cmd.CommandText = $"SELECT count(*) FROM {table} WHERE key LIKE '{key}_Corrupt%';";
+        Assert.Equal(1L, cmd.ExecuteScalar());
+    }
+
+    private void CreateEmptySave()
+    {
+        using var store = _fx.Open();
+    }
+
     private void Save(Action<SqlitePreferenceStore> write)
     {
         using var store = _fx.Open();

@@ -40,7 +40,7 @@ public sealed partial class ParkingLotController
 
     private void RestoreCars()
     {
-        var json = Services.Store.GetString(PARKING_SAVE_PREF, "");
+        var json = StoredInOtherTable.GetString(Services.Store, PARKING_SAVE_PREF, "", Services.Log);
         var save = Services.Codec.Decode<ParkingLotSave>(json, out var namedAFieldTwice);
         if (save is null && !string.IsNullOrWhiteSpace(json))
         {

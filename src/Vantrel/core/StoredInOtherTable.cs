@@ -31,11 +31,23 @@ public static class StoredInOtherTable
         return true;
     }
 
-    /// <summary>An integer read the caller's way, with a stray text under the key kept aside first.</summary>
+    /// <summary>
+    /// An integer read the caller's way. A text stored under the key instead is kept aside; when it
+    /// is a whole number that number is used and stored as the integer it should have been
+    /// (so later launches read it plainly), otherwise the default is used.
+    /// </summary>
     public static int GetInt(IPreferenceStore store, string key, int defaultValue, IDebugLog log)
     {
         if (PreferenceFormats.TryGetInt(store, key, out var value))
             return value;
+        if (!PreferenceFormats.TryGetString(store, key, out var text))
+            return defaultValue;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            KeepAside(store, key, readsInt: true, log, "its number " + number.ToString(CultureInfo.InvariantCulture));
+            store.SetInt(key, number);
+            return number;
+        }
         KeepAside(store, key, readsInt: true, log, "the default " + defaultValue.ToString(CultureInfo.InvariantCulture));
         return defaultValue;
     }
