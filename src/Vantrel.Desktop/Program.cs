@@ -20,7 +20,9 @@ public static class Program
         }
 
         if (options.GalleryDir is { } gallery)
-            return RunGallery(gallery, options);
+            return RunGallery(gallery, options, references: false);
+        if (options.ReferencesDir is { } references)
+            return RunGallery(references, options, references: true);
 
         string folder;
         InstanceLock? instanceLock;
@@ -92,7 +94,7 @@ public static class Program
     /// The screen gallery keeps its log in a temporary folder of its own and its games in
     /// memory: the player's data folder is never opened.
     /// </summary>
-    private static int RunGallery(string gallery, DesktopOptions options)
+    private static int RunGallery(string gallery, DesktopOptions options, bool references)
     {
         var temp = Directory.CreateTempSubdirectory("vantrel-gallery-");
         try
@@ -102,7 +104,8 @@ public static class Program
             var screens = Gallery.GalleryScreens.All;
             if (options.Debug)
                 log.Info($"Gallery: {screens.Count} screens into {Path.GetFullPath(gallery)}.");
-            return new Gallery.GalleryRun(Path.GetFullPath(gallery), log).Run(screens, Gallery.GallerySize.All);
+            var run = new Gallery.GalleryRun(Path.GetFullPath(gallery), log) { References = references };
+            return run.Run(screens, references ? [Gallery.GallerySize.Default] : Gallery.GallerySize.All);
         }
         finally
         {

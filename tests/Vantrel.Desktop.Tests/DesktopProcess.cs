@@ -77,6 +77,8 @@ public static class DesktopProcess
         start.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         start.ArgumentList.Add("-s");
         start.ArgumentList.Add("-screen 0 1280x1024x24");
+        // Mesa's software driver, as the reference images are made with.
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         return start;
     }
 

@@ -30,6 +30,12 @@ public sealed class GalleryRun
         _log = log;
     }
 
+    /// <summary>
+    /// Reference images: 5, 6 and 5 bits of red, green and blue, no alpha and no contact sheet,
+    /// so sixty screens stay a few megabytes. The test reduces its fresh pictures the same way.
+    /// </summary>
+    public bool References { get; init; }
+
     /// <summary>The picture's file name for a screen at a size.</summary>
     public static string FileName(GalleryScreen screen, GallerySize size) => $"{screen.Name}-{size}.png";
 
@@ -67,7 +73,8 @@ public sealed class GalleryRun
                     _log.Error($"Gallery: {screen.Name} could not be drawn: {e.Message}");
                 }
             }
-            WriteIndex(screens, sizes);
+            if (!References)
+                WriteIndex(screens, sizes);
         }
         finally
         {
@@ -94,7 +101,10 @@ public sealed class GalleryRun
             stage.Scene.DisplaySettings.FollowWindowSize(size.Width, size.Height);
             renderer.Prepare();
             DrawCanvas(renderer, canvas);
-            Save(Compose(canvas, size, stage.Adverts, renderer), Path.Combine(_folder, FileName(screen, size)));
+            var image = Compose(canvas, size, stage.Adverts, renderer);
+            if (References)
+                ReduceColours(ref image);
+            Save(image, Path.Combine(_folder, References ? screen.Name + ".png" : FileName(screen, size)));
         }
         stage.Host.Quit();
         stage.Host.Unload();
@@ -129,6 +139,13 @@ public sealed class GalleryRun
         {
             Raylib.UnloadRenderTexture(window);
         }
+    }
+
+    /// <summary>The colours a reference image keeps: 5-6-5 bits, opaque.</summary>
+    public static void ReduceColours(ref Image image)
+    {
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR4G4B4A4);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
     }
 
     private static void Save(Image image, string path)

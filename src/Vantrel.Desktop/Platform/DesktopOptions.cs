@@ -28,6 +28,8 @@ public sealed class DesktopOptions
           --gallery DIR       draw every screen of the game at 540x960, 324x576 and 1280x720 into
                               PNG files in DIR, with DIR/index.html to look at them; plays from
                               seeded games in memory and leaves the save, log and settings alone
+          --references DIR    the gallery's screens at 540x960 only, in few colours, as the
+                              reference images of the tests (see README, Developer guide)
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -47,6 +49,9 @@ public sealed class DesktopOptions
 
     /// <summary>The folder the screen gallery is drawn into, when asked for.</summary>
     public string? GalleryDir { get; private set; }
+
+    /// <summary>The folder the reference images of the gallery's screens are drawn into, when asked for.</summary>
+    public string? ReferencesDir { get; private set; }
 
     /// <summary>The tutorial counts as completed, as for a player who has been through it.</summary>
     public bool SkipTutorial { get; private set; }
@@ -91,7 +96,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--gallery";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--gallery" or "--references";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -128,6 +133,14 @@ public sealed class DesktopOptions
                         return false;
                     }
                     options.GalleryDir = value;
+                    break;
+                case "--references":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--references needs a folder";
+                        return false;
+                    }
+                    options.ReferencesDir = value;
                     break;
                 case "--reset":
                     options.Reset = true;
@@ -194,5 +207,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--gallery";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--gallery" or "--references";
 }
