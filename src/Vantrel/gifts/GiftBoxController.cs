@@ -158,7 +158,7 @@ public sealed class GiftBoxController : GameSceneObject
     public void LoadGifts()
     {
         var store = Services.Store;
-        var json = store.GetString(SAVE_PREF, "");
+        var json = StoredInOtherTable.GetString(store, SAVE_PREF, "", Services.Log);
         if (string.IsNullOrWhiteSpace(json))
             return;
         var save = Services.Codec.Decode<GiftSave>(json);

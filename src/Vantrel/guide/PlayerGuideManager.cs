@@ -264,8 +264,9 @@ public sealed class PlayerGuideManager : GameSceneObject
     private GuideState ReadStoredState()
     {
         var store = Services.Store;
-        if (!store.HasKey(Utils.GUIDE_SHOWED_PREF))
+        if (!PreferenceFormats.TryGetInt(store, Utils.GUIDE_SHOWED_PREF, out var stored))
         {
+            StoredInOtherTable.KeepAside(store, Utils.GUIDE_SHOWED_PREF, readsInt: true, Services.Log, "the step the save's progress shows");
             // Saves from before the tutorial hold no step: one with progress has nothing left to learn.
             if (HasProgress(store))
             {
@@ -274,7 +275,6 @@ public sealed class PlayerGuideManager : GameSceneObject
             }
             return GuideState.Purchase;
         }
-        var stored = store.GetInt(Utils.GUIDE_SHOWED_PREF, 0);
         if (stored < (int)GuideState.Purchase || stored > (int)GuideState.TutorialCompleted)
         {
             Services.Log.Error("PlayerGuideManager: stored \"" + Utils.GUIDE_SHOWED_PREF + "\" is " + stored.ToString(CultureInfo.InvariantCulture)

@@ -98,9 +98,11 @@ public sealed class LevelupRewardsController : GameSceneObject
             return;
         var spins = 1 + PagesWaiting;
         _pagesToSkip = _pagesWaiting;
+        // The summary answers this page: it opens over it and holds the queue before the page
+        // goes, so nothing waiting (the limited offer) opens in between.
+        WheelOfFortuneController.PayLevelUpSpinsAtOnce(spins);
         rewardsView.Hide();
         OnRewardsViewClosed?.Invoke();
-        WheelOfFortuneController.PayLevelUpSpinsAtOnce(spins);
     }
 
     private IEnumerator<Wait> Co_ShowRewardsPage(int reachedLevel, bool[] rewards)

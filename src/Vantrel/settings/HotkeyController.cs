@@ -34,6 +34,9 @@ public sealed class HotkeyController : GameSceneObject
         helpView.AddLine(keyName, action);
     }
 
+    /// <summary>One more button for a bound key, tried when the ones before it cannot be pressed; not listed again.</summary>
+    public void BindAlso(GameKey key, MyNewButton button) => _bindings.Add((key, button));
+
     /// <summary>A panel's close or cancel button, for Esc.</summary>
     public void AddCancel(SceneObject panel, MyNewButton button) => _cancels.Add((panel, button));
 

@@ -295,5 +295,6 @@ public sealed class BurningWheelController : GameSceneObject
     }
 
     // The game on the special offer's card, when the pop-up shows one.
-    private string OfferedGameName() => _gameInstallationVideoPopup.VideoItem?.Game.realGameName ?? NoGameName;
+    // The tracking name, as the card's click sends it: the view and the click join on it.
+    private string OfferedGameName() => _gameInstallationVideoPopup.VideoItem?.Game.gameName ?? NoGameName;
 }
