@@ -42,7 +42,7 @@ public sealed class GarageDialogView : UIShowable
 
     private readonly List<VehicleItemView> _rows = new();
     private float _appliedOffset = float.NaN;
-    private readonly DragScroll _drag = new();
+    private readonly DragScroll _drag = new(Centre.X, RowSize.X, ViewportTop, ViewportBottom);
 
     public GarageDialogView()
         : base(nameof(GarageDialogView))
@@ -153,19 +153,13 @@ public sealed class GarageDialogView : UIShowable
 
     private void FollowDrag()
     {
-        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
+        var step = _drag.Follow(Input, scrollView);
         // From here on the release must not count as a tap on whatever row is under it.
         if (step.Started)
             SetRowButtonsHittable(false);
-        if (step.Scrolling)
-            Scroll(step.Delta);
         if (step.Ended)
             _appliedOffset = float.NaN;
     }
-
-    private static bool IsInsideList(Vector2 p) =>
-        p.Y >= ViewportTop && p.Y <= ViewportBottom
-        && p.X >= Centre.X - (RowSize.X * 0.5f) && p.X <= Centre.X + (RowSize.X * 0.5f);
 
     private void ApplyScroll()
     {
