@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vantrel.Desktop.Platform.Audio;
 using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Rendering.Overlays;
 
@@ -91,8 +92,7 @@ public sealed class GameApp
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
 
-            Raylib.InitAudioDevice();
-            audioReady = Raylib.IsAudioDeviceReady();
+            audioReady = AudioDevice.Open(_options.Debug);
             if (!audioReady)
                 _log.Info("No sound device: the game runs silently.");
 
@@ -128,6 +128,7 @@ public sealed class GameApp
                 }
                 renderer = _renderer = CreateRenderer(scene);
                 _transfers?.Attach(scene);
+                _transfers?.ShowLaunchNotices(scene);
             }
             catch (Exception e)
             {
@@ -285,6 +286,8 @@ public sealed class GameApp
                     break;
                 }
 
+                // Every frame, whoever reads them: the window library forgets its presses at the frame's end.
+                KeyPresses.Frame.Take();
                 _window.Apply(scene.DisplaySettings, scene.WindowPlacement);
                 _window.Track(scene.WindowPlacement);
                 // Without a window manager to honour the minimum size, the game holds it itself.
@@ -330,7 +333,7 @@ public sealed class GameApp
                         DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog, scene.LeaderboardView);
                         // The picker sits on the main screen: a panel or a reward card over it takes the click.
                         if (!host.UI.IsShowingSomething && !scene.CurrencyRewardPopup.IsShown && scene.RewardPopups.OpenPopups.Count == 0)
-                            _picker?.Feed(scene.Board.carsDropdown, box);
+                            _picker?.Feed(scene.Board.carsDropdown, DesktopInput.Presses);
                     }
                     _purchases?.Update();
                     _adverts?.Update(Raylib.GetFrameTime());

@@ -162,6 +162,8 @@ public sealed class GameScene
     {
         settings.Validate();
         var scene = new GameScene(new SceneHost(services), settings);
+        // The game's own state of the scene (counters, pop-up queue) is made now, never inside a frame.
+        _ = scene.Host.State<GameSceneState>();
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
         WalletBuilder.Build(scene);

@@ -72,6 +72,8 @@ internal static class SettingsBuilder
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");
         hotkeys.Bind(GameKey.S, scene.Shop.ShopButton, "S", "Open the bucks shop");
+        // Over the garage the bottom bar is covered, but the bucks + is not.
+        hotkeys.BindAlso(GameKey.S, scene.Shop.AddBucksButton);
         hotkeys.AddCancel(scene.Shop.Dialog, scene.Shop.Dialog.closeButton);
         hotkeys.AddCancel(scene.Shop.OnBoardingPage, scene.Shop.OnBoardingPage.btnOK);
         hotkeys.AddCancel(scene.SaveTransferView, scene.SaveTransferView.btnOk);
