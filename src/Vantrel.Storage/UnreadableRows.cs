@@ -14,6 +14,9 @@ internal sealed class UnreadableRows
 {
     private const int PreviewLength = 40;
 
+    /// <summary>Rows named one line each; a badly damaged save gets one more line for the rest.</summary>
+    private const int NamedRows = 20;
+
     private readonly List<(string Table, string Key)> _found = new();
 
     /// <summary>Names of kept copies in the file that the game cannot read; the store counts them as taken.</summary>
@@ -27,35 +30,54 @@ internal sealed class UnreadableRows
         KeptCopies.Clear();
     }
 
-    /// <summary>Copies every unreadable row found while loading; logs one line per row.</summary>
+    /// <summary>Copies every unreadable row found while loading; logs one line per row (the first few).</summary>
     public void KeepAside(SqliteConnection connection, string path, IDebugLog log)
     {
+        var earlier = 0;
         foreach (var (table, key) in _found)
         {
-            if (IsKeptCopyName(key))
-                KeptCopies.Add(key);
+            if (IsKeptCopyName(key) && KeptCopies.Add(key))
+                earlier++;
         }
+        var logged = 0;
+        var kept = 0;
+        var failed = 0;
         foreach (var (table, key) in _found)
         {
-            var what = Describe(connection, table, key);
             if (IsKeptCopyName(key))
-            {
-                log.Info($"The stored {Kind(table)} \"{key}\" in {path} is {what}, kept aside earlier; it stays as it is.");
                 continue;
-            }
+            var named = logged < NamedRows;
+            var what = named ? Describe(connection, table, key) : "";
             try
             {
                 var (copy, isNew) = Copy(connection, table, key);
                 KeptCopies.Add(copy);
-                var kept = isNew ? "kept a copy under" : "a copy is already kept under";
-                log.Error($"The stored {Kind(table)} \"{key}\" in {path} is {what}, which the game cannot read; {kept} \"{copy}\" and the game plays on as if \"{key}\" were not set.");
+                kept++;
+                if (named)
+                {
+                    var how = isNew ? "kept a copy under" : "a copy is already kept under";
+                    log.Error($"The stored {Kind(table)} \"{key}\" in {path} is {what}, which the game cannot read; {how} \"{copy}\" and the game plays on as if \"{key}\" were not set.");
+                }
             }
             catch (SqliteException e)
             {
-                log.Error($"The stored {Kind(table)} \"{key}\" in {path} is {what}, which the game cannot read, and no copy could be kept ({e.Message}); "
-                    + $"the game plays on as if it were not set and its next write of \"{key}\" replaces it.");
+                failed++;
+                if (named)
+                {
+                    log.Error($"The stored {Kind(table)} \"{key}\" in {path} is {what}, which the game cannot read, and no copy could be kept ({e.Message}); "
+                        + $"the game plays on as if it were not set and its next write of \"{key}\" replaces it.");
+                }
             }
+            if (named)
+                logged++;
         }
+        if (kept + failed > logged)
+        {
+            log.Error($"{kept + failed - logged} more stored values in {path} cannot be read; {kept} of all of them are kept under their key + \"{KeptAside.Suffix}\""
+                + (failed > 0 ? $", {failed} could not be copied" : "") + ".");
+        }
+        if (earlier > 0)
+            log.Info($"{path} holds {earlier} unreadable values kept aside earlier under \"{KeptAside.Suffix}\" names; they stay as they are.");
         _found.Clear();
     }
 

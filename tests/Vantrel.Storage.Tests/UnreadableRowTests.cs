@@ -60,6 +60,22 @@ public class UnreadableRowTests : IDisposable
         Assert.Equal(0L, Scalar("SELECT count(*) FROM int_prefs WHERE key LIKE 'Level_Corrupt%' AND key NOT IN ('Level_Corrupt', 'Level_Corrupt2');"));
     }
 
+    [Fact]
+    public void ManyUnreadableRowsAreAllKeptWithAFewLinesOfLog()
+    {
+        CreateEmptySave();
+        Execute("WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 500) "
+            + "INSERT INTO int_prefs (key, value) SELECT 'Damaged' || i, i + 0.5 FROM n;");
+
+        using (_fx.Open())
+        {
+        }
+
+        Assert.InRange(_fx.Log.ErrorLines.Count, 1, 25);
+        Assert.Contains(_fx.Log.ErrorLines, l => l.StartsWith("480 more stored values", StringComparison.Ordinal));
+        Assert.Equal(500L, Scalar("SELECT count(*) FROM int_prefs WHERE key LIKE 'Damaged%\\_Corrupt' ESCAPE '\\';"));
+    }
+
     [Theory]
     [InlineData("Level_Corrupt", true)]
     [InlineData("Level_Corrupt2", true)]
