@@ -66,6 +66,7 @@ public class DesktopOptionsTests
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("--gallery needs a folder", "--gallery", "")]
     [InlineData("--gallery needs a value", "--gallery")]
+    [InlineData("--write-icon needs a folder", "--write-icon", "")]
     [InlineData("--screenshot needs a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a file name ending in .png, not 'dir/.png'", "--screenshot", "dir/.png")]
     [InlineData("--reset takes no value", "--reset=yes")]

@@ -30,6 +30,8 @@ public sealed class DesktopOptions
                               seeded games in memory and leaves the save, log and settings alone
           --references DIR    the gallery's screens at 540x960 only, in few colours, as the
                               reference images of the tests (see README, Developer guide)
+          --write-icon DIR    draw the game's icon into DIR (vantrel.png, vantrel.ico,
+                              vantrel.icns) and quit; needs a display, touches no save
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -59,6 +61,9 @@ public sealed class DesktopOptions
 
     /// <summary>A save file to load after the first frame, as a drop onto the window would.</summary>
     public string? ImportPath { get; private set; }
+
+    /// <summary>Only draw the icon into this folder, then quit.</summary>
+    public string? WriteIconDir { get; private set; }
 
     /// <summary>How many frames to run, or null to run until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -96,7 +101,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--gallery" or "--references";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--gallery" or "--references" or "--write-icon";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -193,6 +198,14 @@ public sealed class DesktopOptions
                     }
                     options.ImportPath = value;
                     break;
+                case "--write-icon":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--write-icon needs a folder";
+                        return false;
+                    }
+                    options.WriteIconDir = value;
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
                     {
@@ -207,5 +220,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--gallery" or "--references";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--gallery" or "--references" or "--write-icon";
 }

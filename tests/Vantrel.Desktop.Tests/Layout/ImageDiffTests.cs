@@ -26,7 +26,8 @@ public class ImageDiffTests
             Raylib.ImageColorTint(ref face, new Color(255, 140, 60, 255));
             Raylib.ImageDraw(ref picture[0], face, new Rectangle(0, 0, Garage.Width, Garage.Height), Garage, Color.White);
             Raylib.UnloadImage(face);
-        }),
+        }
+        ),
         ["missing label"] = (false, static (original, picture) =>
             Raylib.ImageDrawRectangleRec(ref picture[0], GarageLabel, Raylib.GetImageColor(original, (int)GarageLabel.X, (int)GarageLabel.Y - 4))),
     };
