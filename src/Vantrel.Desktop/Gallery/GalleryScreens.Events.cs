@@ -27,8 +27,8 @@ public static partial class GalleryScreens
         list.Add(new("repair-fresh", "Tyre repair pop-up, fresh break", () =>
         {
             var s = Busy(level: 6, best: 8);
-            var driving = s.Scene.VehicleManagerPool;
             var space = s.Scene.Board.ParkingSpots.First(p => p.assignedCar is not null);
+            s.Scene.Board.SetCarIsBroken(space);
             s.Scene.WheelDurability.ShowRepairUIForSpace(space, true);
             s.Settle();
             return s;
