@@ -48,7 +48,7 @@ public sealed class MemoryWatch
             var first = _samples[0];
             var last = _samples[^1];
             throw new SimCheckFailed(
-                $"Managed memory grows {growth / 1e6:0.00} MB per game hour after warm-up (limit {limitBytesPerHour / 1e6:0.00}): "
+                $"Managed memory grows {growth / 1e3:0.0} kB per game hour after warm-up (limit {limitBytesPerHour / 1e3:0.0}): "
                 + $"{first.Bytes / 1e6:0.0} MB at {first.Hours:0.0} h, {last.Bytes / 1e6:0.0} MB at {last.Hours:0.0} h.");
         }
     }

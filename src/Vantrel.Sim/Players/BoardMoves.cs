@@ -49,6 +49,17 @@ public static class BoardMoves
         return best;
     }
 
+    /// <summary>A broken car standing in its space (it drives again only once repaired).</summary>
+    public static ParkingSpace? BrokenParked(ParkingLotController board)
+    {
+        foreach (var s in board.ParkingSpots)
+        {
+            if (IsMovable(s) && s.assignedCar!.IsBroken)
+                return s;
+        }
+        return null;
+    }
+
     /// <summary>The lowest parked car, for the bin when the board is full.</summary>
     public static ParkingSpace? LowestParked(ParkingLotController board)
     {
