@@ -15,8 +15,12 @@ public sealed class SimRun
 
     public const int FramesPerMinute = 3600;
 
-    /// <summary>Allowed growth of the managed heap after warm-up.</summary>
-    public const double MemoryLimitBytesPerHour = 1_000_000;
+    /// <summary>
+    /// Allowed growth of the managed heap after warm-up: 4x the largest measured. 120 game hours
+    /// of each player, seeds 1 to 5, grew 1.38 to 1.86 kB a game hour (greedy, collector) and
+    /// 2.40 to 3.07 kB (idle); the largest is idle, seed 2.
+    /// </summary>
+    public const double MemoryLimitBytesPerHour = 4 * 3_070;
 
     public static readonly DateTime StartTime = new(2026, 1, 5, 9, 0, 0);
 

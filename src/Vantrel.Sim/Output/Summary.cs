@@ -43,7 +43,8 @@ public static class Summary
         sb.Append(c, $"adverts: {run.Adverts.Rewarded} rewarded videos, {run.Adverts.Interstitials} full-screen; gift boxes opened {run.Tally.GiftsOpened}\n");
         var growth = run.Memory.GrowthPerHour();
         sb.Append(c, $"managed memory: peak {run.Memory.PeakBytes / 1e6:0.0} MB, growth after warm-up ");
-        sb.Append(growth is { } g ? (g / 1e3).ToString("0.00", c) + " kB per game hour" : "not measured (too short)").Append('\n');
+        sb.Append(growth is { } g ? (g / 1e3).ToString("0.00", c) + " kB per game hour" : "not measured (too short)");
+        sb.Append(run.Memory.SpansEnough ? $" (limit {SimRun.MemoryLimitBytesPerHour / 1e3:0.00})" : " (not checked: under 4 game hours of samples)").Append('\n');
         sb.Append(c, $"log: {run.Log.ErrorCount} error lines");
         if (run.Log.LastError is { } last)
             sb.Append(c, $", last: {last}");
