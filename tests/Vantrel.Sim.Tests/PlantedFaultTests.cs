@@ -15,12 +15,14 @@ public class PlantedFaultTests(ITestOutputHelper output)
         CarSoldOneCoinBelowItsPrice,
         VideoRepairAlsoCharged,
         RewardWithoutItsAction,
+        WheelPrizePaidTwice,
     }
 
     [Theory]
     [InlineData(Fault.LapPaidTwice, "lap income (coins): expected ")]
     [InlineData(Fault.CarSoldOneCoinBelowItsPrice, "car purchase (coins): expected ")]
     [InlineData(Fault.VideoRepairAlsoCharged, "tyre repair (bucks): expected 0, the wallet took 10. In that frame: a tyre repair (car level")]
+    [InlineData(Fault.WheelPrizePaidTwice, "wheel prize (bucks): expected ")]
     [InlineData(Fault.RewardWithoutItsAction, "offline earnings (coins): expected 0, the wallet credited 1000. Nothing happened")]
     public void ACopyOfTheGameWithAPaymentFaultFailsWithinTwoGameHoursNamingTheDifference(Fault fault, string expected)
     {
@@ -36,6 +38,8 @@ public class PlantedFaultTests(ITestOutputHelper output)
         Assert.True(run.PlayedHours < 2, $"caught only at {run.PlayedHours:0.00} h");
         if (fault == Fault.LapPaidTwice)
             Assert.Matches(@"expected (\d+), the wallet credited (\d+)\. In that frame: a lap \(car level \d+\) owes \1", run.Failure!);
+        if (fault == Fault.WheelPrizePaidTwice)
+            Assert.Matches(@"expected (\d+), the wallet credited (\d+)\. The prize: level-up wheel segment \d+ at level \d+", run.Failure!);
         if (fault == Fault.CarSoldOneCoinBelowItsPrice)
             Assert.Matches(@"expected (\d+), the wallet took \d+\. In that frame: a car bought for coins, purchase \d+ \(car level \d+\) owes \1$", run.Failure!);
     }
@@ -84,6 +88,16 @@ public class PlantedFaultTests(ITestOutputHelper output)
                 // The repair video starts and the price is taken as well.
                 scene.Host.Services.Adverts.AddListener(new ChargesOnRepairVideo(wallet, scene.Settings.tyres.repairPrice));
                 wallet.IncrementBucks(100, ResourceBucksEventCategory.Other, "planted", true);
+                break;
+            case Fault.WheelPrizePaidTwice:
+                wallet.OnBucksCredited += (amount, category) =>
+                {
+                    if (inside || category != ResourceBucksEventCategory.WheelOfFortune)
+                        return;
+                    inside = true;
+                    wallet.IncrementBucks(amount, category, "planted", true);
+                    inside = false;
+                };
                 break;
             case Fault.RewardWithoutItsAction:
                 // Welcome-back coins on the first merge, with no absence and no card.

@@ -34,10 +34,20 @@ public sealed class PaymentChecker
         (Side.BucksOut, (int)ResourceBucksEventCategory.Garage, "car purchase (bucks)"),
         (Side.BucksOut, (int)ResourceBucksEventCategory.CarRepair, "tyre repair (bucks)"),
         (Side.BucksOut, (int)ResourceBucksEventCategory.PowerUpButtons, "powerup level (bucks)"),
+        (Side.CoinsIn, (int)ResourceCoinEventCategory.SpecialEvent, "helicopter bonus (coins)"),
+        (Side.BucksIn, (int)ResourceBucksEventCategory.Shop, "shop bucks"),
+        (Side.BucksIn, (int)ResourceBucksEventCategory.VideoReward, "bucks for trying another game"),
     ];
+
+    /// <summary>Game seconds a wheel prize may wait for its card to close before it counts as never paid.</summary>
+    public const double WheelPrizeWaitSeconds = 600;
+
+    /// <summary>Seconds a prize for trying another game may come late (the game looks once a second).</summary>
+    public const double VideoPrizeLateSeconds = 3;
 
     private readonly BigInteger[,] _actual = new BigInteger[4, Categories];
     private readonly BigInteger[,] _expected = new BigInteger[4, Categories];
+    private readonly int[,] _credits = new int[4, Categories];
     private readonly List<Happening> _happened = new();
     private readonly HashSet<Car> _broken = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Car> _onBoard = new(ReferenceEqualityComparer.Instance);
@@ -53,7 +63,18 @@ public sealed class PaymentChecker
     private readonly Action<BigInteger, ResourceBucksEventCategory> _bucksOut;
     private readonly SimAdvertNetwork _adverts;
 
+    private readonly Queue<(string What, Side Side, BigInteger? Amount, double At)> _wheelOwed = new();
+    private readonly Dictionary<string, (int Amount, DateTime Due)> _videoPrizes = new(StringComparer.Ordinal);
+    private readonly List<string> _videoPrizesGone = new();
+    private readonly SpinWheelManager.Deleg_WheelSpinFinish _onDailySpin;
+    private readonly SpinWheelManager.Deleg_WheelSpinFinish _onLevelUpSpin;
+    private readonly Action<MyNewButton> _onFreeBucks;
     private GameScene? _scene;
+    private double _hours;
+    private bool _heliOpen;
+    private BigInteger _heliOwed;
+    private bool _summaryOpen;
+    private DateTime _nextFreeBucks;
     private int[] _purchases = [];
     private bool _offerOpen;
     private BigInteger _offlineOwed;
@@ -69,6 +90,9 @@ public sealed class PaymentChecker
         _onLap = OnLap;
         _onPowerup = OnPowerupLevel;
         _onPurchase = OnPurchase;
+        _onDailySpin = (_, index) => OnWheelSpin(WheelOfFortuneType.Daily, index);
+        _onLevelUpSpin = (_, index) => OnWheelSpin(WheelOfFortuneType.LevelUp, index);
+        _onFreeBucks = OnFreeBucksPressed;
         _coinsIn = (a, c) => Actual(Side.CoinsIn, (int)c, a);
         _coinsOut = (a, c) => Actual(Side.CoinsOut, (int)c, a);
         _bucksIn = (a, c) => Actual(Side.BucksIn, (int)c, a);
@@ -81,6 +105,8 @@ public sealed class PaymentChecker
     public long RepairsChecked { get; private set; }
     public long PowerupLevelsChecked { get; private set; }
     public long OfflineCardsChecked { get; private set; }
+    public long WheelPrizesChecked { get; private set; }
+    public long BonusesChecked { get; private set; }
 
     /// <summary>Starts following a loaded scene: from here on every frame must add up.</summary>
     public void Attach(GameScene scene, long nowSecond)
@@ -96,6 +122,17 @@ public sealed class PaymentChecker
             driver.OnCrossFinish += _onLap;
         scene.Powerups.OnLevelChange += _onPowerup;
         scene.Garage.OnVehiclePurchase += _onPurchase;
+        scene.WheelMenu.SpinWheelDaily.Event_WheelSpinFinish += _onDailySpin;
+        scene.WheelMenu.SpinWheelLevelUp.Event_WheelSpinFinish += _onLevelUpSpin;
+        scene.Shop.Dialog.getFreeBucksButton.Event_OnClick += _onFreeBucks;
+
+        _nextFreeBucks = scene.Shop.Shop.NextAvailableTimeToTakeFreeBucks;
+        _heliOpen = scene.HeliPopup.IsVisible;
+        _heliOwed = BigInteger.Zero;
+        _summaryOpen = scene.WheelSpinsSummary.IsVisible;
+        _wheelOwed.Clear();
+        _videoPrizes.Clear();
+        NoteVideoPrizes(scene, restored: true);
 
         for (var i = 0; i < _powerupLevels.Length; i++)
             _powerupLevels[i] = scene.Powerups.GetLevel((Powerup)i);
@@ -141,6 +178,9 @@ public sealed class PaymentChecker
             driver.OnCrossFinish -= _onLap;
         scene.Powerups.OnLevelChange -= _onPowerup;
         scene.Garage.OnVehiclePurchase -= _onPurchase;
+        scene.WheelMenu.SpinWheelDaily.Event_WheelSpinFinish -= _onDailySpin;
+        scene.WheelMenu.SpinWheelLevelUp.Event_WheelSpinFinish -= _onLevelUpSpin;
+        scene.Shop.Dialog.getFreeBucksButton.Event_OnClick -= _onFreeBucks;
         _scene = null;
     }
 
@@ -149,10 +189,20 @@ public sealed class PaymentChecker
     {
         if (_scene is not { } scene)
             return;
+        _hours = gameHours;
         NoteRepairs(scene);
         NoteOfflineCard(scene);
+        NoteHelicopter(scene);
+        NoteVideoPrizes(scene, restored: false);
+        var summaryWas = _summaryOpen;
+        _summaryOpen = scene.WheelSpinsSummary.IsVisible;
         if (_dirty)
+        {
+            SettleWheel(gameHours, spinsAtOnce: _summaryOpen && !summaryWas);
             Settle(gameHours);
+        }
+        if (_wheelOwed.TryPeek(out var owed) && gameHours * 3600 - owed.At > WheelPrizeWaitSeconds)
+            throw new SimCheckFailed($"Payment check failed at {Clock(gameHours)}, wheel prize: {owed.What} was won at {Clock(owed.At / 3600)} and owes {owed.Amount}, but was never paid.");
         for (var i = 0; i < _videosSeen.Length; i++)
             _videosSeen[i] = _adverts.RewardedFor((AdPlacementType)i);
     }
@@ -168,8 +218,169 @@ public sealed class PaymentChecker
         }
         Array.Clear(_actual);
         Array.Clear(_expected);
+        Array.Clear(_credits);
         _happened.Clear();
         _dirty = false;
+    }
+
+    // A wheel prize is paid when its card closes, some frames after the spin: each wheel credit
+    // must be the next prize won, in order. Spins drawn at once by "skip all" are summed on a card
+    // and only held by the balance.
+    private void SettleWheel(double hours, bool spinsAtOnce)
+    {
+        foreach (var side in (ReadOnlySpan<Side>)[Side.CoinsIn, Side.BucksIn])
+        {
+            var category = side == Side.CoinsIn ? (int)ResourceCoinEventCategory.WheelOfFortune : (int)ResourceBucksEventCategory.WheelOfFortune;
+            var actual = _actual[(int)side, category];
+            if (_credits[(int)side, category] == 0 || spinsAtOnce)
+                continue;
+            var unit = side == Side.CoinsIn ? "coins" : "bucks";
+            if (!_wheelOwed.TryPeek(out var owed) || owed.Side != side)
+            {
+                throw new SimCheckFailed($"Payment check failed at {Clock(hours)}, wheel prize ({unit}): expected 0, the wallet credited {actual}. "
+                    + (owed.What is null ? "No spin has won anything unpaid." : $"The next prize owed is {owed.What}, {owed.Amount} {(owed.Side == Side.CoinsIn ? "coins" : "bucks")}."));
+            }
+            if (owed.Amount is { } amount && amount != actual)
+                throw new SimCheckFailed($"Payment check failed at {Clock(hours)}, wheel prize ({unit}): expected {amount}, the wallet credited {actual}. The prize: {owed.What}.");
+            _wheelOwed.Dequeue();
+            WheelPrizesChecked++;
+        }
+    }
+
+    // The segment the wheel stopped on and the wheel's table at this level and board: what its card will pay.
+    private void OnWheelSpin(WheelOfFortuneType type, int index)
+    {
+        var scene = _scene!;
+        var wheel = scene.Settings.wheel;
+        var at = _hours * 3600;
+        if (type == WheelOfFortuneType.LevelUp)
+        {
+            var levelBase = new BigInteger(unchecked(wheel.coinByLevelBase * scene.LevelManager.Level));
+            (Side side, BigInteger amount) prize = index switch
+            {
+                0 => (Side.BucksIn, wheel.levelUpBucksLow),
+                1 => (Side.CoinsIn, levelBase * 4),
+                2 => (Side.BucksIn, wheel.levelUpBucksHigh),
+                3 => (Side.CoinsIn, levelBase * 2),
+                4 => (Side.BucksIn, wheel.levelUpBucksMedium),
+                5 => (Side.CoinsIn, levelBase),
+                6 => (Side.BucksIn, wheel.levelUpBucksVeryHigh),
+                _ => (Side.CoinsIn, levelBase / 2),
+            };
+            _wheelOwed.Enqueue(($"level-up wheel segment {index} at level {scene.LevelManager.Level}", prize.side, prize.amount, at));
+            return;
+        }
+        var income = BigInteger.Zero;
+        foreach (var space in scene.Board.ParkingSpots)
+        {
+            if (space.assignedCar is { } car)
+                income += Utils.GetCarIncomePerSecond(car.id);
+        }
+        switch (index)
+        {
+            case 1:
+                _wheelOwed.Enqueue(("daily wheel: twice the board's income", Side.CoinsIn, income * 2, at));
+                break;
+            case 7:
+                _wheelOwed.Enqueue(("daily wheel: the board's income", Side.CoinsIn, income, at));
+                break;
+            case 4:
+                _wheelOwed.Enqueue(("daily wheel: bucks", Side.BucksIn, wheel.dailyBucks, at));
+                break;
+            case 5:
+                // An hour of time warp, worked out by the warp from the boosts running then.
+                _wheelOwed.Enqueue(("daily wheel: a time warp", Side.CoinsIn, null, at));
+                break;
+        }
+    }
+
+    // The helicopter's offer owes 200 times what the board's cars earn a second, fixed when it opens;
+    // it is paid when the offer goes after its video, and not at all when it is declined.
+    private void NoteHelicopter(GameScene scene)
+    {
+        var open = scene.HeliPopup.IsVisible;
+        if (open && !_heliOpen)
+        {
+            var income = BigInteger.Zero;
+            foreach (var space in scene.Board.ParkingSpots)
+            {
+                if (space.assignedCar is { } car)
+                    income += Utils.GetCarIncomePerSecond(car.id);
+            }
+            _heliOwed = income * GameController.HELICOPTER_INCOME_COEF;
+        }
+        else if (!open && _heliOpen)
+        {
+            var watched = TakeVideo(AdPlacementType.Helicopter);
+            BonusesChecked++;
+            Expect(Side.CoinsIn, (int)ResourceCoinEventCategory.SpecialEvent, watched ? "the helicopter's offer taken" : "the helicopter's offer declined", -1, watched ? _heliOwed : BigInteger.Zero);
+            _heliOwed = BigInteger.Zero;
+        }
+        _heliOpen = open;
+    }
+
+    // The free daily bucks: paid once a day, from 03:00 on the day after the last claim.
+    private void OnFreeBucksPressed(MyNewButton _)
+    {
+        var scene = _scene!;
+        var now = scene.Host.Services.Clock.Now;
+        if (now < _nextFreeBucks)
+        {
+            Expect(Side.BucksIn, (int)ResourceBucksEventCategory.Shop, $"the free bucks pressed before they are due at {_nextFreeBucks:HH:mm:ss}", -1, BigInteger.Zero);
+            return;
+        }
+        var claimed = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second);
+        var next = claimed.Date.AddHours(ShopManager.HOUR_THAT_FREE_BUCKS_GET_AVAILABLE);
+        _nextFreeBucks = claimed >= next ? next.AddDays(1) : next;
+        BonusesChecked++;
+        Expect(Side.BucksIn, (int)ResourceBucksEventCategory.Shop, "the free daily bucks", -1, ShopManager.FREE_BUCKS_AMOUNT);
+    }
+
+    // A press on another game's card promises its prize (or the special offer's multiple of it) five
+    // minutes later; the prize leaves the queue when it is paid, and must be paid then.
+    private void NoteVideoPrizes(GameScene scene, bool restored)
+    {
+        var queue = scene.Shop.Prizes.PrizesQueue;
+        var now = scene.Host.Services.Clock.Now;
+        _videoPrizesGone.Clear();
+        foreach (var name in _videoPrizes.Keys)
+        {
+            if (!queue.ContainsKey(name))
+                _videoPrizesGone.Add(name);
+        }
+        foreach (var name in _videoPrizesGone)
+        {
+            var (amount, due) = _videoPrizes[name];
+            _videoPrizes.Remove(name);
+            if (now < due || now > due.AddSeconds(VideoPrizeLateSeconds))
+                throw new SimCheckFailed($"Payment check failed at {Clock(_hours)}, bucks for trying another game: the prize of {name} was due at {due:HH:mm:ss} and went at {now:HH:mm:ss}.");
+            BonusesChecked++;
+            Expect(Side.BucksIn, (int)ResourceBucksEventCategory.VideoReward, "the prize for trying " + name, -1, amount);
+        }
+        if (queue.Count == _videoPrizes.Count)
+            return;
+        foreach (var (name, info) in queue)
+        {
+            if (_videoPrizes.ContainsKey(name))
+                continue;
+            var prize = 0;
+            foreach (var game in scene.Settings.crossPromotion.games)
+            {
+                if (game.realGameName == name)
+                    prize = game.prizeAmount;
+            }
+            if (info.PrizeAmount != prize && info.PrizeAmount != prize * scene.Settings.wheel.specialVideoCoef)
+                throw new SimCheckFailed($"Payment check failed at {Clock(_hours)}, bucks for trying another game: {name} was promised {info.PrizeAmount} bucks; its card offers {prize} (or {prize * scene.Settings.wheel.specialVideoCoef} as the special offer).");
+            // Queued this frame: due five minutes from the press, to the second; restored from a save: as stored.
+            var due = info.TimeToGiveThePrize;
+            if (!restored)
+            {
+                var wanted = new DateTime(now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second).AddMinutes(VideoPrizeManager.VIDEO_PRIZE_WAIT_TIME);
+                if (due != wanted)
+                    throw new SimCheckFailed($"Payment check failed at {Clock(_hours)}, bucks for trying another game: {name}'s prize was queued for {due:HH:mm:ss}, five minutes from the press is {wanted:HH:mm:ss}.");
+            }
+            _videoPrizes[name] = (info.PrizeAmount, due);
+        }
     }
 
     private string Message(double hours, Side side, int category, string name, BigInteger expected, BigInteger actual)
@@ -209,6 +420,7 @@ public sealed class PaymentChecker
         else if (side == Side.BucksIn && category is (int)ResourceBucksEventCategory.Garage or (int)ResourceBucksEventCategory.CarRepair or (int)ResourceBucksEventCategory.PowerUpButtons)
             (side, amount) = (Side.BucksOut, -amount);
         _actual[(int)side, category] += amount;
+        _credits[(int)side, category]++;
         _dirty = true;
     }
 

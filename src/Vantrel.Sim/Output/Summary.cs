@@ -37,7 +37,8 @@ public static class Summary
         }
         var pay = run.Payments;
         sb.Append(c, $"worked out from the rules and matched: {pay.LapsChecked} laps, {pay.PurchasesChecked} car purchases, ");
-        sb.Append(c, $"{pay.PowerupLevelsChecked} powerup levels, {pay.RepairsChecked} tyre repairs, {pay.OfflineCardsChecked} welcome-back cards\n");
+        sb.Append(c, $"{pay.PowerupLevelsChecked} powerup levels, {pay.RepairsChecked} tyre repairs, {pay.OfflineCardsChecked} welcome-back cards, ");
+        sb.Append(c, $"{pay.WheelPrizesChecked} wheel prizes, {pay.BonusesChecked} bonuses (helicopter, free and game-trial bucks)\n");
         foreach (var report in run.Progress.Reports)
             sb.Append(c, $"progress (reported, not failed): {report}\n");
         sb.Append(c, $"adverts: {run.Adverts.Rewarded} rewarded videos, {run.Adverts.Interstitials} full-screen; gift boxes opened {run.Tally.GiftsOpened}\n");
