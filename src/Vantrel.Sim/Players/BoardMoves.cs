@@ -83,6 +83,16 @@ public static class BoardMoves
         return null;
     }
 
+    public static bool IsOnBoard(ParkingLotController board, Car car)
+    {
+        foreach (var s in board.ParkingSpots)
+        {
+            if (ReferenceEquals(s.assignedCar, car))
+                return true;
+        }
+        return false;
+    }
+
     public static int CountDriving(ParkingLotController board)
     {
         var n = 0;

@@ -94,6 +94,9 @@ public class GreedyPlayer : SimPlayer
     private IEnumerable<PointerFrame>? BrokenCar(ParkingSpace space)
     {
         var car = space.assignedCar!;
+        // Cars merged or binned since are forgotten, so a long run keeps none of them alive.
+        _askedToRepair.RemoveWhere(c => !BoardMoves.IsOnBoard(Scene.Board, c));
+        ForgetUnrepaired(c => !BoardMoves.IsOnBoard(Scene.Board, c));
         if (UnrepairedCars.Contains(car) || _askedToRepair.Contains(car))
         {
             BinningOnPurpose = car;

@@ -34,6 +34,9 @@ public abstract class SimPlayer : ScriptedSession
     /// <summary>The repair pop-up of this car was answered LATER.</summary>
     public void LeftBroken(Car car) => _leftBroken.Add(car);
 
+    /// <summary>Drops the unrepaired cars that match (those no longer on the board).</summary>
+    public void ForgetUnrepaired(Predicate<Car> gone) => _leftBroken.RemoveWhere(gone);
+
     /// <summary>Set while the player drops a car in the bin on purpose, so the "throw away your best car?" question gets a yes.</summary>
     public Car? BinningOnPurpose { get; set; }
 
