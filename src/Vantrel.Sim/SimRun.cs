@@ -17,8 +17,8 @@ public sealed class SimRun
 
     /// <summary>
     /// Allowed growth of the managed heap after warm-up: 4x the largest measured. 120 game hours
-    /// of each player, seeds 1 to 5, grew 1.38 to 1.86 kB a game hour (greedy, collector) and
-    /// 2.40 to 3.07 kB (idle); the largest is idle, seed 2.
+    /// of each player, seeds 1 to 5, measured three times: greedy 1.26 to 2.22 kB a game hour,
+    /// collector 0.90 to 1.86, idle 2.40 to 3.07 (the largest: idle, seed 2).
     /// </summary>
     public const double MemoryLimitBytesPerHour = 4 * 3_070;
 
