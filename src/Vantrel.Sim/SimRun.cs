@@ -103,7 +103,7 @@ public sealed class SimRun
                 if (Log.ErrorCount != 0)
                     throw new SimCheckFailed($"The game logged an error while launching at {Hours(frame)}: {Log.LastError}");
                 Ledger.Opened(scene.Wallet, $"at launch {Tally.Launches} ({Hours(frame)})");
-                Payments.Attach(scene, Seconds(clock));
+                Payments.Attach(scene, Seconds(clock), frame * (double)FrameSeconds / 3600.0);
                 Tally.NoteLoaded(scene);
                 var player = MakePlayer(scene, first);
                 first = false;

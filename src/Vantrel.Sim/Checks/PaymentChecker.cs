@@ -109,10 +109,11 @@ public sealed partial class PaymentChecker
     public long BonusesChecked { get; private set; }
 
     /// <summary>Starts following a loaded scene: from here on every frame must add up.</summary>
-    public void Attach(GameScene scene, long nowSecond)
+    public void Attach(GameScene scene, long nowSecond, double gameHours)
     {
         Detach();
         _scene = scene;
+        _hours = gameHours;
         var wallet = scene.Wallet;
         wallet.OnCoinsCredited += _coinsIn;
         wallet.OnCoinsSpent += _coinsOut;
@@ -130,7 +131,13 @@ public sealed partial class PaymentChecker
         _heliOpen = scene.HeliPopup.IsVisible;
         _heliOwed = BigInteger.Zero;
         _summaryOpen = scene.WheelSpinsSummary.IsVisible;
-        _wheelOwed.Clear();
+        // A prize won and not paid before the last quit is paid after this launch: it stays owed,
+        // and its wait starts again now.
+        for (var i = _wheelOwed.Count; i > 0; i--)
+        {
+            var owed = _wheelOwed.Dequeue();
+            _wheelOwed.Enqueue(owed with { At = _hours * 3600 });
+        }
         _videoPrizes.Clear();
         NoteVideoPrizes(scene, restored: true);
 
@@ -144,13 +151,13 @@ public sealed partial class PaymentChecker
         for (var i = 0; i < _videosSeen.Length; i++)
             _videosSeen[i] = _adverts.RewardedFor((AdPlacementType)i);
 
-        // Away long enough: the welcome-back card owes half the income the cars drove at, for the time away (capped).
-        _offlineOwed = BigInteger.Zero;
+        // Away long enough: the welcome-back card owes half the income the cars drove at, for the
+        // time away (capped), on top of any card left uncollected by the last quit.
         var offline = scene.Settings.offlineEarnings;
         if (_leftAtSecond is { } left && nowSecond - left >= offline.minSecondsBeforeReward)
         {
             var seconds = Math.Min(offline.maxOfflineAbsence, nowSecond - left);
-            _offlineOwed = _leftWithIncome * (long)MathF.Round(offline.earningsRatio * seconds, MidpointRounding.ToEven);
+            _offlineOwed += _leftWithIncome * (long)MathF.Round(offline.earningsRatio * seconds, MidpointRounding.ToEven);
         }
         _offerOpen = scene.OfflineEarningsView.IsVisible;
     }
