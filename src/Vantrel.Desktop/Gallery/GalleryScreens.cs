@@ -96,16 +96,22 @@ public static partial class GalleryScreens
             FillBoard(s, 6, 5);
             return s;
         }));
-        list.Add(new("main-level-12", "Main screen, level 12: the full lot", () =>
+        list.Add(new("main-level-12", "Main screen, level 12: the full lot, the WATCH AD button", () =>
         {
             var s = Player(12, store => store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 16));
             FillBoard(s, 16, 7);
+            // The WATCH AD button, as a minute after the last full-screen advert.
+            s.Scene.RewardedAds.SetTimedAdIsReady();
+            s.Settle();
             return s;
         }));
-        list.Add(new("main-level-36", "Main screen, level 36: the best cars", () =>
+        list.Add(new("main-level-36", "Main screen, level 36: the best cars, the WATCH AD button", () =>
         {
             var s = Player(36, store => store.SetInt(VehicleUnlockController.UNLOCKED_PREF, 35));
             FillBoard(s, 35, 7);
+            // The WATCH AD button, as a minute after the last full-screen advert.
+            s.Scene.RewardedAds.SetTimedAdIsReady();
+            s.Settle();
             return s;
         }));
         list.Add(new("main-long-amounts", "Main screen with 1,000 digits of coins and a 9999 level badge", () =>
