@@ -39,6 +39,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SaveBatch _pending = new();
     private SqliteConnection? _connection;
     private SaveWriter? _writer;
+    private SaveCheckpointer? _checkpointer;
     private SaveProblem _reportedProblem;
     private bool _disposed;
     private bool _hasTables;
@@ -96,9 +97,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public int LostLogCommits { get; private set; }
 
     /// <summary>Writes and checkpoints that failed this session; each was retried.</summary>
-    public int FailedWrites => _writer?.Failures ?? 0;
+    public int FailedWrites => (_writer?.Failures ?? 0) + (_checkpointer?.Failures ?? 0);
 
-    public SaveProblem Problem => _writer?.Problem ?? SaveProblem.None;
+    public SaveProblem Problem => _writer?.Problem is { } p && p != SaveProblem.None ? p : _checkpointer?.Problem ?? SaveProblem.None;
 
     /// <summary>The writer, for tests that stop the process mid-write or fill the disk.</summary>
     internal SaveWriter Writer => _writer ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
@@ -179,13 +180,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // Logged from the game's thread when the writer's state changes, so logs need no locking.
     private void ReportProblemChange()
     {
-        var now = _writer!.Problem;
+        var now = Problem;
         if (now == _reportedProblem)
             return;
         if (now == SaveProblem.None)
             _log.Info($"Saving to {Path} works again; everything kept meanwhile is saved.");
         else
-            _log.Error($"Cannot save to {Path} ({_writer.ProblemMessage}); the progress is kept in memory and saving is retried.");
+            _log.Error($"Cannot save to {Path} ({_writer!.ProblemMessage ?? _checkpointer?.ProblemMessage}); the progress is kept in memory and saving is retried.");
         _reportedProblem = now;
     }
 
@@ -245,6 +246,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         // Commits are not synced one by one; the writer's checkpoints sync. A kill loses nothing
         // committed, a power loss only the last moments, and neither damages the file.
         Execute("PRAGMA synchronous=NORMAL;");
+        // Checkpoints run on their own connection and thread, never after a commit here.
+        Execute("PRAGMA wal_autocheckpoint=0;");
         // The frames behind the damage carry the log's salts: once the log is written on they
         // would look damaged again. Folding the readable part in and emptying the log ends that.
         if (logDamage is not null)
@@ -252,7 +255,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         CreateTables();
         LoadInts();
         LoadStrings();
-        _writer = new SaveWriter(_connection);
+        _checkpointer = new SaveCheckpointer(Path);
+        _writer = new SaveWriter(_connection, _checkpointer);
     }
 
     /// <summary>
@@ -395,6 +399,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _writer?.Dispose();
         _writer = null;
+        _checkpointer?.Dispose();
+        _checkpointer = null;
         _connection?.Dispose();
         _connection = null;
     }
