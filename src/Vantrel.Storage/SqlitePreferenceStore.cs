@@ -67,8 +67,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e)
         {
+            var error = AsStoreError(e, "Cannot open the save file");
             Close();
-            throw AsStoreError(e, "Cannot open the save file");
+            throw error;
         }
 
         try
@@ -77,8 +78,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e)
         {
+            var error = AsStoreError(e, "Cannot create a fresh save file");
             Close();
-            throw AsStoreError(e, "Cannot create a fresh save file");
+            throw error;
         }
     }
 
@@ -388,8 +390,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private Exception AsStoreError(Exception e, string what) =>
-        e is SqliteException or DamagedSaveException ? new PreferenceStoreException($"{what} {Path}: {e.Message}", e) : e;
+    private Exception AsStoreError(Exception e, string what)
+    {
+        if (e is SqliteException sqlite && OpenFailure.IsDiskFull(sqlite, Path))
+            return new PreferenceStoreException($"{what} {Path}: the disk is full.", e) { DiskFull = true };
+        return e is SqliteException or DamagedSaveException ? new PreferenceStoreException($"{what} {Path}: {e.Message}", e) : e;
+    }
 
     private static bool IsDamage(Exception e) =>
         e is DamagedSaveException
