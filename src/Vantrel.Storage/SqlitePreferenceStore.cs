@@ -36,6 +36,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly IDebugLog _log;
+    private readonly UnreadableRows _unreadable = new();
     private SaveBatch _pending = new();
     private SqliteConnection? _connection;
     private SaveWriter? _writer;
@@ -110,7 +111,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public string GetString(string key, string defaultValue) => _strings.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    // An unreadable kept copy counts as taken, so a key kept aside later never lands on it.
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key) || _unreadable.KeptCopies.Contains(key);
 
     public void SetInt(string key, int value)
     {
@@ -208,6 +210,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _ints.Clear();
         _strings.Clear();
+        _unreadable.Clear();
         // Look before SQLite does: opening a file that is not a database can make it discard
         // the write-ahead log beside it, and that log is part of what we set aside.
         var problem = SaveFileCheck.DatabaseProblem(Path);
@@ -257,6 +260,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         CreateTables();
         LoadInts();
         LoadStrings();
+        _unreadable.KeepAside(_connection, Path, _log);
         _checkpointer = new SaveCheckpointer(Path);
         _writer = new SaveWriter(_connection, _checkpointer);
     }
@@ -343,7 +347,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (reader.GetString(2) == "integer" && reader.GetInt64(1) is >= int.MinValue and <= int.MaxValue and var value)
                 _ints[key] = (int)value;
             else
-                _log.Error($"Ignored the stored integer \"{key}\" in {Path}: it is not a 32-bit integer. It stays in the file.");
+                _unreadable.Add("int_prefs", key);
         }
     }
 
@@ -360,7 +364,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (reader.GetString(2) == "text")
                 _strings[key] = reader.GetString(1);
             else
-                _log.Error($"Ignored the stored string \"{key}\" in {Path}: it is not text. It stays in the file.");
+                _unreadable.Add("string_prefs", key);
         }
     }
 

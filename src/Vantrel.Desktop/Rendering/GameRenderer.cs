@@ -55,6 +55,7 @@ public sealed class GameRenderer : IGameRenderer
             new HeldCarLayer(scene.Board, cars),
             new GarageDialogLayer(_kit, scene.GarageDialog, buttons, sprites),
             new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
+            new AddBucksOverGarageLayer(_kit, scene.Shop),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new WheelMenuLayer(_kit, buttons, sprites, scene),

@@ -4,7 +4,7 @@ namespace Vantrel;
 /// Turns each level step into rewards: tells the board and the track to grow at once, then
 /// queues the level-up page a moment later. Closing the page spins the level-up wheel.
 /// </summary>
-public sealed class LevelupRewardsController : SceneObject
+public sealed class LevelupRewardsController : GameSceneObject
 {
     /// <summary>The board stops growing at layout 12, reached at level 12.</summary>
     public const int LAST_LEVEL_WITH_PARKING_SPACE = 12;
@@ -96,9 +96,11 @@ public sealed class LevelupRewardsController : SceneObject
             return;
         var spins = 1 + PagesWaiting;
         _pagesToSkip = _pagesWaiting;
+        // The summary answers this page: it opens over it and holds the queue before the page
+        // goes, so nothing waiting (the limited offer) opens in between.
+        WheelOfFortuneController.PayLevelUpSpinsAtOnce(spins);
         rewardsView.Hide();
         OnRewardsViewClosed?.Invoke();
-        WheelOfFortuneController.PayLevelUpSpinsAtOnce(spins);
     }
 
     private IEnumerator<Wait> Co_ShowRewardsPage(int reachedLevel, bool[] rewards)

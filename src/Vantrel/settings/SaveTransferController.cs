@@ -5,7 +5,7 @@ namespace Vantrel;
 /// go and how to load a save. The copying itself is the platform's (it owns the files): it hears
 /// <see cref="OnExportRequested"/>, does the work and reports back with <see cref="ShowResult"/>.
 /// </summary>
-public sealed class SaveTransferController : SceneObject
+public sealed class SaveTransferController : GameSceneObject
 {
     public const string ExportedTitle = "Save exported";
     public const string ExportFailedTitle = "Save not exported";

@@ -24,6 +24,40 @@ public class LimitedTimeOfferTests
     }
 
     [Fact]
+    public void AfterSkipAllTheOfferWaitsUntilTheLevelUpSpinsCardIsCollected()
+    {
+        // Just short of level 2: the level-8 car's experience raises two levels.
+        var store = OfferScene.BestCar(6);
+        store.SetInt(LevelManager.XP_PREF, 9);
+        var o = OfferScene.Start(store);
+        var scene = o.Scene;
+        var page = scene.LevelUpRewardView;
+        var summary = scene.WheelSpinsSummary;
+        o.MergeIntoLevelEight();
+        // The pages of the jump queue behind the new car while the player looks at it.
+        o.T.TickSeconds(2f);
+        o.T.Press(scene.UnlockMergeView.closeButton);
+        o.T.TickUntil(() => page.IsVisible, 3f);
+        Assert.Equal(MyNewButtonStatus.Normal, page._skipAllButton.Status); // a jump of several levels
+        var bucks = scene.Wallet.Bucks;
+
+        o.T.Press(page._skipAllButton);
+        o.T.TickSeconds(1f);
+
+        // The card answers the page: it is on screen at once with the prizes it paid, the offer waits.
+        Assert.True(summary.IsVisible);
+        Assert.False(o.Popup.IsVisible);
+        Assert.False(page.IsVisible);
+        Assert.True(scene.Wallet.Bucks > bucks || summary.Coins > 0);
+
+        o.T.Press(summary._btnOk);
+        o.T.Tick();
+        Assert.False(summary.IsVisible);
+        Assert.True(o.Popup.IsVisible);
+        Assert.False(page.IsVisible);
+    }
+
+    [Fact]
     public void AGameThatAlreadyHasLevelEightOpensTheOfferAtStart()
     {
         var o = OfferScene.Start(OfferScene.BestCar(9));
