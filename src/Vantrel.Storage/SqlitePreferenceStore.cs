@@ -10,7 +10,8 @@ namespace Vantrel.Storage;
 /// touches memory; <see cref="Commit"/> hands everything written since the last commit to a
 /// writer thread, which stores it in one transaction, so a kill keeps a whole game action or
 /// none of it. The log runs with synchronous=NORMAL and is checkpointed with a disk sync every
-/// few seconds and on <see cref="Flush"/> (pause, quit, dispose): a killed or crashed game loses
+/// few seconds (PASSIVE, on a connection and thread of its own, so commits never wait for the
+/// sync) and on <see cref="Flush"/> (pause, quit, dispose): a killed or crashed game loses
 /// at most what was handed over in the last moment, a power loss at most the last few seconds,
 /// and neither can tear an action or damage the file.
 /// </para>
@@ -19,7 +20,8 @@ namespace Vantrel.Storage;
 /// writes merge on top, so the file never goes back to something older or smaller.
 /// <see cref="Problem"/> says why meanwhile. Damaged files, a damaged log and SQLite files that
 /// are not this game's save are moved aside and a fresh store started; nothing is deleted.
-/// Anything that copies the file (a backup, an export) should call <see cref="Flush"/> first.
+/// Anything that copies the file (a backup, an export) uses SQLite's online backup, which reads
+/// the log too: it waits for <see cref="WaitWritten"/>, never for a flush.
 /// </para>
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -248,7 +250,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var mode = Scalar("PRAGMA journal_mode=WAL;");
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             _log.Info($"The save file {Path} runs in journal mode {mode} instead of WAL.");
-        // Commits are not synced one by one; the writer's checkpoints sync. A kill loses nothing
+        // Commits are not synced one by one; the checkpoints sync. A kill loses nothing
         // committed, a power loss only the last moments, and neither damages the file.
         Execute("PRAGMA synchronous=NORMAL;");
         // Checkpoints run on their own connection and thread, never after a commit here.

@@ -110,6 +110,28 @@ public sealed class TinyDiskFactAttribute : FactAttribute
             Skip = "mounting a tiny disk needs the superuser on Linux";
         else if (DesktopProcess.FindOnPath("mount") is null)
             Skip = "mount is not installed";
+        else if (!CanMount())
+            Skip = "this machine does not let the tests mount a tmpfs";
+    }
+
+    private static bool CanMount()
+    {
+        var probe = Path.Combine(Path.GetTempPath(), "vantrel-mount-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(probe);
+        try
+        {
+            using var mount = Process.Start(new ProcessStartInfo("mount", ["-t", "tmpfs", "-o", "size=16k", "tmpfs", probe]) { RedirectStandardError = true })!;
+            mount.WaitForExit();
+            if (mount.ExitCode != 0)
+                return false;
+            using var umount = Process.Start("umount", [probe]);
+            umount.WaitForExit();
+            return true;
+        }
+        finally
+        {
+            Directory.Delete(probe);
+        }
     }
 
     public static string Mount(string root, int kib)

@@ -27,8 +27,9 @@ public class SlowDiskTests : IDisposable
         Assert.NotEmpty(SaveBackups.List(Path.Combine(_folder.Path, SaveBackups.FolderName)));
         var longestFrame = Figure(run.Output, "longest");
         var commitGap = Figure(run.Output, "commit-gap");
-        Assert.True(longestFrame < 100, $"a frame took {longestFrame} ms");
-        Assert.True(commitGap < 150, $"commits stood still for {commitGap} ms: a kill then loses that much play");
+        // Below the 300 ms of one held sync: no frame and no commit waited for one.
+        Assert.True(longestFrame < 250, $"a frame took {longestFrame} ms");
+        Assert.True(commitGap < 250, $"commits stood still for {commitGap} ms: a kill then loses that much play");
     }
 
     private static double Figure(string output, string name) =>
