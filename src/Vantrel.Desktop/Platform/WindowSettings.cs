@@ -4,7 +4,8 @@ namespace Vantrel.Desktop.Platform;
 
 /// <summary>
 /// Makes the window follow the settings page: its size from the chosen preset (scaled down to
-/// fit the monitor, keeping the game's shape) and borderless full screen. Applied at launch and
+/// fit the monitor, keeping the game's shape, should a preset from another monitor not fit) and
+/// borderless full screen. Tells the page how large a window the monitor holds. Applied at launch and
 /// whenever the player changes a choice.
 /// </summary>
 public sealed class WindowSettings
@@ -23,6 +24,10 @@ public sealed class WindowSettings
 
     public void Apply(DisplaySettingsController display)
     {
+        // The row offers only the sizes this screen holds: the monitor the window is on now.
+        var monitor = MonitorSize();
+        if (monitor.Width > 0 && monitor.Height > 0)
+            display.FollowScreen(monitor.Width - MonitorMargin, monitor.Height - MonitorMargin);
         if (display.Version == _applied)
             return;
         _applied = display.Version;
