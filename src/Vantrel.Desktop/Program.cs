@@ -18,6 +18,9 @@ public static class Program
             Console.Out.WriteLine(DesktopOptions.Usage);
             return ExitCodes.Done;
         }
+        // Drawing the icon for a release needs no save, so it takes no lock either.
+        if (options.WriteIconDir is { } iconFolder)
+            return IconWriter.Run(iconFolder, Console.Error);
 
         string folder;
         InstanceLock? instanceLock;

@@ -126,13 +126,22 @@ internal sealed class SaveWriter : IDisposable
     }
 
     /// <summary>Waits until every batch handed over was written or failed (no checkpoint); for tests that need one transaction per frame.</summary>
-    internal void WaitIdle()
+    internal void WaitIdle() => WaitIdle(Timeout.InfiniteTimeSpan);
+
+    /// <summary>Waits until every batch handed over was written or failed; false when it timed out. Any thread.</summary>
+    public bool WaitIdle(TimeSpan timeout)
     {
+        var deadline = timeout == Timeout.InfiniteTimeSpan ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
         lock (_gate)
         {
             Monitor.PulseAll(_gate);
             while ((!_outbox.IsEmpty || (!_writing.IsEmpty && _problem == (int)SaveProblem.None)) && _thread.IsAlive)
+            {
+                if (Stopwatch.GetTimestamp() >= deadline)
+                    return false;
                 Monitor.Wait(_gate, 100);
+            }
+            return true;
         }
     }
 

@@ -63,6 +63,7 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number of at least 1, not '99999999999'", "--frames", "99999999999")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
     [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--write-icon needs a folder", "--write-icon", "")]
     [InlineData("--screenshot needs a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a file name ending in .png, not 'dir/.png'", "--screenshot", "dir/.png")]
     [InlineData("--reset takes no value", "--reset=yes")]

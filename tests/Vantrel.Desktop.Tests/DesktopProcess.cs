@@ -41,10 +41,15 @@ public static class DesktopProcess
     /// (its id is <c>$w</c> in the steps) and three seconds more, runs the xdotool steps, closes the
     /// window from outside and waits for the program to quit. The exit code is the program's.
     /// </summary>
-    public static Task<Result> DriveWindowAsync(string steps, params string[] args)
+    public static Task<Result> DriveWindowAsync(string steps, params string[] args) => DriveWindowAsync(steps, windowManager: false, args);
+
+    /// <summary>As above; with <paramref name="windowManager"/> openbox manages the display first (focus, minimise).</summary>
+    public static Task<Result> DriveWindowAsync(string steps, bool windowManager, params string[] args)
     {
         var command = string.Join(' ', new[] { DotnetHost(), Program }.Concat(args).Select(Quoted));
+        var wm = windowManager ? "openbox >/dev/null 2>&1 &\nsleep 1" : "";
         var script = $"""
+            {wm}
             {command} &
             game=$!
             w=$(xdotool search --sync --name '^Vantrel$' | head -1)

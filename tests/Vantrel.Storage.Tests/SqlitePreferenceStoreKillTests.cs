@@ -73,6 +73,7 @@ public class SqlitePreferenceStoreKillTests : IDisposable
         // A log left by a kill is sound, torn last frame and all: it is used, not set aside.
         Assert.Null(store.MovedAsidePath);
         Assert.Null(store.MovedAsideLogPath);
+        Assert.Null(store.DamagedLogCopyPath);
         _sawLogs |= hadLog;
         var bought = store.GetInt("VehiclePurchase0", 0);
         var board = store.GetString("ParkingLotController/ParkingLotSave", "");

@@ -25,6 +25,8 @@ public sealed class DesktopOptions
           --import FILE       load the save FILE once the game has started, as if it were
                               dropped onto the window (the current save is kept as a backup)
           --skip-tutorial     start with the tutorial completed (kept in the save for good)
+          --write-icon DIR    draw the game's icon into DIR (vantrel.png, vantrel.ico,
+                              vantrel.icns) and quit; needs a display, touches no save
           --help              show this help
 
         Exit codes: 0 done, 1 the data folder, save or window cannot be used, 2 bad options,
@@ -48,6 +50,9 @@ public sealed class DesktopOptions
 
     /// <summary>A save file to load after the first frame, as a drop onto the window would.</summary>
     public string? ImportPath { get; private set; }
+
+    /// <summary>Only draw the icon into this folder, then quit.</summary>
+    public string? WriteIconDir { get; private set; }
 
     /// <summary>How many frames to run, or null to run until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
@@ -85,7 +90,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--write-icon";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -166,6 +171,14 @@ public sealed class DesktopOptions
                     }
                     options.ImportPath = value;
                     break;
+                case "--write-icon":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--write-icon needs a folder";
+                        return false;
+                    }
+                    options.WriteIconDir = value;
+                    break;
                 case "--screenshot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(value).Length <= 4)
                     {
@@ -180,5 +193,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--write-icon";
 }

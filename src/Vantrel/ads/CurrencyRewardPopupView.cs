@@ -7,7 +7,7 @@ namespace Vantrel;
 /// the helicopter). Dismissing it plays the wallet's gain animation of that currency, so the
 /// counter climbs to the new balance.
 /// </summary>
-public sealed class CurrencyRewardPopupView : SceneObject
+public sealed class CurrencyRewardPopupView : GameSceneObject
 {
     public const string ShowTrigger = "Show";
     public const string HideTrigger = "Hide";

@@ -6,7 +6,7 @@ namespace Vantrel;
 /// The merge board: its parking spaces, picking up, dragging and dropping cars, merging, the
 /// services other parts of the game call to place cars and send them to the track, and saving.
 /// </summary>
-public sealed partial class ParkingLotController : SceneObject
+public sealed partial class ParkingLotController : GameSceneObject
 {
     public const string LAYOUT_LEVEL_PREF = "ParkingLotController/LayoutLevel";
     public const string PARKING_SAVE_PREF = "ParkingLotController/ParkingLotSave";
@@ -236,14 +236,30 @@ public sealed partial class ParkingLotController : SceneObject
 
     private void LoadLayoutLevel()
     {
-        var level = Services.Store.GetInt(LAYOUT_LEVEL_PREF, 1);
-        if (level < 1)
-        {
-            Services.Log.Error("Saved board layout level " + level + " is not valid; using 1.");
-            level = 1;
-        }
-        _layoutLevel = level;
+        _layoutLevel = ReadLayoutLevel();
         UpdateParkingSpaceLayout(_layoutLevel);
+    }
+
+    // Every level up to the last one with a new space grows the board by one, so a layout level
+    // that cannot be read is the player's level, capped, rather than a board of four spaces.
+    private int ReadLayoutLevel()
+    {
+        var store = Services.Store;
+        var derived = Math.Clamp(levelManager.Level, 1, ParkingLotLayouts.MaxLayoutLevel);
+        if (PreferenceFormats.TryGetInt(store, LAYOUT_LEVEL_PREF, out var stored))
+        {
+            if (stored >= 1)
+                return stored;
+            var kept = KeptAside.Int(store, LAYOUT_LEVEL_PREF, stored);
+            Services.Log.Error("Saved board layout level " + stored + " is not valid; kept it under \"" + kept
+                + "\" and used the layout of player level " + levelManager.Level + ": " + derived + ".");
+            return derived;
+        }
+        if (StoredInOtherTable.KeepAside(store, LAYOUT_LEVEL_PREF, readsInt: true, Services.Log, "the layout of player level " + levelManager.Level + ": " + derived))
+            return derived;
+        if (derived > 1)
+            Services.Log.Info("No readable board layout level is saved; using the layout of player level " + levelManager.Level + ": " + derived + ".");
+        return derived;
     }
 
     private void FillCarPicker()

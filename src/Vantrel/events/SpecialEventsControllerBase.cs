@@ -5,7 +5,7 @@ namespace Vantrel;
 /// pop-up when the player taps the announcement, and run the event once a video was watched.
 /// Nothing of it is saved; every start draws afresh.
 /// </summary>
-public abstract class SpecialEventsControllerBase : SceneObject
+public abstract class SpecialEventsControllerBase : GameSceneObject
 {
     private readonly Action _onVideoAdFinish;
     private readonly Action<MyNewButton> _onPopupButtonClick;

@@ -7,7 +7,7 @@ namespace Vantrel;
 /// its target every frame, and steps aside while a panel covers the screen unless it belongs to
 /// that panel.
 /// </summary>
-public sealed class GuideOverlay : SceneObject
+public sealed class GuideOverlay : GameSceneObject
 {
     private bool _isPointing;
     private Vector2 _from;

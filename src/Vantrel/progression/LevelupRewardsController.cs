@@ -4,7 +4,7 @@ namespace Vantrel;
 /// Turns each level step into rewards: tells the board and the track to grow at once, then
 /// queues the level-up page a moment later. Closing the page spins the level-up wheel.
 /// </summary>
-public sealed class LevelupRewardsController : SceneObject
+public sealed class LevelupRewardsController : GameSceneObject
 {
     /// <summary>The board stops growing at layout 12, reached at level 12.</summary>
     public const int LAST_LEVEL_WITH_PARKING_SPACE = 12;

@@ -2,8 +2,9 @@ namespace Vantrel;
 
 /// <summary>
 /// The desktop rows of the settings page: the window size (one press moves to the next size that
-/// fits the screen the window is on, and after the largest to full screen), full screen and
-/// reduced animations. The choices are kept under keys of their own, written
+/// fits the screen the window is on, and after the largest to full screen), full screen, reduced
+/// animations and whether the game pauses when its window loses focus (off: a window left
+/// visible beside other work keeps playing; only a minimised one pauses). The choices are kept under keys of their own, written
 /// only when the player changes one; the window reads them and follows. Reduced animations
 /// spare particles and shorten decorative pops; the game's own timings do not change.
 /// </summary>
@@ -12,10 +13,12 @@ public sealed class DisplaySettingsController : SceneObject
     public const string Key_WindowSize = "Settings:WindowSize";
     public const string Key_FullScreen = "Settings:FullScreen";
     public const string Key_ReducedAnimations = "Settings:ReducedAnimations";
+    public const string Key_PauseOnFocusLoss = "Settings:PauseOnFocusLoss";
 
     private int _windowSize;
     private bool _fullScreen;
     private bool _reducedAnimations;
+    private bool _pauseOnFocusLoss;
 
     // The window's size as last reported by it; 0 until it reports.
     private int _windowWidth;
@@ -34,6 +37,7 @@ public sealed class DisplaySettingsController : SceneObject
     public required MyNewButton btnWindowSize { get; init; }
     public required MyNewButton btnFullScreen { get; init; }
     public required MyNewButton btnReducedAnimations { get; init; }
+    public required MyNewButton btnPauseOnFocusLoss { get; init; }
 
     /// <summary>The chosen window size.</summary>
     public WindowSizePreset WindowSize => settings.windowSizes[_windowSize];
@@ -45,8 +49,14 @@ public sealed class DisplaySettingsController : SceneObject
     public bool FullScreen => _fullScreen;
     public bool ReducedAnimations => _reducedAnimations;
 
+    /// <summary>Off by default: an unfocused window that is still in view plays on, with its sound.</summary>
+    public bool PauseOnFocusLoss => _pauseOnFocusLoss;
+
     /// <summary>Grows with every change, so the window applies a change once.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Grows only when the player picks a size, so another change never undoes a resize by hand.</summary>
+    public int SizePickVersion { get; private set; }
 
     protected internal override void OnCreate()
     {
@@ -57,9 +67,11 @@ public sealed class DisplaySettingsController : SceneObject
         _windowSize = size >= 0 && size < settings.windowSizes.Count ? size : settings.defaultWindowSize;
         _fullScreen = store.GetInt(Key_FullScreen, 0) == 1;
         _reducedAnimations = store.GetInt(Key_ReducedAnimations, 0) == 1;
+        _pauseOnFocusLoss = store.GetInt(Key_PauseOnFocusLoss, 0) == 1;
         btnWindowSize.Event_OnClick += OnWindowSizeClicked;
         btnFullScreen.Event_OnClick += OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick += OnReducedClicked;
+        btnPauseOnFocusLoss.Event_OnClick += OnPauseOnFocusLossClicked;
         UpdateLabels();
     }
 
@@ -68,6 +80,7 @@ public sealed class DisplaySettingsController : SceneObject
         btnWindowSize.Event_OnClick -= OnWindowSizeClicked;
         btnFullScreen.Event_OnClick -= OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick -= OnReducedClicked;
+        btnPauseOnFocusLoss.Event_OnClick -= OnPauseOnFocusLossClicked;
     }
 
     /// <summary>
@@ -154,6 +167,7 @@ public sealed class DisplaySettingsController : SceneObject
         _windowHeight = 0;
         Services.Store.SetInt(Key_WindowSize, _windowSize);
         IsWindowSizeChosen = true;
+        SizePickVersion++;
         Changed();
     }
 
@@ -168,6 +182,13 @@ public sealed class DisplaySettingsController : SceneObject
     {
         _reducedAnimations = !_reducedAnimations;
         Services.Store.SetInt(Key_ReducedAnimations, _reducedAnimations ? 1 : 0);
+        Changed();
+    }
+
+    public void TogglePauseOnFocusLoss()
+    {
+        _pauseOnFocusLoss = !_pauseOnFocusLoss;
+        Services.Store.SetInt(Key_PauseOnFocusLoss, _pauseOnFocusLoss ? 1 : 0);
         Changed();
     }
 
@@ -192,6 +213,7 @@ public sealed class DisplaySettingsController : SceneObject
         SetText(btnWindowSize, WindowSizeText());
         SetText(btnFullScreen, _fullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF");
         SetText(btnReducedAnimations, _reducedAnimations ? "REDUCED ANIMATIONS: ON" : "REDUCED ANIMATIONS: OFF");
+        SetText(btnPauseOnFocusLoss, _pauseOnFocusLoss ? "PAUSE WHEN THE WINDOW LOSES FOCUS: ON" : "PAUSE WHEN THE WINDOW LOSES FOCUS: OFF");
     }
 
     private static void SetText(MyNewButton button, string text)
@@ -207,4 +229,6 @@ public sealed class DisplaySettingsController : SceneObject
     private void OnFullScreenClicked(MyNewButton _) => ToggleFullScreen();
 
     private void OnReducedClicked(MyNewButton _) => ToggleReducedAnimations();
+
+    private void OnPauseOnFocusLossClicked(MyNewButton _) => TogglePauseOnFocusLoss();
 }

@@ -7,7 +7,7 @@ namespace Vantrel;
 /// panel, so whatever holds a button back (a panel, the tutorial) holds its key back too.
 /// Nothing acts while a text field takes the keys.
 /// </summary>
-public sealed class HotkeyController : SceneObject
+public sealed class HotkeyController : GameSceneObject
 {
     private readonly List<(GameKey Key, MyNewButton Button)> _bindings = new();
     private readonly List<(SceneObject Panel, MyNewButton Button)> _cancels = new();

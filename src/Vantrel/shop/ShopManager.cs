@@ -8,7 +8,7 @@ namespace Vantrel;
 /// three packs through the store (or gives them away in test mode) and credits every bucks gain
 /// made here through <see cref="GiveBucks"/>, which names the analytics cause.
 /// </summary>
-public sealed class ShopManager : SceneObject
+public sealed class ShopManager : GameSceneObject
 {
     public const int FREE_BUCKS_AMOUNT = 10;
     public const int HOUR_THAT_FREE_BUCKS_GET_AVAILABLE = 3;
@@ -177,6 +177,7 @@ public sealed class ShopManager : SceneObject
             var tier = i;
             shopDialogView.IAPButtons[i].Event_OnClick += _ => ProcessIAPPurchase(tier);
         }
+        _iapPurchases.OnCreditPurchase += CreditPurchase;
         _iapPurchases.OnPurchase += OnPurchase;
         _iapPurchases.OnPurchaseFail += OnPurchaseFail;
         shopDialogView.OnListContentScrollUp += _onScrollUp;
@@ -208,6 +209,7 @@ public sealed class ShopManager : SceneObject
         shopButtonView.Event_OnClick -= OnShopButtonClick;
         addBucksButton.Event_OnClick -= OnShopButtonClick;
         shopDialogView.getFreeBucksButton.Event_OnClick -= OnFreeBucksClick;
+        _iapPurchases.OnCreditPurchase -= CreditPurchase;
         _iapPurchases.OnPurchase -= OnPurchase;
         _iapPurchases.OnPurchaseFail -= OnPurchaseFail;
         shopDialogView.OnListContentScrollUp -= _onScrollUp;
@@ -251,10 +253,24 @@ public sealed class ShopManager : SceneObject
 
     private void RaiseScrollUp() => Event_OnShopListContentScrollUp?.Invoke();
 
-    private void OnPurchase(long amount, float localizedPrize, string isoCurrency, string id)
+    // Throws only while nothing is credited: once the balance has grown, a failure after it (a
+    // listener of the wallet) is logged, since the store must then hear "complete".
+    private void CreditPurchase(long amount, float localizedPrize, string isoCurrency, string id)
     {
         var bucks = amount > int.MaxValue ? int.MaxValue : (int)amount;
-        GiveBucks(bucks, ShopGiveBucksCause.IAPPurchase, id);
+        var before = wallet.Bucks;
+        try
+        {
+            GiveBucks(bucks, ShopGiveBucksCause.IAPPurchase, id);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException && wallet.Bucks != before)
+        {
+            Services.Log.Error("ShopManager: " + id + " is credited, but what follows the credit failed: " + e.Message);
+        }
+    }
+
+    private void OnPurchase(long amount, float localizedPrize, string isoCurrency, string id)
+    {
         // A purchase the store still owed from an earlier launch plays its own pack's effect.
         var tier = _iapPurchases.TierOf(id);
         ShowBuyMBucksEffect(tier >= 0 ? tier : _lastClickedBucksTier);

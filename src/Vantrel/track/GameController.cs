@@ -9,7 +9,7 @@ namespace Vantrel;
 /// and event cars permanently). Also runs the event cars and asks the platform for the
 /// advertising identifier.
 /// </summary>
-public sealed class GameController : SceneObject
+public sealed class GameController : GameSceneObject
 {
     public const float RAYCAST_MAX_DISTANCE = 500f;
     public const string DefaultAdvertisingId = "UnknownGoogleAdId";

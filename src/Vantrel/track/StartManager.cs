@@ -122,7 +122,7 @@ public sealed class StartManager : SceneObject
 
     protected internal override void OnCreate()
     {
-        var count = Services.Store.GetInt(SPOTS_PREF, globalGameSettings.startSpotCount);
+        var count = StoredInOtherTable.GetInt(Services.Store, SPOTS_PREF, globalGameSettings.startSpotCount, Services.Log);
         // Level-up rewards stop one short of the driver pool; more than that is a damaged save, and
         // so is no spot at all, which would keep every car off the track for good.
         var most = Math.Max(globalGameSettings.startSpotCount, globalGameSettings.maxCarsOnTrack - 1);

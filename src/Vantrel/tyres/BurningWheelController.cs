@@ -9,7 +9,7 @@ namespace Vantrel;
 /// another game. The boost is stored with its wall-clock end, so it survives a restart; the
 /// track reads it through <see cref="CurrentBoost"/>.
 /// </summary>
-public sealed class BurningWheelController : SceneObject
+public sealed class BurningWheelController : GameSceneObject
 {
     public const string Key_IsBoostActive = "IsBurWBoostActive";
     public const string Key_BoostFinishTime = "BurWBoostActive";

@@ -70,6 +70,9 @@ public sealed class SettingsPageLayer : IRenderLayer
         if (!row.IsActive || row.Status == MyNewButtonStatus.Hidden)
             return;
         var c = _buttons.DrawFace(row, ButtonPainter.Look.Light, 20f, lift);
-        _kit.Text.Draw(row.Label?.Text ?? "", c, 26, Palette.Ink, TextAlign.Centre, bold: true);
+        var text = row.Label?.Text ?? "";
+        // A long row (the focus setting) steps down a little rather than run past its edges.
+        var size = _kit.Text.FitPlain(text, row.Collider.Size.X - 40f, 26f, 18f, bold: true);
+        _kit.Text.Draw(text, c, size, Palette.Ink, TextAlign.Centre, bold: true);
     }
 }

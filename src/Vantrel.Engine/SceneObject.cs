@@ -55,12 +55,6 @@ public abstract class SceneObject
     protected Input Input => Host?.Input ?? throw new InvalidOperationException($"{Name} is not in a scene.");
     protected GameServices Services => Host?.Services ?? throw new InvalidOperationException($"{Name} is not in a scene.");
 
-    /// <summary>The scene's lifetime counters and tutorial state.</summary>
-    protected GameStats Stats => Host?.Stats ?? throw new InvalidOperationException($"{Name} is not in a scene.");
-
-    /// <summary>The scene's pop-up queue.</summary>
-    protected UIController UI => Host?.UI ?? throw new InvalidOperationException($"{Name} is not in a scene.");
-
     public void SetActive(bool active)
     {
         if (_activeSelf == active)

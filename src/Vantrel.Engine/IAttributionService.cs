@@ -27,5 +27,13 @@ public sealed class RecordingAttributionService : IAttributionService
 {
     public List<AttributionEvent> Events { get; } = new();
 
-    public void TrackEvent(AttributionEvent attributionEvent) => Events.Add(attributionEvent);
+    /// <summary>When set, every event fails with it: a client that breaks.</summary>
+    public Exception? Failure { get; set; }
+
+    public void TrackEvent(AttributionEvent attributionEvent)
+    {
+        if (Failure is not null)
+            throw Failure;
+        Events.Add(attributionEvent);
+    }
 }

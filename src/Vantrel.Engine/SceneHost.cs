@@ -26,6 +26,7 @@ public sealed class SceneHost
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<DelayedRoutine> _routines = new();
     private readonly Dictionary<Type, object> _instances = new();
+    private readonly Dictionary<Type, object> _states = new();
     private IPointerHandler? _pressedHandler;
     private bool _loaded;
 
@@ -35,8 +36,6 @@ public sealed class SceneHost
         Time = new GameTime();
         Input = new Input(this);
         Tweens = new TweenService(Time);
-        Stats = new GameStats(services.Store);
-        UI = new UIController();
     }
 
     /// <summary>
@@ -48,11 +47,6 @@ public sealed class SceneHost
 
     public GameServices Services { get; }
 
-    /// <summary>The lifetime counters and the tutorial state of this scene's save.</summary>
-    public GameStats Stats { get; }
-
-    /// <summary>This scene's pop-up queue.</summary>
-    public UIController UI { get; }
     public GameTime Time { get; }
     public Input Input { get; }
     public TweenService Tweens { get; }
@@ -245,6 +239,21 @@ public sealed class SceneHost
             return (T)v;
         var made = create();
         _instances[typeof(T)] = made;
+        return made;
+    }
+
+    /// <summary>
+    /// The game's own state of this scene (such as its counters and its pop-up queue), made once
+    /// on first use and kept for the scene's whole life, unloading included. The host holds it
+    /// and never looks inside.
+    /// </summary>
+    public T State<T>()
+        where T : class, ISceneState<T>
+    {
+        if (_states.TryGetValue(typeof(T), out var s))
+            return (T)s;
+        var made = T.Create(this);
+        _states[typeof(T)] = made;
         return made;
     }
 

@@ -27,12 +27,6 @@ public sealed class ScriptedAdvertNetwork : IAdvertNetwork
     public List<string> Shown { get; } = new();
     public int ReadyQuestions { get; private set; }
 
-    /// <summary>Shown placements that pay no reward.</summary>
-    public List<string> Interstitials => Shown.Where(static p => !IsRewardedId(p)).ToList();
-
-    /// <summary>Shown placements that pay a reward.</summary>
-    public List<string> Rewarded => Shown.Where(IsRewardedId).ToList();
-
     public IReadOnlyList<IAdvertListener> Listeners => _listeners;
     public int PendingCount => _pending.Count;
 
@@ -100,7 +94,4 @@ public sealed class ScriptedAdvertNetwork : IAdvertNetwork
     public void SetBannerPosition(BannerPosition position) => BannerPosition = position;
 
     public void ShowBanner(string placementId) => BannersShown.Add(placementId);
-
-    private static bool IsRewardedId(string placementId) =>
-        Enum.TryParse<AdPlacementType>(placementId, out var p) && p.IsRewarded();
 }
