@@ -4,9 +4,10 @@ namespace Vantrel;
 /// The desktop rows of the settings page: the window size (one press moves to the next size that
 /// fits the screen the window is on, and after the largest to full screen), full screen, reduced
 /// animations and whether the game pauses when its window loses focus (off: a window left
-/// visible beside other work keeps playing; only a minimised one pauses). The choices are kept under keys of their own, written
-/// only when the player changes one; the window reads them and follows. Reduced animations
-/// spare particles and shorten decorative pops; the game's own timings do not change.
+/// visible beside other work keeps playing; only a minimised one pauses). The choices are kept
+/// under keys of their own, written only when the player changes one; the window reads them and
+/// follows. Reduced animations spare particles and shorten decorative pops; the game's own
+/// timings do not change.
 /// </summary>
 public sealed class DisplaySettingsController : SceneObject
 {
