@@ -6,30 +6,21 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Settings;
 
 /// <summary>The statistics page: the figures in rows and the income plot under them.</summary>
-public sealed class StatsPageLayer : IRenderLayer
+public sealed class StatsPageLayer : DialogLayer<StatsView>
 {
     private static readonly Color PlotLine = new(58, 134, 255, 255);
     private static readonly Color PlotFill = new(58, 134, 255, 60);
     private static readonly Color Grid = new(32, 36, 52, 30);
 
-    private readonly RenderKit _kit;
-    private readonly StatsView _view;
-    private readonly DialogClock _clock = new();
 
     public StatsPageLayer(RenderKit kit, StatsView view)
+        : base(kit, view)
     {
-        _kit = kit;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
         var view = _view;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
-            return;
-        var lift = (1 - k) * 60f;
         var c = StatsView.Centre + new Vector2(0, lift);
         var size = StatsView.PanelSize;
         var x0 = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark).X;

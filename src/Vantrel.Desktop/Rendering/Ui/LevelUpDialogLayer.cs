@@ -5,29 +5,19 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Ui;
 
 /// <summary>The level-up page: the level reached and what it brings.</summary>
-public sealed class LevelUpDialogLayer : IRenderLayer
+public sealed class LevelUpDialogLayer : DialogLayer<LevelUpRewardView>
 {
-    private readonly RenderKit _kit;
-    private readonly LevelUpRewardView _view;
-    private readonly DialogClock _clock = new();
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
 
     public LevelUpDialogLayer(RenderKit kit, LevelUpRewardView view, ButtonPainter buttons, SpritePainter sprites)
+        : base(kit, view, rise: 0f)
     {
-        _kit = kit;
-        _view = view;
         _buttons = buttons;
         _sprites = sprites;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
-    {
-        if (_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            DrawLevelUp(_view, k);
-    }
+    protected override void Draw(float k, float lift) => DrawLevelUp(_view, k);
 
     private void DrawLevelUp(LevelUpRewardView view, float k)
     {

@@ -8,30 +8,21 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// The welcome-back pop-up: the coins earned while away, the video button that triples them
 /// (grey with a spinner while its advert loads) and the plain collect button.
 /// </summary>
-public sealed class OfflineEarningsLayer : IRenderLayer
+public sealed class OfflineEarningsLayer : DialogLayer<OfflineEarningsView>
 {
-
-    private readonly RenderKit _kit;
     private readonly VideoFacePainter _video;
     private readonly ButtonPainter _buttons;
-    private readonly OfflineEarningsView _view;
-    private readonly DialogClock _clock = new();
 
     public OfflineEarningsLayer(RenderKit kit, ButtonPainter buttons, OfflineEarningsView view)
+        : base(kit, view, rise: 50f)
     {
-        _kit = kit;
         _video = new VideoFacePainter(kit);
         _buttons = buttons;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
-        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            return;
-        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var c = _view.Transform.WorldPosition + new Vector2(0, lift);
         var card = DialogPaint.Card(c, OfflineEarningsView.PanelSize, 36, k);
         _kit.Text.Draw(_view.title.Text, new Vector2(c.X, card.Y + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
 

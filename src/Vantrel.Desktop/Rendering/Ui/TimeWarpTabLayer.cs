@@ -33,7 +33,7 @@ public sealed class TimeWarpTabLayer : IRenderLayer
         }
         // Slides in with the garage's opening.
         var k = _clock.Opening(_kit.Time);
-        if (!_garage.timeWarpTab.ActiveSelf)
+        if (!_garage.timeWarpTabPanel.ActiveSelf)
             return;
         var slide = new Vector2(0, (1 - k) * 60);
         var top = GarageDialogView.ViewportTop;
