@@ -5,7 +5,8 @@ namespace Vantrel.Desktop.Platform;
 /// <summary>
 /// Makes the window follow the settings page: at launch the remembered bounds, then its size
 /// from a picked preset (scaled down to fit the monitor, keeping the game's shape) and
-/// borderless full screen, which returns to the windowed bounds it left. Applied at launch and
+/// borderless full screen, which returns to the windowed bounds it left. Tells the page how large
+/// a window the monitor holds, so it offers only the sizes that fit. Applied at launch and
 /// whenever the player changes a choice; a change of another row never resizes the window.
 /// </summary>
 public sealed class WindowSettings
@@ -35,6 +36,10 @@ public sealed class WindowSettings
 
     public void Apply(DisplaySettingsController display, WindowPlacementController placement)
     {
+        // The row offers only the sizes this screen holds: the monitor the window is on now.
+        var monitor = MonitorSize();
+        if (monitor.Width > 0 && monitor.Height > 0)
+            display.FollowScreen(monitor.Width - MonitorMargin, monitor.Height - MonitorMargin);
         if (display.Version == _applied)
             return;
         _applied = display.Version;

@@ -1,11 +1,13 @@
 namespace Vantrel;
 
 /// <summary>
-/// The desktop rows of the settings page: the window size (one press moves to the next size),
-/// full screen, reduced animations and whether the game pauses when its window loses focus
-/// (off: a window left visible beside other work keeps playing; only a minimised one pauses). The choices are kept under keys of their own, written
-/// only when the player changes one; the window reads them and follows. Reduced animations
-/// spare particles and shorten decorative pops; the game's own timings do not change.
+/// The desktop rows of the settings page: the window size (one press moves to the next size that
+/// fits the screen the window is on, and after the largest to full screen), full screen, reduced
+/// animations and whether the game pauses when its window loses focus (off: a window left
+/// visible beside other work keeps playing; only a minimised one pauses). The choices are kept
+/// under keys of their own, written only when the player changes one; the window reads them and
+/// follows. Reduced animations spare particles and shorten decorative pops; the game's own
+/// timings do not change.
 /// </summary>
 public sealed class DisplaySettingsController : SceneObject
 {
@@ -22,6 +24,10 @@ public sealed class DisplaySettingsController : SceneObject
     // The window's size as last reported by it; 0 until it reports.
     private int _windowWidth;
     private int _windowHeight;
+
+    // The largest window the screen it is on holds; 0 until the window reports it.
+    private int _roomWidth;
+    private int _roomHeight;
 
     public DisplaySettingsController()
         : base(nameof(DisplaySettingsController))
@@ -85,10 +91,28 @@ public sealed class DisplaySettingsController : SceneObject
     public string WindowSizeText()
     {
         var preset = WindowSize;
-        if (_fullScreen || _windowWidth <= 0 || _windowHeight <= 0 || (_windowWidth == preset.width && _windowHeight == preset.height))
+        if (_fullScreen)
+            return FullScreenText;
+        if (_windowWidth <= 0 || _windowHeight <= 0 || (_windowWidth == preset.width && _windowHeight == preset.height))
             return "WINDOW: " + preset;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"WINDOW: {_windowWidth} x {_windowHeight}");
     }
+
+    public const string FullScreenText = "WINDOW: FULL SCREEN";
+
+    /// <summary>
+    /// The largest window the screen the window is on holds (its size less the room for a title
+    /// bar and a task bar), reported by the window; sizes larger than that are not offered.
+    /// </summary>
+    public void FollowScreen(int width, int height)
+    {
+        _roomWidth = width;
+        _roomHeight = height;
+    }
+
+    /// <summary>True when the size fits the window's screen as last reported (every size, before a report).</summary>
+    public bool Fits(WindowSizePreset preset) =>
+        _roomWidth <= 0 || _roomHeight <= 0 || (preset.width <= _roomWidth && preset.height <= _roomHeight);
 
     /// <summary>The window's size now, reported by the window each frame; the row changes only when it does.</summary>
     public void FollowWindowSize(int width, int height)
@@ -100,21 +124,51 @@ public sealed class DisplaySettingsController : SceneObject
         SetText(btnWindowSize, WindowSizeText());
     }
 
-    /// <summary>The next window size, after the largest the smallest; leaves full screen.</summary>
+    /// <summary>
+    /// The next size that fits the screen; after the largest that fits, full screen; from full
+    /// screen, the smallest. Sizes the screen cannot hold are passed over, since they would all
+    /// shrink to the same window. With none that fits, the smallest is offered (shrunk to fit).
+    /// </summary>
     public void NextWindowSize()
     {
-        _windowSize = (_windowSize + 1) % settings.windowSizes.Count;
+        var sizes = settings.windowSizes;
+        var next = -1;
+        if (!_fullScreen)
+        {
+            for (var i = _windowSize + 1; i < sizes.Count && next < 0; i++)
+            {
+                if (Fits(sizes[i]))
+                    next = i;
+            }
+            if (next < 0)
+            {
+                _fullScreen = true;
+                Services.Store.SetInt(Key_FullScreen, 1);
+                Changed();
+                return;
+            }
+        }
+        else
+        {
+            next = 0;
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                if (Fits(sizes[i]))
+                {
+                    next = i;
+                    break;
+                }
+            }
+            _fullScreen = false;
+            Services.Store.SetInt(Key_FullScreen, 0);
+        }
+        _windowSize = next;
         // The pick is shown until the window has moved to it and reports its size again.
         _windowWidth = 0;
         _windowHeight = 0;
         Services.Store.SetInt(Key_WindowSize, _windowSize);
         IsWindowSizeChosen = true;
         SizePickVersion++;
-        if (_fullScreen)
-        {
-            _fullScreen = false;
-            Services.Store.SetInt(Key_FullScreen, 0);
-        }
         Changed();
     }
 

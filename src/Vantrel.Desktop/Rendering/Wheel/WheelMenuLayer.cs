@@ -107,6 +107,13 @@ public sealed class WheelMenuLayer : IRenderLayer
         }
     }
 
+    // Where a segment's icon sits and how big it is, as parts of the wheel's radius.
+    private const float IconDistance = 0.4f;
+    private const float IconSize = 0.23f;
+    private const float LabelMaxWidth = 0.46f;
+
+    private readonly Dictionary<string, string?> _stacked = new(StringComparer.Ordinal);
+
     private void DrawWheel(SpinWheelManager wheel, Vector2 centre, float r)
     {
         var items = wheel.items;
@@ -143,10 +150,10 @@ public sealed class WheelMenuLayer : IRenderLayer
         {
             var mid = Dir(turn - ((i + 0.5f) * step));
             var pictures = ReferenceEquals(wheel, _menu.SpinWheelDaily) ? _dailyPictures : _levelUpPictures;
-            DrawSegmentIcon(i < pictures.Length ? pictures[i] : _prizePicture, items[i].icon, centre + (mid * r * 0.42f), r * 0.23f);
+            var icon = DrawSegmentIcon(i < pictures.Length ? pictures[i] : _prizePicture, items[i].icon, centre + (mid * r * IconDistance), r * IconSize);
             var text = i < labels.Count ? labels[i].Text : items[i].text;
             if (text.Length > 0)
-                DrawFitted(text, centre + (mid * r * 0.74f), 30f, r * 0.46f, Color.White, shadow: 2);
+                DrawSegmentLabel(text, centre, mid, r, Reach(icon, mid));
         }
         // The hub and the pointer, which flicks back at every segment boundary.
         Gfx.DrawCircleV(centre, r * 0.16f, RimDark);
@@ -181,26 +188,30 @@ public sealed class WheelMenuLayer : IRenderLayer
         return pictures;
     }
 
-    private void DrawSegmentIcon(Picture picture, string sprite, Vector2 at, float size)
+    /// <summary>Draws a prize's picture; returns the size of the box it fills.</summary>
+    private Vector2 DrawSegmentIcon(Picture picture, string sprite, Vector2 at, float size)
     {
         switch (sprite)
         {
             case "icon:video":
                 _kit.Icons.Draw(IconKind.Play, at, size);
-                return;
+                return new Vector2(size, size);
             case "icon:timewarp":
                 WheelArt.TimeWarp(at, size * 1.1f, Color.White);
-                return;
+                return new Vector2(size * 1.1f, size * 1.1f);
             case "prize:trophy":
                 WheelArt.Trophy(at, size * 1.1f, Color.White);
-                return;
+                return new Vector2(size * 1.1f, size * 1.1f);
             case "prize:dreamcar":
-                _sprites.DrawCar(_dreamCar, at, new Vector2(size * 1.6f, size * 1.1f), Color.White);
-                return;
+                var dream = new Vector2(size * 1.6f, size * 1.1f);
+                _sprites.DrawCar(_dreamCar, at, dream, Color.White);
+                return dream;
         }
         picture.Sprite = sprite;
         var isCar = picture.CarId >= 0;
-        _sprites.Draw(picture, at, isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size));
+        var box = isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size);
+        _sprites.Draw(picture, at, box);
+        return box;
     }
 
     private void DrawFreeSpinButton(WheelOfFortuneMenu menu)
@@ -314,6 +325,73 @@ public sealed class WheelMenuLayer : IRenderLayer
         Paint.RoundRect(at.X - (200 * scale), at.Y - (30 * scale), 400 * scale, 60 * scale, 20, Color.White);
         _kit.Icons.Draw(icon, at + new Vector2(-150 * scale, 0), 48 * scale);
         DrawFitted(amount, at + new Vector2(20 * scale, 0), 40 * scale, 260 * scale, Palette.Ink, shadow: 0);
+    }
+
+    /// <summary>
+    /// A segment's label, kept upright, between its icon and the rim. Upright text on a segment
+    /// that lies on its side runs along the radius, so its radial reach (half its width there,
+    /// half its height on an upright segment) decides where it goes, and how small it must be.
+    /// </summary>
+    private void DrawSegmentLabel(string text, Vector2 centre, Vector2 mid, float r, float iconReach)
+    {
+        var inner = (r * (IconDistance + 0.04f)) + iconReach;
+        var outer = r * 0.95f;
+        var (size, box, reach) = LabelFit(text, mid, r, outer - inner);
+        // On a segment that lies on its side two short lines reach less far than one long one.
+        if (size < 30f && Stacked(text) is { } stacked)
+        {
+            var two = LabelFit(stacked, mid, r, outer - inner);
+            if (two.Size > size)
+            {
+                text = stacked;
+                (size, box, reach) = two;
+            }
+        }
+        // Not Math.Clamp: a label that fills the span exactly may leave its ends a rounding apart.
+        var distance = MathF.Min(MathF.Max(r * 0.74f, inner + reach), outer - reach);
+        // Text is anchored on its first line's middle: a label of two lines hangs below it.
+        var line = _kit.Text.Measure("X", size, bold: true).Y;
+        var at = centre + (mid * distance) - new Vector2(0, (box.Y - line) * 0.5f);
+        _kit.Text.Draw(text, at, size, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+    }
+
+    // The size a label takes at most, its box and its reach along the radius, within the span.
+    private (float Size, Vector2 Box, float Reach) LabelFit(string text, Vector2 mid, float r, float span)
+    {
+        var size = 30f;
+        var box = _kit.Text.Measure(text, size, bold: true);
+        var k = 1f;
+        if (box.X > r * LabelMaxWidth && box.X > 0)
+            k = r * LabelMaxWidth / box.X;
+        var reach = Reach(box, mid) * k;
+        if (reach * 2f > span && reach > 0)
+        {
+            var s = span / (reach * 2f);
+            k *= s;
+            reach *= s;
+        }
+        return (size * k, box * k, reach);
+    }
+
+    // How far an upright box reaches from its centre along the direction.
+    private static float Reach(Vector2 box, Vector2 direction) =>
+        (box.X * 0.5f * MathF.Abs(direction.X)) + (box.Y * 0.5f * MathF.Abs(direction.Y));
+
+    // The label broken at its middle space, made once per label.
+    private string? Stacked(string text)
+    {
+        if (_stacked.TryGetValue(text, out var known))
+            return known;
+        var half = text.Length / 2;
+        var best = -1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ' && (best < 0 || Math.Abs(i - half) < Math.Abs(best - half)))
+                best = i;
+        }
+        var stacked = best < 0 || text.Contains('\n') ? null : text[..best] + "\n" + text[(best + 1)..];
+        _stacked[text] = stacked;
+        return stacked;
     }
 
     private void DrawFitted(string text, Vector2 at, float size, float width, Color colour, float shadow) =>
