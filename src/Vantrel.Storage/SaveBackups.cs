@@ -14,12 +14,13 @@ public static class SaveBackups
     public const string FolderName = "backups";
     public const string ExportFolderName = "exports";
     public const int Keep = 5;
+    public const int KeepDays = 7;
 
     private const string BackupPrefix = "prefs-";
     private const string ExportPrefix = "vantrel-save-";
     private const string Extension = ".db";
 
-    /// <summary>A dated backup in the data folder's backups/, keeping the newest <see cref="Keep"/>.</summary>
+    /// <summary>A dated backup in the data folder's backups/; old ones are pruned (see <see cref="ToPrune"/>).</summary>
     public static string Backup(string databasePath, DateTime now)
     {
         var folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(databasePath))!, FolderName);
@@ -128,12 +129,11 @@ public static class SaveBackups
 
     private static void Prune(string folder)
     {
-        var all = List(folder);
-        for (var i = Keep; i < all.Count; i++)
+        foreach (var file in ToPrune(List(folder)))
         {
             try
             {
-                File.Delete(all[i]);
+                File.Delete(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -141,6 +141,32 @@ public static class SaveBackups
             }
         }
     }
+
+    /// <summary>
+    /// Of the regular backups (newest first), those to delete: the newest <see cref="Keep"/>
+    /// stay, and so does the newest of each of the <see cref="KeepDays"/> calendar days before
+    /// the oldest of them, so a crash loop of quick relaunches cannot push out last week's save.
+    /// </summary>
+    internal static IReadOnlyList<string> ToPrune(IReadOnlyList<string> newestFirst)
+    {
+        if (newestFirst.Count <= Keep)
+            return [];
+        var lastDay = Day(newestFirst[Keep - 1]);
+        var firstDay = lastDay.AddDays(-KeepDays);
+        var daysKept = new HashSet<DateOnly>();
+        var prune = new List<string>();
+        for (var i = Keep; i < newestFirst.Count; i++)
+        {
+            var day = Day(newestFirst[i]);
+            if (day >= firstDay && day < lastDay && daysKept.Add(day))
+                continue;
+            prune.Add(newestFirst[i]);
+        }
+        return prune;
+    }
+
+    private static DateOnly Day(string backup) =>
+        DateOnly.ParseExact(Path.GetFileName(backup).AsSpan(BackupPrefix.Length, 8), "yyyyMMdd", CultureInfo.InvariantCulture);
 
     // "prefs-20261224-055700.db" or "prefs-20261224-055700-2.db"; not the kept-aside ones.
     private static bool IsRegular(string name)

@@ -56,6 +56,17 @@ public static class SaveFiles
         return target + "-wal";
     }
 
+    /// <summary>
+    /// Copies the write-ahead log to "NAME.TAG-yyyyMMdd-HHmmss-wal", leaving it in place for
+    /// SQLite to use what it can read. Returns the copy's path.
+    /// </summary>
+    public static string CopyLogAside(string databasePath, string tag, DateTime now)
+    {
+        var target = FreeName(databasePath, tag, now) + "-wal";
+        File.Copy(databasePath + "-wal", target, overwrite: false);
+        return target;
+    }
+
     private static string FreeName(string databasePath, string tag, DateTime now)
     {
         var stem = $"{databasePath}.{tag}-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";

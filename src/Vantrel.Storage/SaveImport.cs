@@ -19,7 +19,7 @@ public static class SaveImport
     private const long MaxBytes = 64L * 1024 * 1024;
 
     /// <summary>
-    /// Copies the file next to the save as "prefs.db.import" and checks the copy. Returns the
+    /// Reads the file (with its log) into "prefs.db.import" next to the save and checks that. Returns the
     /// copy's path and the version that last played it; throws with the reason otherwise (and
     /// leaves no copy behind).
     /// </summary>
@@ -38,7 +38,9 @@ public static class SaveImport
         {
             throw new SaveTransferException($"{name} cannot be read: {e.Message}", e);
         }
-        if (string.Equals(full, Path.GetFullPath(databasePath), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+        // By identity, not by name: a link to the save in use is the save in use.
+        if (string.Equals(full, Path.GetFullPath(databasePath), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal)
+            || FileIdentity.Same(full, databasePath))
             throw new SaveTransferException($"{name} is the save the game is playing already.");
         if (info.Length == 0 || info.Length > MaxBytes)
             throw new SaveTransferException($"{name} is not a Vantrel save.");
@@ -46,15 +48,7 @@ public static class SaveImport
             throw new SaveTransferException($"{name} is not a Vantrel save (it is not a SQLite database).");
 
         var copy = Path.GetFullPath(databasePath) + ".import";
-        try
-        {
-            SaveBackups.TryDelete(copy);
-            File.Copy(full, copy, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new SaveTransferException($"{name} cannot be copied into the data folder: {e.Message}", e);
-        }
+        SaveImportSource.CopyWhole(full, copy, name);
 
         try
         {
@@ -84,28 +78,9 @@ public static class SaveImport
             using var db = SaveBackups.Open(copy, SqliteOpenMode.ReadWrite);
             if (Scalar(db, "PRAGMA quick_check;") != "ok")
                 throw new SaveTransferException($"{name} is damaged.");
-            var tables = 0;
-            using (var cmd = db.CreateCommand())
-            {
-                cmd.CommandText = "SELECT type, name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
-                using var reader = cmd.ExecuteReader();
-                while (reader.Read())
-                {
-                    if (reader.GetString(0) != "table" || Array.IndexOf(SqlitePreferenceStore.OwnTables, reader.GetString(1)) < 0)
-                        throw new SaveTransferException($"{name} is a SQLite database of another program, not a Vantrel save.");
-                    tables++;
-                }
-            }
-            if (tables != SqlitePreferenceStore.OwnTables.Length)
+            // The same comparison the store makes at launch: a file it would move aside is no save to load.
+            if (SaveSchema.Problem(db, out var missing) is not null || missing.Count > 0)
                 throw new SaveTransferException($"{name} is a SQLite database of another program, not a Vantrel save.");
-            foreach (var table in SqlitePreferenceStore.OwnTables)
-            {
-                using var cmd = db.CreateCommand();
-                cmd.CommandText = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info($t) ORDER BY cid);";
-                cmd.Parameters.AddWithValue("$t", table);
-                if (cmd.ExecuteScalar() as string != "key,value")
-                    throw new SaveTransferException($"{name} is a SQLite database of another program, not a Vantrel save.");
-            }
             foreach (var key in GameKeys)
             {
                 if (ReadString(db, key) is null)

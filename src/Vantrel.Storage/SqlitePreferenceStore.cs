@@ -10,7 +10,8 @@ namespace Vantrel.Storage;
 /// touches memory; <see cref="Commit"/> hands everything written since the last commit to a
 /// writer thread, which stores it in one transaction, so a kill keeps a whole game action or
 /// none of it. The log runs with synchronous=NORMAL and is checkpointed with a disk sync every
-/// few seconds and on <see cref="Flush"/> (pause, quit, dispose): a killed or crashed game loses
+/// few seconds (PASSIVE, on a connection and thread of its own, so commits never wait for the
+/// sync) and on <see cref="Flush"/> (pause, quit, dispose): a killed or crashed game loses
 /// at most what was handed over in the last moment, a power loss at most the last few seconds,
 /// and neither can tear an action or damage the file.
 /// </para>
@@ -19,7 +20,8 @@ namespace Vantrel.Storage;
 /// writes merge on top, so the file never goes back to something older or smaller.
 /// <see cref="Problem"/> says why meanwhile. Damaged files, a damaged log and SQLite files that
 /// are not this game's save are moved aside and a fresh store started; nothing is deleted.
-/// Anything that copies the file (a backup, an export) should call <see cref="Flush"/> first.
+/// Anything that copies the file (a backup, an export) uses SQLite's online backup, which reads
+/// the log too: it waits for <see cref="WaitWritten"/>, never for a flush.
 /// </para>
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -27,7 +29,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public const string DefaultFileName = "prefs.db";
 
     /// <summary>The tables of a save. A file with any other table, view or trigger is not ours.</summary>
-    internal static readonly string[] OwnTables = { "int_prefs", "string_prefs" };
+    internal static readonly string[] OwnTables = SaveSchema.Tables;
 
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
@@ -36,12 +38,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly IDebugLog _log;
+    private readonly UnreadableRows _unreadable = new();
     private SaveBatch _pending = new();
     private SqliteConnection? _connection;
     private SaveWriter? _writer;
+    private SaveCheckpointer? _checkpointer;
     private SaveProblem _reportedProblem;
     private bool _disposed;
     private bool _hasTables;
+    private bool _existed;
 
     /// <summary>Opens or creates the store; the folder is created when missing.</summary>
     /// <exception cref="PreferenceStoreException">The folder or the file cannot be used.</exception>
@@ -65,8 +70,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e)
         {
+            var error = AsStoreError(e, "Cannot open the save file");
             Close();
-            throw AsStoreError(e, "Cannot open the save file");
+            throw error;
         }
 
         try
@@ -75,8 +81,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e)
         {
+            var error = AsStoreError(e, "Cannot create a fresh save file");
             Close();
-            throw AsStoreError(e, "Cannot create a fresh save file");
+            throw error;
         }
     }
 
@@ -88,10 +95,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where a damaged write-ahead log beside a sound save was moved when this store opened, or null.</summary>
     public string? MovedAsideLogPath { get; private set; }
 
-    /// <summary>Writes and checkpoints that failed this session; each was retried.</summary>
-    public int FailedWrites => _writer?.Failures ?? 0;
+    /// <summary>Where a copy of a log was kept that had committed actions behind a damaged frame, or null.</summary>
+    public string? DamagedLogCopyPath { get; private set; }
 
-    public SaveProblem Problem => _writer?.Problem ?? SaveProblem.None;
+    /// <summary>How many saved actions a damaged log lost when this store opened (0 when none).</summary>
+    public int LostLogCommits { get; private set; }
+
+    /// <summary>Writes and checkpoints that failed this session; each was retried.</summary>
+    public int FailedWrites => (_writer?.Failures ?? 0) + (_checkpointer?.Failures ?? 0);
+
+    public SaveProblem Problem => _writer?.Problem is { } p && p != SaveProblem.None ? p : _checkpointer?.Problem ?? SaveProblem.None;
 
     /// <summary>The writer, for tests that stop the process mid-write or fill the disk.</summary>
     internal SaveWriter Writer => _writer ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
@@ -100,7 +113,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public string GetString(string key, string defaultValue) => _strings.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    // An unreadable kept copy counts as taken, so a key kept aside later never lands on it.
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key) || _unreadable.KeptCopies.Contains(key);
 
     public void SetInt(string key, int value)
     {
@@ -140,6 +154,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ReportProblemChange();
     }
 
+    /// <summary>Every value this store holds, written into another (a stand-in when the file is lost).</summary>
+    internal void CopyValuesTo(IPreferenceStore target)
+    {
+        foreach (var (key, value) in _ints)
+            target.SetInt(key, value);
+        foreach (var (key, value) in _strings)
+            target.SetString(key, value);
+    }
+
+    /// <summary>
+    /// Waits, from any thread, until everything handed over by <see cref="Commit"/> is written
+    /// (or has failed and waits for a retry); no checkpoint. False when it timed out.
+    /// </summary>
+    public bool WaitWritten(TimeSpan timeout) => _writer?.WaitIdle(timeout) ?? true;
+
     public void Dispose()
     {
         if (_disposed)
@@ -157,13 +186,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // Logged from the game's thread when the writer's state changes, so logs need no locking.
     private void ReportProblemChange()
     {
-        var now = _writer!.Problem;
+        var now = Problem;
         if (now == _reportedProblem)
             return;
         if (now == SaveProblem.None)
             _log.Info($"Saving to {Path} works again; everything kept meanwhile is saved.");
         else
-            _log.Error($"Cannot save to {Path} ({_writer.ProblemMessage}); the progress is kept in memory and saving is retried.");
+            _log.Error($"Cannot save to {Path} ({_writer!.ProblemMessage ?? _checkpointer?.ProblemMessage}); the progress is kept in memory and saving is retried.");
         _reportedProblem = now;
     }
 
@@ -183,14 +212,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _ints.Clear();
         _strings.Clear();
+        _unreadable.Clear();
         // Look before SQLite does: opening a file that is not a database can make it discard
         // the write-ahead log beside it, and that log is part of what we set aside.
         var problem = SaveFileCheck.DatabaseProblem(Path);
         if (problem is not null)
             throw new DamagedSaveException(problem);
+        _existed = File.Exists(Path);
+        var emptyFile = _existed && new FileInfo(Path).Length == 0;
         var logProblem = SaveFileCheck.LogProblem(Path);
         if (logProblem is not null)
             MoveLogAside(logProblem, clock.Now);
+        var logDamage = logProblem is null ? SaveLogFrames.Damage(Path + "-wal") : null;
+        if (logDamage is { } damage)
+            KeepDamagedLogCopy(damage, clock.Now);
 
         var connectionString = new SqliteConnectionStringBuilder
         {
@@ -210,68 +245,82 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (!string.Equals(check, "ok", StringComparison.Ordinal))
             throw new DamagedSaveException("integrity check: " + check);
         // Before anything is written: another program's database is left exactly as it was.
-        CheckSchema();
+        CheckSchema(clock.Now, emptyFile);
 
         var mode = Scalar("PRAGMA journal_mode=WAL;");
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             _log.Info($"The save file {Path} runs in journal mode {mode} instead of WAL.");
-        // Commits are not synced one by one; the writer's checkpoints sync. A kill loses nothing
+        // Commits are not synced one by one; the checkpoints sync. A kill loses nothing
         // committed, a power loss only the last moments, and neither damages the file.
         Execute("PRAGMA synchronous=NORMAL;");
+        // Checkpoints run on their own connection and thread, never after a commit here.
+        Execute("PRAGMA wal_autocheckpoint=0;");
+        // The frames behind the damage carry the log's salts: once the log is written on they
+        // would look damaged again. Folding the readable part in and emptying the log ends that.
+        if (logDamage is not null)
+            Scalar("PRAGMA wal_checkpoint(TRUNCATE);");
         CreateTables();
         LoadInts();
         LoadStrings();
-        _writer = new SaveWriter(_connection);
+        _unreadable.KeepAside(_connection, Path, _log);
+        _checkpointer = new SaveCheckpointer(Path);
+        _writer = new SaveWriter(_connection, _checkpointer);
     }
 
     /// <summary>
     /// An empty file becomes a save; a file with our tables (of our shape) is one; anything
-    /// else is another program's database and must not be written into.
+    /// else is another program's database and must not be written into. A save that lost one
+    /// of its tables is copied aside before the table is made again.
     /// </summary>
-    private void CheckSchema()
+    private void CheckSchema(DateTime now, bool emptyFile)
     {
-        var own = 0;
-        using (var cmd = _connection!.CreateCommand())
+        var problem = SaveSchema.Problem(_connection!, out var missing);
+        if (problem is not null)
+            throw new DamagedSaveException(problem);
+        _hasTables = missing.Count == 0;
+        if (missing.Count == SaveSchema.Tables.Length)
         {
-            cmd.CommandText = "SELECT type, name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\';";
-            using var reader = cmd.ExecuteReader();
-            while (reader.Read())
-            {
-                var type = reader.GetString(0);
-                var name = reader.GetString(1);
-                if (type == "table" && Array.IndexOf(OwnTables, name) >= 0)
-                    own++;
-                else
-                    throw new DamagedSaveException($"it holds a {type} \"{name}\" that is not part of a save");
-            }
+            if (emptyFile)
+                _log.Info($"The save file {Path} is empty (no log beside it); a new game starts.");
+            else if (_existed)
+                _log.Info($"The save file {Path} holds no save tables; a new game starts.");
         }
-        foreach (var table in OwnTables)
+        else if (missing.Count > 0)
+            KeepAsideMissingTable(missing[0], now);
+    }
+
+    private void KeepAsideMissingTable(string table, DateTime now)
+    {
+        try
         {
-            if (own > 0 && !HasOwnShape(table))
-                throw new DamagedSaveException($"unexpected table layout of \"{table}\"");
+            var kept = SaveBackups.KeepAside(Path, "corrupt", now);
+            _log.Error($"The save file {Path} has lost its table \"{table}\": every value kept in it is gone. Kept a copy as {kept}; the table is made again and play goes on with the rest.");
         }
-        _hasTables = own == OwnTables.Length;
+        catch (SaveTransferException e)
+        {
+            _log.Error($"The save file {Path} has lost its table \"{table}\": every value kept in it is gone. No copy could be kept ({e.Message}); the table is made again and play goes on with the rest.");
+        }
     }
 
     private void CreateTables()
     {
         if (_hasTables)
             return;
-        Execute(
-            "BEGIN IMMEDIATE;" +
-            "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT NOT NULL PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;" +
-            "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT NOT NULL PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;" +
-            "COMMIT;");
+        Execute("BEGIN IMMEDIATE;" + SaveSchema.CreateInt + SaveSchema.CreateString + "COMMIT;");
     }
 
-    private bool HasOwnShape(string table)
+    private void KeepDamagedLogCopy(LogDamage damage, DateTime now)
     {
-        using var cmd = _connection!.CreateCommand();
-        cmd.CommandText = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info($t) ORDER BY cid);";
-        cmd.Parameters.AddWithValue("$t", table);
-        var columns = Convert.ToString(cmd.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        // A missing table reads as no columns: it is created next.
-        return string.IsNullOrEmpty(columns) || columns == "key,value";
+        LostLogCommits = damage.LostCommits;
+        try
+        {
+            DamagedLogCopyPath = SaveFiles.CopyLogAside(Path, "corrupt", now);
+            _log.Error($"The save log {Path}-wal is damaged: {damage.LostFrames} frames ({damage.LostCommits} saved actions) behind the damage cannot be read and are lost. Kept a copy of the log as {DamagedLogCopyPath}; the save goes on from the last action before the damage.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The save log {Path}-wal is damaged: {damage.LostFrames} frames ({damage.LostCommits} saved actions) behind the damage cannot be read and are lost. No copy of the log could be kept ({e.Message}).");
+        }
     }
 
     private void MoveLogAside(string why, DateTime now)
@@ -300,7 +349,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (reader.GetString(2) == "integer" && reader.GetInt64(1) is >= int.MinValue and <= int.MaxValue and var value)
                 _ints[key] = (int)value;
             else
-                _log.Error($"Ignored the stored integer \"{key}\" in {Path}: it is not a 32-bit integer. It stays in the file.");
+                _unreadable.Add("int_prefs", key);
         }
     }
 
@@ -317,7 +366,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (reader.GetString(2) == "text")
                 _strings[key] = reader.GetString(1);
             else
-                _log.Error($"Ignored the stored string \"{key}\" in {Path}: it is not text. It stays in the file.");
+                _unreadable.Add("string_prefs", key);
         }
     }
 
@@ -347,8 +396,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private Exception AsStoreError(Exception e, string what) =>
-        e is SqliteException or DamagedSaveException ? new PreferenceStoreException($"{what} {Path}: {e.Message}", e) : e;
+    private Exception AsStoreError(Exception e, string what)
+    {
+        if (e is SqliteException sqlite && OpenFailure.IsDiskFull(sqlite, Path))
+            return new PreferenceStoreException($"{what} {Path}: the disk is full.", e) { DiskFull = true };
+        return e is SqliteException or DamagedSaveException ? new PreferenceStoreException($"{what} {Path}: {e.Message}", e) : e;
+    }
 
     private static bool IsDamage(Exception e) =>
         e is DamagedSaveException
@@ -358,6 +411,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _writer?.Dispose();
         _writer = null;
+        _checkpointer?.Dispose();
+        _checkpointer = null;
         _connection?.Dispose();
         _connection = null;
     }

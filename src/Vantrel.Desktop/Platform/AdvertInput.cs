@@ -19,7 +19,7 @@ public static class AdvertInput
         }
         else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             adverts.Press(point);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (KeyPresses.Frame.Contains(KeyboardKey.Escape))
             adverts.TryClose();
     }
 }

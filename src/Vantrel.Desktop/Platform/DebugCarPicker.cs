@@ -22,15 +22,14 @@ public sealed class DebugCarPicker
     /// <summary>Frames left of the little flash after a car was placed.</summary>
     public float Flash { get; private set; }
 
-    public void Feed(CarPicker picker, Letterbox box)
+    /// <summary>This frame's clicks (see <see cref="DesktopInput.Presses"/>), each one, however short.</summary>
+    public void Feed(CarPicker picker, IReadOnlyList<Vector2> presses)
     {
         if (!picker.Visible)
             return;
         Flash = MathF.Max(0, Flash - Raylib.GetFrameTime());
-        var count = picker.Options.Count;
-        if (count == 0 || !Raylib.IsMouseButtonPressed(MouseButton.Left))
-            return;
-        Click(picker, box.ToCanvas(Raylib.GetMousePosition()));
+        for (var i = 0; i < presses.Count; i++)
+            Click(picker, presses[i]);
     }
 
     /// <summary>A click at a canvas point; true when it landed on the picker.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Vantrel.Desktop.Platform;
@@ -5,8 +6,48 @@ namespace Vantrel.Desktop.Platform;
 /// <summary>Feeds one frame of mouse and keyboard into the scene's input.</summary>
 public static class DesktopInput
 {
+    // The keys the game reacts to, by the window library's key codes.
+    private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
+    [
+        (KeyboardKey.Space, GameKey.Space),
+        (KeyboardKey.D, GameKey.D),
+        (KeyboardKey.T, GameKey.T),
+        (KeyboardKey.E, GameKey.E),
+        (KeyboardKey.O, GameKey.O),
+        (KeyboardKey.V, GameKey.V),
+        (KeyboardKey.G, GameKey.G),
+        (KeyboardKey.S, GameKey.S),
+        (KeyboardKey.W, GameKey.W),
+        (KeyboardKey.M, GameKey.M),
+        (KeyboardKey.F1, GameKey.F1),
+        (KeyboardKey.Escape, GameKey.Escape),
+        (KeyboardKey.Enter, GameKey.Enter),
+        (KeyboardKey.KpEnter, GameKey.Enter),
+        (KeyboardKey.Backspace, GameKey.Backspace),
+        (KeyboardKey.Delete, GameKey.Delete),
+        (KeyboardKey.Left, GameKey.Left),
+        (KeyboardKey.Right, GameKey.Right),
+        (KeyboardKey.Home, GameKey.Home),
+        (KeyboardKey.End, GameKey.End),
+    ];
+
+    // Held, these repeat, as in any text field.
+    private static readonly (KeyboardKey Key, GameKey Game)[] Repeating =
+    [
+        (KeyboardKey.Backspace, GameKey.Backspace),
+        (KeyboardKey.Delete, GameKey.Delete),
+        (KeyboardKey.Left, GameKey.Left),
+        (KeyboardKey.Right, GameKey.Right),
+    ];
+
+    private static readonly List<Vector2> PressPoints = new(8);
+
+    /// <summary>Where the left button went down since the last frame, in canvas points, however short each click.</summary>
+    public static IReadOnlyList<Vector2> Presses => PressPoints;
+
     public static void Feed(Input input, Letterbox box)
     {
+        PressPoints.Clear();
         var at = box.ToCanvas(Raylib.GetMousePosition());
         input.MovePointer(at);
         if (X11Hooks.CatchesPresses)
@@ -15,7 +56,10 @@ public static class DesktopInput
             while (X11Hooks.TryTakeEdge(out var down, out var where))
             {
                 if (down)
+                {
                     input.PressPointer(box.ToCanvas(where));
+                    PressPoints.Add(box.ToCanvas(where));
+                }
                 else
                     input.ReleasePointer(box.ToCanvas(where));
             }
@@ -24,55 +68,39 @@ public static class DesktopInput
         {
             // The window library's edges of this frame; a click within one frame is lost here.
             if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
                 input.PressPointer(at);
+                PressPoints.Add(at);
+            }
             if (Raylib.IsMouseButtonReleased(MouseButton.Left))
                 input.ReleasePointer(at);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Space))
-            input.PressKey(GameKey.Space);
-        if (Raylib.IsKeyPressed(KeyboardKey.D))
-            input.PressKey(GameKey.D);
-        if (Raylib.IsKeyPressed(KeyboardKey.T))
-            input.PressKey(GameKey.T);
-        if (Raylib.IsKeyPressed(KeyboardKey.E))
-            input.PressKey(GameKey.E);
-        if (Raylib.IsKeyPressed(KeyboardKey.O))
-            input.PressKey(GameKey.O);
-        if (Raylib.IsKeyPressed(KeyboardKey.V))
-            input.PressKey(GameKey.V);
-        if (Raylib.IsKeyPressed(KeyboardKey.G))
-            input.PressKey(GameKey.G);
-        if (Raylib.IsKeyPressed(KeyboardKey.S))
-            input.PressKey(GameKey.S);
-        if (Raylib.IsKeyPressed(KeyboardKey.W))
-            input.PressKey(GameKey.W);
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
-            input.PressKey(GameKey.M);
-        if (Raylib.IsKeyPressed(KeyboardKey.F1))
-            input.PressKey(GameKey.F1);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            input.PressKey(GameKey.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-            input.PressKey(GameKey.Enter);
-        // Held backspace repeats, as in any text field.
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-            input.PressKey(GameKey.Backspace);
-        if (Raylib.IsKeyPressed(KeyboardKey.Delete) || Raylib.IsKeyPressedRepeat(KeyboardKey.Delete))
-            input.PressKey(GameKey.Delete);
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressedRepeat(KeyboardKey.Left))
-            input.PressKey(GameKey.Left);
-        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressedRepeat(KeyboardKey.Right))
-            input.PressKey(GameKey.Right);
-        if (Raylib.IsKeyPressed(KeyboardKey.Home))
-            input.PressKey(GameKey.Home);
-        if (Raylib.IsKeyPressed(KeyboardKey.End))
-            input.PressKey(GameKey.End);
+        FeedKeys(input, KeyPresses.Frame);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c is >= 0x20 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF) and not 0x7F)
                 input.Type(char.ConvertFromUtf32(c));
+        }
+    }
+
+    /// <summary>Every press of this frame's list that the game knows, however short, and the repeats of held caret keys.</summary>
+    public static void FeedKeys(Input input, KeyPresses keys)
+    {
+        var pressed = keys.Pressed;
+        for (var i = 0; i < pressed.Count; i++)
+        {
+            foreach (var (key, game) in Keys)
+            {
+                if (key == pressed[i])
+                    input.PressKey(game);
+            }
+        }
+        foreach (var (key, game) in Repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+                input.PressKey(game);
         }
     }
 }

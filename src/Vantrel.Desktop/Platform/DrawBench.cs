@@ -25,6 +25,7 @@ public sealed class DrawBench
     private Rendering.LayerMeter? _meter;
 
     private readonly MemoryWatch _memory;
+    private readonly List<double> _ticks = new(MeasuredFrames);
 
     public DrawBench(TextWriter output, IDebugLog log, HeapKeeper heap)
     {
@@ -76,6 +77,12 @@ public sealed class DrawBench
         {
             Print("desktop_draw_frame_full_load", _drawTicks / Math.Max(1, _counted), "ms");
             Print("desktop_draw_alloc_per_frame", _allocated / (double)Math.Max(1, _counted), "bytes");
+            if (_ticks.Count > 0)
+            {
+                _ticks.Sort();
+                Print("desktop_logic_frame_full_load", _ticks[_ticks.Count / 2], "us");
+                Print("desktop_logic_frame_full_load_p99", _ticks[(int)(_ticks.Count * 0.99)], "us");
+            }
             if (renderer is Rendering.GameRenderer game)
             {
                 Print("desktop_car_looks_all_drawn", game.CarLooksMilliseconds, "ms");
@@ -91,6 +98,13 @@ public sealed class DrawBench
         Rlgl.DrawRenderBatchActive();
         var pixel = Rlgl.ReadScreenPixels(1, 1);
         Raylib.MemFree(pixel);
+    }
+
+    /// <summary>The game's own step of a frame, with the real log and analytics behind it.</summary>
+    public void Ticked(TimeSpan took)
+    {
+        if (_frames >= WarmUpFrames && _ticks.Count < _ticks.Capacity)
+            _ticks.Add(took.TotalMicroseconds);
     }
 
     private bool Metered => _frames >= WarmUpFrames && _frames % 2 == 1;

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Vantrel.Desktop.Platform.Audio;
 using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Rendering.Overlays;
 
@@ -7,15 +9,15 @@ namespace Vantrel.Desktop.Platform;
 
 /// <summary>
 /// The window and the main loop: builds the services and the scene, then each frame feeds
-/// input, ticks the scene and draws it on the letterboxed canvas. Window focus and
-/// minimising become app pause and resume; closing the window, Ctrl+C or a termination
-/// signal becomes app quit.
+/// input, ticks the scene and draws it on the letterboxed canvas. Minimising the window (or
+/// losing focus, when the player asks for that) becomes app pause and resume; closing the
+/// window, Ctrl+C or a termination signal becomes app quit.
 /// </summary>
 public sealed class GameApp
 {
     // The bars round the canvas take the bottom bar's navy, a shade darker, so a wide or tall
     // window frames the game instead of cutting it out of black.
-    private static readonly Color BarColour = new(22, 27, 45, 255);
+    internal static readonly Color BarColour = new(22, 27, 45, 255);
     private static readonly Color BarShadow = new(8, 10, 20, 150);
     private static readonly Color BarShadowEnd = new(8, 10, 20, 0);
     private const int BarShadowWidth = 18;
@@ -77,9 +79,9 @@ public sealed class GameApp
         if (SoftwareGl.LimitThreads())
             _log.Info($"Mesa's software GL driver, where it is the one drawing, uses {SoftwareGl.Threads} threads ({SoftwareGl.ThreadsVariable} overrides it).");
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        // Always run: left alone, the window library stops in its event wait for as long as the
-        // window is minimised, so the game could not even quit on a signal until shown again.
-        // The loop spaces its own frames and draws nothing while minimised.
+        // Left to itself the window library sleeps inside the frame while the window is
+        // minimised, so the loop would never see the minimise, the game would never pause and
+        // could not even quit on a signal. The loop spaces its own frames and draws nothing then.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(VirtualCanvas.DefaultWindowWidth, VirtualCanvas.DefaultWindowHeight, "Vantrel");
         if (!Raylib.IsWindowReady())
@@ -100,8 +102,7 @@ public sealed class GameApp
             // The loop spaces the frames itself (see FramePacer); the library must not wait as well.
             Raylib.SetTargetFPS(0);
 
-            Raylib.InitAudioDevice();
-            audioReady = Raylib.IsAudioDeviceReady();
+            audioReady = AudioDevice.Open(_options.Debug);
             if (!audioReady)
                 _log.Info("No sound device: the game runs silently.");
 
@@ -134,6 +135,7 @@ public sealed class GameApp
                 }
                 renderer = _renderer = CreateRenderer(scene);
                 _transfers?.Attach(scene);
+                _transfers?.ShowLaunchNotices(scene);
             }
             catch (Exception e)
             {
@@ -206,8 +208,8 @@ public sealed class GameApp
         var next = CreateScene(CreateServices(CurrentStore));
         next.Host.Load();
         _renderer = CreateRenderer(next);
-        // A file is usually dropped from another window, so the game may be paused: the new
-        // scene starts paused too, and the next focus resumes it like any other.
+        // The game may be paused (a file dropped from another window while the player pauses on
+        // focus loss): the new scene starts paused too, and the next resume wakes it like any other.
         if (_lifecycle.IsPaused)
             next.Host.Pause(true);
         transfers.Attach(next);
@@ -278,6 +280,8 @@ public sealed class GameApp
             {
                 if ((reason = QuitRequest()) is not null)
                     break;
+                // Every frame, whoever reads them: the window library forgets its presses at the frame's end.
+                KeyPresses.Frame.Take();
                 var box = FollowWindow();
                 var show = WindowShowNow();
                 var seconds = _pacer.Wait(show, _scene.DisplaySettings.UnfocusedFps);
@@ -346,7 +350,8 @@ public sealed class GameApp
     private Letterbox FollowWindow()
     {
         var scene = _scene!;
-        _window!.Apply(scene.DisplaySettings);
+        _window!.Apply(scene.DisplaySettings, scene.WindowPlacement);
+        _window.Track(scene.WindowPlacement);
         // Without a window manager to honour the minimum size, the game holds it itself.
         if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() < VirtualCanvas.MinWindowWidth || Raylib.GetScreenHeight() < VirtualCanvas.MinWindowHeight))
             Raylib.SetWindowSize(Math.Max(Raylib.GetScreenWidth(), VirtualCanvas.MinWindowWidth), Math.Max(Raylib.GetScreenHeight(), VirtualCanvas.MinWindowHeight));
@@ -364,9 +369,9 @@ public sealed class GameApp
 
     private void FollowLifecycle(WindowShow show)
     {
-        if (!_lifecycle.Update(show == WindowShow.Hidden, show == WindowShow.Focused, out var paused))
+        if (!_lifecycle.Update(show == WindowShow.Hidden, show == WindowShow.Focused, _scene!.DisplaySettings.PauseOnFocusLoss, out var paused))
             return;
-        _log.Info(paused ? "App paused." : "App resumed.");
+        _log.Info(paused ? $"App paused: {_lifecycle.Reason}." : "App resumed.");
         _scene!.Host.Pause(paused);
         _audio?.Pause(paused);
     }
@@ -405,7 +410,7 @@ public sealed class GameApp
             DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog, scene.LeaderboardView);
             // The picker sits on the main screen: a panel or a reward card over it takes the click.
             if (!host.UI.IsShowingSomething && !scene.CurrencyRewardPopup.IsShown && scene.RewardPopups.OpenPopups.Count == 0)
-                _picker?.Feed(scene.Board.carsDropdown, box);
+                _picker?.Feed(scene.Board.carsDropdown, DesktopInput.Presses);
         }
     }
 
@@ -417,7 +422,9 @@ public sealed class GameApp
         var modal = _adverts is { IsShowing: true } || _purchases is { IsShowing: true };
         _purchases?.Update();
         _adverts?.Update(seconds);
+        var started = Stopwatch.GetTimestamp();
         _scene!.Host.Tick(modal ? 0f : seconds);
+        _bench?.Ticked(Stopwatch.GetElapsedTime(started));
     }
 
     /// <summary>A save dropped onto the window (or asked for with --import) restarts the scene on it.</summary>
@@ -459,7 +466,7 @@ public sealed class GameApp
     }
 
     /// <summary>A soft shadow the canvas casts on the bars beside it.</summary>
-    private static void DrawBarShadows(Letterbox box)
+    internal static void DrawBarShadows(Letterbox box)
     {
         var x = (int)MathF.Round(box.Offset.X);
         var y = (int)MathF.Round(box.Offset.Y);

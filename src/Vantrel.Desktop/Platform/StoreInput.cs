@@ -22,7 +22,7 @@ public static class StoreInput
         }
         else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
             store.Press(point);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (KeyPresses.Frame.Contains(KeyboardKey.Escape))
             store.Cancel();
     }
 }

@@ -15,20 +15,26 @@ public static class CanvasClip
     public static void BeginCanvas(CanvasView view)
     {
         _view = view;
-        End();
+        if (!Gfx.Headless)
+            End();
     }
 
     /// <summary>Stops clipping (after the canvas, before the window's own parts).</summary>
     public static void EndCanvas()
     {
-#pragma warning disable RS0030 // the one place that clips in pixels
-        Raylib.EndScissorMode();
-#pragma warning restore RS0030
+        if (!Gfx.Headless)
+            Gfx.EndScissorMode();
     }
 
     /// <summary>Clips to a canvas rectangle (within the canvas).</summary>
     public static void Begin(int x, int y, int width, int height)
     {
+        // Without a window the layout checks record the clip as the layer gave it.
+        if (Gfx.Headless)
+        {
+            Gfx.BeginScissorMode(x, y, width, height);
+            return;
+        }
         var canvas = _view.CanvasPixels;
         var clip = _view.ToPixels(x, y, width, height);
         var left = Math.Max(clip.X, canvas.X);
@@ -41,11 +47,14 @@ public static class CanvasClip
     /// <summary>Back to the whole canvas.</summary>
     public static void End()
     {
+        if (Gfx.Headless)
+        {
+            Gfx.EndScissorMode();
+            return;
+        }
         var canvas = _view.CanvasPixels;
         Scissor(canvas.X, canvas.Y, canvas.Width, canvas.Height);
     }
 
-#pragma warning disable RS0030 // the one place that clips in pixels
-    private static void Scissor(int x, int y, int width, int height) => Raylib.BeginScissorMode(x, y, width, height);
-#pragma warning restore RS0030
+    private static void Scissor(int x, int y, int width, int height) => Gfx.BeginScissorMode(x, y, width, height);
 }

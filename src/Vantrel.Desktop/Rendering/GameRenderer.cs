@@ -23,11 +23,14 @@ public sealed class GameRenderer : IGameRenderer
     private readonly RenderKit _kit;
     private readonly CarLookQueue _looks;
     private readonly IRenderLayer[] _layers;
+    private readonly Func<double> _now;
     private double _lastTime = -1;
 
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null)
+    /// <param name="now">Seconds for the frame's particles; the gallery holds it still.</param>
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null)
     {
         _scene = scene;
+        _now = now ?? Gfx.GetTime;
         _kit = new RenderKit();
         _looks = new CarLookQueue(_kit.Cars, scene);
         var buttons = new ButtonPainter(_kit);
@@ -55,6 +58,7 @@ public sealed class GameRenderer : IGameRenderer
             new HeldCarLayer(scene.Board, cars),
             new GarageDialogLayer(_kit, scene.GarageDialog, buttons, sprites),
             new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
+            new AddBucksOverGarageLayer(_kit, scene.Shop),
             new UnlockDialogLayer(_kit, scene.UnlockMergeView, buttons, sprites),
             new LevelUpDialogLayer(_kit, scene.LevelUpRewardView, buttons, sprites),
             new WheelMenuLayer(_kit, buttons, sprites, scene),
@@ -112,17 +116,6 @@ public sealed class GameRenderer : IGameRenderer
 
     public void Prepare(CanvasView view)
     {
-        var now = Raylib.GetTime();
-        _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
-        _lastTime = now;
-        _kit.Time = _scene.Host.Time.RealTime;
-        var reduced = _scene.DisplaySettings.ReducedAnimations;
-        if (reduced != _kit.ReducedMotion)
-        {
-            _kit.ReducedMotion = reduced;
-            _kit.Particles.Density = reduced ? 0.3f : 1f;
-            Ui.DialogClock.OpeningSeconds = reduced ? 0.08f : 0.25f;
-        }
         _looks.Prepare();
         foreach (var layer in _layers)
             layer.Prepare();
@@ -134,11 +127,22 @@ public sealed class GameRenderer : IGameRenderer
 
     public void Draw(CanvasView view)
     {
+        var now = _now();
+        _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
+        _lastTime = now;
+        _kit.Time = _scene.Host.Time.RealTime;
+        var reduced = _scene.DisplaySettings.ReducedAnimations;
+        if (reduced != _kit.ReducedMotion)
+        {
+            _kit.ReducedMotion = reduced;
+            _kit.Particles.Density = reduced ? 0.3f : 1f;
+            Ui.DialogClock.OpeningSeconds = reduced ? 0.08f : 0.25f;
+        }
         _kit.Particles.Update(_kit.FrameSeconds);
 
         CanvasClip.BeginCanvas(view);
         _still.Draw(view);
-        Raylib.BeginMode2D(view.Camera);
+        Gfx.BeginMode2D(view.Camera);
         TextureBaker.BeginCoverageBlend();
         if (Meter is { } meter)
         {
@@ -151,13 +155,21 @@ public sealed class GameRenderer : IGameRenderer
             }
             meter.EndFrame();
         }
+        else if (Gfx.Labels is { } labels)
+        {
+            foreach (var layer in _layers)
+            {
+                labels.BeginLayer(layer.GetType().Name);
+                layer.Draw();
+            }
+        }
         else
         {
             foreach (var layer in _layers)
                 layer.Draw();
         }
-        Raylib.EndBlendMode();
-        Raylib.EndMode2D();
+        Gfx.EndBlendMode();
+        Gfx.EndMode2D();
         CanvasClip.EndCanvas();
     }
 

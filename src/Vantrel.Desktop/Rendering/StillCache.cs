@@ -25,7 +25,8 @@ public sealed class StillCache : IDisposable
     public void Update(CanvasView view)
     {
         var (_, _, width, height) = view.CanvasPixels;
-        if (width <= 0 || height <= 0)
+        // Without a window (the layout checks) there is nothing to keep.
+        if (Gfx.Headless || width <= 0 || height <= 0)
             return;
         var hash = new HashCode();
         hash.Add(width);

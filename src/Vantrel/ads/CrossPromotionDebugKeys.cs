@@ -1,7 +1,7 @@
 namespace Vantrel;
 
 /// <summary>Development keys: O opens the special offer (3x), V the on-boarding page.</summary>
-public sealed class CrossPromotionDebugKeys : SceneObject
+public sealed class CrossPromotionDebugKeys : GameSceneObject
 {
     public const int DebugOfferCoef = 3;
     public const string DebugSource = "DebugKey";

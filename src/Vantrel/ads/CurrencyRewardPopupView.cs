@@ -7,7 +7,7 @@ namespace Vantrel;
 /// the helicopter). Dismissing it plays the wallet's gain animation of that currency, so the
 /// counter climbs to the new balance.
 /// </summary>
-public sealed class CurrencyRewardPopupView : SceneObject
+public sealed class CurrencyRewardPopupView : GameSceneObject
 {
     public const string ShowTrigger = "Show";
     public const string HideTrigger = "Hide";
@@ -29,10 +29,15 @@ public sealed class CurrencyRewardPopupView : SceneObject
     private readonly Animator _animator = new();
     private bool _isShown;
     private bool _holdsQueue;
+    private bool _waitsForClearScreen;
+    private AddCurrencyType _waitingCurrency;
+    private BigInteger _waitingAmount;
+    private readonly Func<bool> _screenIsClear;
 
     public CurrencyRewardPopupView(string? name = null)
         : base(name ?? nameof(CurrencyRewardPopupView))
     {
+        _screenIsClear = () => Host is null || !Host.UI.IsPanelOnScreen;
         AddCollider(HitKind.Ui, BlockerSize, BlockerOrder);
         _btnOk = new MyNewButton(OkButtonSize, MyNewButtonStatus.Normal, "CurrencyRewardPopupView.Ok") { Label = new Label("OK") };
         _btnClose = new MyNewButton(CloseButtonSize, MyNewButtonStatus.Normal, "CurrencyRewardPopupView.Close");
@@ -65,6 +70,31 @@ public sealed class CurrencyRewardPopupView : SceneObject
     /// <summary>True from showing until a button hides it.</summary>
     public bool IsShown => _isShown;
 
+    /// <summary>True while a card that answers no panel waits for the panels on screen to close.</summary>
+    public bool IsWaitingForClearScreen => _waitsForClearScreen;
+
+    /// <summary>
+    /// For a card that answers no panel on screen (a prize owed from the last session): it holds
+    /// the queue at once, so nothing new opens first, and shows once the panel on screen has
+    /// closed. A card that answers the panel on screen (the wheel, a tutorial step) uses
+    /// <see cref="Show"/> and goes over it.
+    /// </summary>
+    public void ShowWhenScreenIsClear(AddCurrencyType currencyType, BigInteger amount)
+    {
+        HoldQueue();
+        if (_screenIsClear())
+        {
+            Show(currencyType, amount, 0f);
+            return;
+        }
+        _waitingCurrency = currencyType;
+        _waitingAmount = amount;
+        if (_waitsForClearScreen)
+            return;
+        _waitsForClearScreen = true;
+        Host!.StartRoutine(Co_ShowWhenScreenIsClear());
+    }
+
     /// <summary>Shows the amount, after delay game seconds when delay is above 0.</summary>
     public void Show(AddCurrencyType currencyType, BigInteger amount, float delay)
     {
@@ -75,12 +105,7 @@ public sealed class CurrencyRewardPopupView : SceneObject
         }
         SetActive(true);
         _isShown = true;
-        // The next queued panel waits for this card, so it never opens under it.
-        if (!_holdsQueue)
-        {
-            _holdsQueue = true;
-            UI.Hold();
-        }
+        HoldQueue();
         _animator.SetTrigger(ShowTrigger);
         _imgIcon.Sprite = currencyType == AddCurrencyType.Coin ? _sprCoin : _sprBucks;
         _txtAmount.Text = BigIntegerExtension.ToString(amount, 1);
@@ -122,7 +147,17 @@ public sealed class CurrencyRewardPopupView : SceneObject
     {
         _btnOk.Event_OnClick -= OnBtnCloseOkClick;
         _btnClose.Event_OnClick -= OnBtnCloseOkClick;
-        ReleaseQueue();
+        // Gone with its scene: releasing now would open a waiting panel in a scene being torn down.
+        _holdsQueue = false;
+    }
+
+    // The next queued panel waits for this card, so it never opens under it.
+    private void HoldQueue()
+    {
+        if (_holdsQueue)
+            return;
+        _holdsQueue = true;
+        UI.Hold();
     }
 
     private void OnHideEnded()
@@ -138,9 +173,15 @@ public sealed class CurrencyRewardPopupView : SceneObject
         if (!_holdsQueue)
             return;
         _holdsQueue = false;
-        // Gone with its scene, the card has no queue left to free.
-        if (Host is { } host)
-            host.UI.Release();
+        UI.Release();
+    }
+
+    private IEnumerator<Wait> Co_ShowWhenScreenIsClear()
+    {
+        yield return Wait.Until(_screenIsClear);
+        _waitsForClearScreen = false;
+        if (!IsDestroyed)
+            Show(_waitingCurrency, _waitingAmount, 0f);
     }
 
     private IEnumerator<Wait> Co_ShowAfter(AddCurrencyType currencyType, BigInteger amount, float delay)

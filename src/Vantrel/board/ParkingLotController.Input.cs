@@ -19,7 +19,7 @@ public sealed partial class ParkingLotController
         _space = space;
         _draggedCar = car;
         car.IsPicked = true;
-        car.Transform.LocalScale *= pickedCarScaleFactor;
+        car.Transform.LocalScale *= settings.pickedCarScaleFactor;
         space.PickUpCar();
         Event_CarPick?.Invoke(car);
     }
@@ -57,7 +57,7 @@ public sealed partial class ParkingLotController
             return;
         }
         car.IsPicked = false;
-        car.Transform.LocalScale /= pickedCarScaleFactor;
+        car.Transform.LocalScale /= settings.pickedCarScaleFactor;
         // The catch-all surface covers the whole play area; a miss is treated like it.
         var hit = Input.HitTestPointer(placingMask);
         var kind = hit?.Kind ?? HitKind.Elsewhere;
@@ -157,7 +157,7 @@ public sealed partial class ParkingLotController
         {
             // Ended without a drop (the car was taken away meanwhile): undo the enlargement.
             stale.IsPicked = false;
-            stale.Transform.LocalScale /= pickedCarScaleFactor;
+            stale.Transform.LocalScale /= settings.pickedCarScaleFactor;
         }
         _draggedCar = null;
         if (parkingOutline is not null)

@@ -40,7 +40,7 @@ public sealed partial class ParkingLotController
 
     private void RestoreCars()
     {
-        var json = Services.Store.GetString(PARKING_SAVE_PREF, "");
+        var json = StoredInOtherTable.GetString(Services.Store, PARKING_SAVE_PREF, "", Services.Log);
         var save = Services.Codec.Decode<ParkingLotSave>(json, out var namedAFieldTwice);
         if (save is null && !string.IsNullOrWhiteSpace(json))
         {
@@ -60,12 +60,10 @@ public sealed partial class ParkingLotController
         var map = save.spotToCarMap;
         var parked = save.isParked ?? [];
         // The record is rewritten from the board at the next change, so whatever cannot be placed
-        // as it stands is kept aside first, whole.
-        var keptAside = namedAFieldTwice;
+        // as it stands is kept aside first, whole (keeping it again reuses the same key).
         if (map.Length > _parkingSpots.Count)
         {
             var kept = KeepRecordAside(json);
-            keptAside = true;
             Services.Log.Error("The saved board has " + map.Length + " spaces but the layout only " + _parkingSpots.Count
                 + "; the cars beyond it are placed in free spaces and the original record was kept under \"" + kept + "\".");
         }
@@ -74,6 +72,8 @@ public sealed partial class ParkingLotController
         var repaired = wheelDurabilityController.lastSessionRepairedCarLevels;
         var goingToTrack = new List<ParkingSpace>();
         var leftOver = new List<int>();
+        // A damaged record can name hundreds of thousands of cars: one line per kind of problem.
+        var unknown = new CarList();
         for (var i = 0; i < map.Length; i++)
         {
             var id = map[i];
@@ -81,9 +81,7 @@ public sealed partial class ParkingLotController
                 continue;
             if (id >= VehicleCount)
             {
-                var kept = keptAside ? "" : "; the original record was kept under \"" + KeepRecordAside(json) + "\"";
-                keptAside = true;
-                Services.Log.Error("The saved board names car id " + id + " in space " + i + ", which does not exist; it was skipped" + kept + ".");
+                unknown.Add(id, i);
                 continue;
             }
             if (i >= _parkingSpots.Count)
@@ -115,15 +113,26 @@ public sealed partial class ParkingLotController
             _track.AddRestored(id);
             goingToTrack.Add(space);
         }
+        if (unknown.Count > 0)
+        {
+            Services.Log.Error("The saved board names " + unknown.Count + (unknown.Count == 1 ? " car that does" : " cars that do")
+                + " not exist (" + unknown + "); skipped, and the original record was kept under \"" + KeepRecordAside(json) + "\".");
+        }
+        var dropped = new CarList();
         for (var i = 0; i < leftOver.Count; i++)
         {
             var free = FindEmptySpace();
             if (free is null)
             {
-                Services.Log.Error("No free space for the saved car of id " + leftOver[i] + "; it was dropped.");
+                dropped.Add(leftOver[i]);
                 continue;
             }
             InstantiateCarInSpace(free, leftOver[i]);
+        }
+        if (dropped.Count > 0)
+        {
+            Services.Log.Error("No free space for " + dropped.Count + (dropped.Count == 1 ? " saved car" : " saved cars")
+                + " (" + dropped + "); the record holding them was kept whole under \"" + KeepRecordAside(json) + "\".");
         }
         for (var k = 1; k <= goingToTrack.Count; k++)
         {

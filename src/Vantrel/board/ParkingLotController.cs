@@ -6,7 +6,7 @@ namespace Vantrel;
 /// The merge board: its parking spaces, picking up, dragging and dropping cars, merging, the
 /// services other parts of the game call to place cars and send them to the track, and saving.
 /// </summary>
-public sealed partial class ParkingLotController : SceneObject
+public sealed partial class ParkingLotController : GameSceneObject
 {
     public const string LAYOUT_LEVEL_PREF = "ParkingLotController/LayoutLevel";
     public const string PARKING_SAVE_PREF = "ParkingLotController/ParkingLotSave";
@@ -27,14 +27,10 @@ public sealed partial class ParkingLotController : SceneObject
 
     // Scene settings.
     public required VehicleList vehiclesList { get; init; }
-    public float pickedCarScaleFactor = BoardSettings.Default.pickedCarScaleFactor;
-    public float verticalSpaceOffset = BoardSettings.Default.verticalSpaceOffset;
-    public float horizontalSpaceOffset = BoardSettings.Default.horizontalSpaceOffset;
-    public float parkedCarRotation = BoardSettings.Default.parkedCarRotation;
-    public ColorRgba ghostCarMaterial = CarGhost.DefaultTint;
-    public int minCarLevelToShowAdAfterMerge = BoardSettings.Default.minCarLevelToShowAdAfterMerge;
-    public float mergeAdShowChance = BoardSettings.Default.mergeAdShowChance;
-    public float mergeAnimationLength = MergeAnimator.DefaultLength;
+
+    /// <summary>The board's layout, pick-up, merge and advert values, read where they are used.</summary>
+    public required BoardSettings settings { get; init; }
+    public ColorRgba ghostCarMaterial { get; init; } = CarGhost.DefaultTint;
 
     // Scene references: every one must be set where the board is built.
     public required UnlockMergeView unlockView { get; init; }
@@ -213,7 +209,7 @@ public sealed partial class ParkingLotController : SceneObject
 
     public ParkingSpace CreateNewParkingSpot()
     {
-        var space = new ParkingSpace(_parkingSpots.Count) { parkedCarRotation = parkedCarRotation, ghostMaterial = ghostCarMaterial };
+        var space = new ParkingSpace(_parkingSpots.Count) { parkedCarRotation = settings.parkedCarRotation, ghostMaterial = ghostCarMaterial };
         space.Transform.SetParent(Transform);
         Host?.Add(space);
         _parkingSpots.Add(space);
@@ -226,24 +222,40 @@ public sealed partial class ParkingLotController : SceneObject
         var cells = ParkingLotLayouts.GetParkingSpotCoordsForLevel(level);
         var height = ParkingLotLayouts.GetLotHeightForLevel(level);
         // Rows run down the screen from row 0; the grid is centred on the board's origin.
-        var origin = new Vector2(-horizontalSpaceOffset, -verticalSpaceOffset * (height - 1) * 0.5f);
+        var origin = new Vector2(-settings.horizontalSpaceOffset, -settings.verticalSpaceOffset * (height - 1) * 0.5f);
         for (var i = 0; i < cells.Count; i++)
         {
             var space = i < _parkingSpots.Count ? _parkingSpots[i] : CreateNewParkingSpot();
-            space.Transform.LocalPosition = origin + new Vector2(horizontalSpaceOffset * cells[i].x, verticalSpaceOffset * cells[i].y);
+            space.Transform.LocalPosition = origin + new Vector2(settings.horizontalSpaceOffset * cells[i].x, settings.verticalSpaceOffset * cells[i].y);
         }
     }
 
     private void LoadLayoutLevel()
     {
-        var level = Services.Store.GetInt(LAYOUT_LEVEL_PREF, 1);
-        if (level < 1)
-        {
-            Services.Log.Error("Saved board layout level " + level + " is not valid; using 1.");
-            level = 1;
-        }
-        _layoutLevel = level;
+        _layoutLevel = ReadLayoutLevel();
         UpdateParkingSpaceLayout(_layoutLevel);
+    }
+
+    // Every level up to the last one with a new space grows the board by one, so a layout level
+    // that cannot be read is the player's level, capped, rather than a board of four spaces.
+    private int ReadLayoutLevel()
+    {
+        var store = Services.Store;
+        var derived = Math.Clamp(levelManager.Level, 1, ParkingLotLayouts.MaxLayoutLevel);
+        if (PreferenceFormats.TryGetInt(store, LAYOUT_LEVEL_PREF, out var stored))
+        {
+            if (stored >= 1)
+                return stored;
+            var kept = KeptAside.Int(store, LAYOUT_LEVEL_PREF, stored);
+            Services.Log.Error("Saved board layout level " + stored + " is not valid; kept it under \"" + kept
+                + "\" and used the layout of player level " + levelManager.Level + ": " + derived + ".");
+            return derived;
+        }
+        if (StoredInOtherTable.KeepAside(store, LAYOUT_LEVEL_PREF, readsInt: true, Services.Log, "the layout of player level " + levelManager.Level + ": " + derived))
+            return derived;
+        if (derived > 1)
+            Services.Log.Info("No readable board layout level is saved; using the layout of player level " + levelManager.Level + ": " + derived + ".");
+        return derived;
     }
 
     private void FillCarPicker()

@@ -29,6 +29,6 @@ public sealed class VehicleUnlockController : SceneObject
     protected internal override void OnCreate()
     {
         if (globalSettings.shouldSavePreferences)
-            _unlockedId = Math.Max(0, Services.Store.GetInt(UNLOCKED_PREF, 0));
+            _unlockedId = Math.Max(0, StoredInOtherTable.GetInt(Services.Store, UNLOCKED_PREF, 0, Services.Log));
     }
 }

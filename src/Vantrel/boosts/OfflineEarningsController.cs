@@ -9,7 +9,7 @@ namespace Vantrel;
 /// the launch itself) it measures the absence on the local clock and, when long enough, offers
 /// the coins earned: collected plainly, or three times as many for a video.
 /// </summary>
-public sealed class OfflineEarningsController : SceneObject
+public sealed class OfflineEarningsController : GameSceneObject
 {
     public const string OFFLINE_REWARDS_PREF = "OfflineTimestamp";
     public const string INCOME_PER_SEC_PREF = "EarningsPerSecond";

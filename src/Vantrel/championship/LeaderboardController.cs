@@ -9,7 +9,7 @@ namespace Vantrel;
 /// level, by asking for a name; from then on the main screen shows the rank and a button to the
 /// standings. The rivals' standing is worked out at launch and stays the same for the run.
 /// </summary>
-public sealed class LeaderboardController : SceneObject
+public sealed class LeaderboardController : GameSceneObject
 {
     public const string EverAppearedKey = "LeaderboardEverAppeared";
     public const string NameKey = "LeaderboardName";

@@ -2,7 +2,7 @@ namespace Vantrel;
 
 /// <summary>
 /// The two lifetime counters and the stored tutorial state of one scene's save. Each scene owns
-/// one (<see cref="SceneHost.Stats"/>), so a merge on one board never counts on another's save.
+/// one (<see cref="GameSceneState"/>), so a merge on one board never counts on another's save.
 /// </summary>
 public sealed class GameStats
 {

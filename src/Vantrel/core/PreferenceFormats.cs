@@ -12,6 +12,20 @@ public static class PreferenceFormats
     public static bool GetFlag(IPreferenceStore store, string key, bool defaultValue) =>
         store.GetInt(key, defaultValue ? 1 : 0) == 1;
 
+    /// <summary>True, with the value, when an integer is stored under the key; a string of that name does not count.</summary>
+    public static bool TryGetInt(IPreferenceStore store, string key, out int value)
+    {
+        value = store.GetInt(key, int.MinValue);
+        return value != int.MinValue || store.GetInt(key, int.MaxValue) == int.MinValue;
+    }
+
+    /// <summary>True, with the text, when a string is stored under the key; an integer of that name does not count.</summary>
+    public static bool TryGetString(IPreferenceStore store, string key, out string value)
+    {
+        value = store.GetString(key, MissingText);
+        return !ReferenceEquals(value, MissingText);
+    }
+
     public static void SetFlag(IPreferenceStore store, string key, bool value) => store.SetInt(key, value ? 1 : 0);
 
     /// <summary>
@@ -28,6 +42,9 @@ public static class PreferenceFormats
         log?.Error($"Preferences: '{key}' holds \"{text}\", which is not a whole number; using {defaultValue}.");
         return defaultValue;
     }
+
+    // Told apart from any stored text by reference.
+    private static readonly string MissingText = new('\0', 1);
 
     public static void SetAmount(IPreferenceStore store, string key, BigInteger value) =>
         store.SetString(key, FormatAmount(value));

@@ -21,7 +21,9 @@ public sealed class PrefsGate
     /// <summary>The scene's save switch.</summary>
     public bool IsOn { get; }
 
-    public int GetInt(string key, int defaultValue) => IsOn ? _store.GetInt(key, defaultValue) : defaultValue;
+    /// <summary>The stored integer; a text stored under the key instead is kept aside (when there is a log) and the default used.</summary>
+    public int GetInt(string key, int defaultValue) =>
+        !IsOn ? defaultValue : _log is null ? _store.GetInt(key, defaultValue) : StoredInOtherTable.GetInt(_store, key, defaultValue, _log);
 
     public void SetInt(string key, int value)
     {

@@ -29,12 +29,12 @@ public static class SaveLoad
     public static DateTime LoadDateTime(this IPreferenceStore store, string key, DateTime defaultDateTime, IDebugLog? log = null)
     {
         var d = defaultDateTime;
-        var year = store.GetInt(key + YearSuffix, d.Year);
-        var month = store.GetInt(key + MonthSuffix, d.Month);
-        var day = store.GetInt(key + DaySuffix, d.Day);
-        var hour = store.GetInt(key + HourSuffix, d.Hour);
-        var minute = store.GetInt(key + MinuteSuffix, d.Minute);
-        var second = store.GetInt(key + SecondSuffix, d.Second);
+        var year = Part(store, key + YearSuffix, d.Year, log);
+        var month = Part(store, key + MonthSuffix, d.Month, log);
+        var day = Part(store, key + DaySuffix, d.Day, log);
+        var hour = Part(store, key + HourSuffix, d.Hour, log);
+        var minute = Part(store, key + MinuteSuffix, d.Minute, log);
+        var second = Part(store, key + SecondSuffix, d.Second, log);
 
         if (IsValid(year, month, day, hour, minute, second))
             return new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified);
@@ -43,6 +43,9 @@ public static class SaveLoad
             $"SaveLoad: '{key}' holds no valid date ({year}-{month}-{day} {hour}:{minute}:{second}); using the default.");
         return new DateTime(d.Year, d.Month, d.Day, d.Hour, d.Minute, d.Second, DateTimeKind.Unspecified);
     }
+
+    private static int Part(IPreferenceStore store, string key, int defaultValue, IDebugLog? log) =>
+        log is null ? store.GetInt(key, defaultValue) : StoredInOtherTable.GetInt(store, key, defaultValue, log);
 
     /// <summary>True when any of the six keys of the date is stored.</summary>
     public static bool HasDateTime(this IPreferenceStore store, string key) =>

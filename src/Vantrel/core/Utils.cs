@@ -39,9 +39,18 @@ public static class Utils
         return (float)(c + 1f);
     }
 
+    /// <summary>
+    /// The most purchases of one car the prices count. Prices grow exponentially: a century of the
+    /// best income buys fewer than 800 of car 0, the cheapest. At 100,000 car 0 costs about 10^2920
+    /// coins and the dearest car about 10^7000, numbers still priced and shown in microseconds;
+    /// counting on past it (a damaged save holds 2,147,483,647) only makes launches slower.
+    /// </summary>
+    public const int MaxCarPurchaseCount = 100_000;
+
+    /// <summary>The coin price of the next car; counts below 0 count as 0, above the bound as the bound.</summary>
     public static BigInteger GetCoinPriceForCar(int carId, int alreadyPurchasedCount)
     {
-        var n = alreadyPurchasedCount + 1;
+        var n = Math.Clamp(alreadyPurchasedCount, 0, MaxCarPurchaseCount) + 1;
         if (carId == 0)
         {
             var x0 = (float)(n * 0.06725289f);

@@ -5,7 +5,7 @@ namespace Vantrel;
 /// the space), takes them away for the wheel's prize, and keeps the unopened ones in the store
 /// so they come back after a restart.
 /// </summary>
-public sealed class GiftBoxController : SceneObject
+public sealed class GiftBoxController : GameSceneObject
 {
     public const string DROP_ANIMATION_NAME = "GiftBoxDrop";
     public const string EXPLODE_ANIMATION_NAME = "GiftBoxExplode";
@@ -158,7 +158,7 @@ public sealed class GiftBoxController : SceneObject
     public void LoadGifts()
     {
         var store = Services.Store;
-        var json = store.GetString(SAVE_PREF, "");
+        var json = StoredInOtherTable.GetString(store, SAVE_PREF, "", Services.Log);
         if (string.IsNullOrWhiteSpace(json))
             return;
         var save = Services.Codec.Decode<GiftSave>(json);

@@ -6,7 +6,7 @@ namespace Vantrel;
 /// Shows a line of the driver's script by its id and tells every listener which line was closed,
 /// so tutorial steps can chain lines and carry on after the last one.
 /// </summary>
-public sealed class DriverDialogController : SceneObject
+public sealed class DriverDialogController : GameSceneObject
 {
     public const string NoMoreTextsLog = "No more driver dialog texts left.";
 

@@ -7,7 +7,7 @@ namespace Vantrel;
 /// its target every frame, and steps aside while a panel covers the screen unless it belongs to
 /// that panel.
 /// </summary>
-public sealed class GuideOverlay : SceneObject
+public sealed class GuideOverlay : GameSceneObject
 {
     private bool _isPointing;
     private Vector2 _from;
@@ -28,6 +28,9 @@ public sealed class GuideOverlay : SceneObject
 
     public GuideTarget Target { get; }
     public Label Caption { get; }
+
+    /// <summary>Where the caption's middle goes, in canvas points; null: beside the hand.</summary>
+    public Vector2? CaptionCentre { get; init; }
 
     /// <summary>Where the hand starts and ends, in canvas points; equal for a tap.</summary>
     public Vector2 From => _from;

@@ -7,7 +7,7 @@ namespace Vantrel;
 /// applies the main-screen switches the step imposes, stores the step so a relaunch resumes it,
 /// and waits itself in the two free-play stretches (for the powerup level and the shop car).
 /// </summary>
-public sealed class PlayerGuideManager : SceneObject
+public sealed class PlayerGuideManager : GameSceneObject
 {
     public const string CONTROLLER_SETUP_PREF = "PlayerGuideManager/ControllerSetup";
     public const string LogPrefix = "OB_State: ";
@@ -264,8 +264,9 @@ public sealed class PlayerGuideManager : SceneObject
     private GuideState ReadStoredState()
     {
         var store = Services.Store;
-        if (!store.HasKey(Utils.GUIDE_SHOWED_PREF))
+        if (!PreferenceFormats.TryGetInt(store, Utils.GUIDE_SHOWED_PREF, out var stored))
         {
+            StoredInOtherTable.KeepAside(store, Utils.GUIDE_SHOWED_PREF, readsInt: true, Services.Log, "the step the save's progress shows");
             // Saves from before the tutorial hold no step: one with progress has nothing left to learn.
             if (HasProgress(store))
             {
@@ -274,7 +275,6 @@ public sealed class PlayerGuideManager : SceneObject
             }
             return GuideState.Purchase;
         }
-        var stored = store.GetInt(Utils.GUIDE_SHOWED_PREF, 0);
         if (stored < (int)GuideState.Purchase || stored > (int)GuideState.TutorialCompleted)
         {
             Services.Log.Error("PlayerGuideManager: stored \"" + Utils.GUIDE_SHOWED_PREF + "\" is " + stored.ToString(CultureInfo.InvariantCulture)

@@ -79,8 +79,8 @@ public sealed class LevelManager : SceneObject
     protected internal override void OnCreate()
     {
         var store = Services.Store;
-        var level = store.GetInt(LEVEL_PREF, 1);
-        var xp = store.GetInt(XP_PREF, 0);
+        var level = StoredInOtherTable.GetInt(store, LEVEL_PREF, 1, Services.Log);
+        var xp = StoredInOtherTable.GetInt(store, XP_PREF, 0, Services.Log);
         if (level < 1 || level > MaxLevel)
         {
             // Beyond the last level is damage, not progress: keep the number aside and play on from the nearest valid level.

@@ -4,7 +4,7 @@ namespace Vantrel;
 /// Turns each level step into rewards: tells the board and the track to grow at once, then
 /// queues the level-up page a moment later. Closing the page spins the level-up wheel.
 /// </summary>
-public sealed class LevelupRewardsController : SceneObject
+public sealed class LevelupRewardsController : GameSceneObject
 {
     /// <summary>The board stops growing at layout 12, reached at level 12.</summary>
     public const int LAST_LEVEL_WITH_PARKING_SPACE = 12;
@@ -23,8 +23,10 @@ public sealed class LevelupRewardsController : SceneObject
     /// <summary>The page was closed.</summary>
     public event RewardsEventHandler? OnRewardsViewClosed;
 
+    public required LevelupRewardsSettings settings { get; init; }
+
     /// <summary>Seconds of game time from the level step to queueing the page.</summary>
-    public float DelayToShowRewardsPage { get; set; } = 0.6f;
+    public float DelayToShowRewardsPage => settings.delayToShowRewardsPage;
 
     public required LevelManager levelManager { get; init; }
     public required GlobalGameSettings globalSettings { get; init; }
@@ -96,9 +98,11 @@ public sealed class LevelupRewardsController : SceneObject
             return;
         var spins = 1 + PagesWaiting;
         _pagesToSkip = _pagesWaiting;
+        // The summary answers this page: it opens over it and holds the queue before the page
+        // goes, so nothing waiting (the limited offer) opens in between.
+        WheelOfFortuneController.PayLevelUpSpinsAtOnce(spins);
         rewardsView.Hide();
         OnRewardsViewClosed?.Invoke();
-        WheelOfFortuneController.PayLevelUpSpinsAtOnce(spins);
     }
 
     private IEnumerator<Wait> Co_ShowRewardsPage(int reachedLevel, bool[] rewards)

@@ -88,6 +88,7 @@ public sealed class GameScene
     public StatsView StatsView { get; internal set; } = null!;
     public StatsController Stats { get; internal set; } = null!;
     public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
+    public WindowPlacementController WindowPlacement { get; internal set; } = null!;
     public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
     public HotkeyController Hotkeys { get; internal set; } = null!;
     public SaveTransferView SaveTransferView { get; internal set; } = null!;
@@ -161,6 +162,8 @@ public sealed class GameScene
     {
         settings.Validate();
         var scene = new GameScene(new SceneHost(services), settings);
+        // The game's own state of the scene (counters, pop-up queue) is made now, never inside a frame.
+        _ = scene.Host.State<GameSceneState>();
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
         WalletBuilder.Build(scene);

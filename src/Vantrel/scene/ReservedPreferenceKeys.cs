@@ -48,9 +48,15 @@ public static class ReservedPreferenceKeys
         IAPPurchaseController.CREDITED_TRANSACTIONS_PREF,
     ];
 
-    /// <summary>True when the key is one of the game's own or grows out of one of its stems.</summary>
+    /// <summary>
+    /// True when the key is one of the game's own, grows out of one of its stems, or is where
+    /// <see cref="KeptAside"/> (or the store, for a row it cannot read) keeps one of those.
+    /// </summary>
     public static bool IsReserved(string key)
     {
+        var original = KeptAside.OriginalOf(key);
+        if (original is not null && IsReserved(original))
+            return true;
         foreach (var k in Exact)
         {
             if (string.Equals(k, key, StringComparison.Ordinal))

@@ -48,8 +48,10 @@ internal static class SettingsBuilder
             btnWindowSize = view.AddRow("SettingsWindowSizeButton", "WINDOW"),
             btnFullScreen = view.AddRow("SettingsFullScreenButton", "FULL SCREEN"),
             btnReducedAnimations = view.AddRow("SettingsReducedAnimationsButton", "REDUCED ANIMATIONS"),
+            btnPauseOnFocusLoss = view.AddRow("SettingsPauseOnFocusLossButton", "PAUSE WHEN THE WINDOW LOSES FOCUS"),
             btnUnfocusedFps = view.AddRow("SettingsUnfocusedFpsButton", "UNFOCUSED"),
         });
+        scene.WindowPlacement = host.Add(new WindowPlacementController());
 
         scene.HotkeyHelp = host.Add(new HotkeyHelpView());
         scene.SaveTransferView = host.Add(new SaveTransferView());
@@ -71,6 +73,8 @@ internal static class SettingsBuilder
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");
         hotkeys.Bind(GameKey.S, scene.Shop.ShopButton, "S", "Open the bucks shop");
+        // Over the garage the bottom bar is covered, but the bucks + is not.
+        hotkeys.BindAlso(GameKey.S, scene.Shop.AddBucksButton);
         hotkeys.AddCancel(scene.Shop.Dialog, scene.Shop.Dialog.closeButton);
         hotkeys.AddCancel(scene.Shop.OnBoardingPage, scene.Shop.OnBoardingPage.btnOK);
         hotkeys.AddCancel(scene.SaveTransferView, scene.SaveTransferView.btnOk);

@@ -7,7 +7,7 @@ namespace Vantrel;
 /// panel, so whatever holds a button back (a panel, the tutorial) holds its key back too.
 /// Nothing acts while a text field takes the keys.
 /// </summary>
-public sealed class HotkeyController : SceneObject
+public sealed class HotkeyController : GameSceneObject
 {
     private readonly List<(GameKey Key, MyNewButton Button)> _bindings = new();
     private readonly List<(SceneObject Panel, MyNewButton Button)> _cancels = new();
@@ -33,6 +33,9 @@ public sealed class HotkeyController : SceneObject
         _bindings.Add((key, button));
         helpView.AddLine(keyName, action);
     }
+
+    /// <summary>One more button for a bound key, tried when the ones before it cannot be pressed; not listed again.</summary>
+    public void BindAlso(GameKey key, MyNewButton button) => _bindings.Add((key, button));
 
     /// <summary>A panel's close or cancel button, for Esc.</summary>
     public void AddCancel(SceneObject panel, MyNewButton button) => _cancels.Add((panel, button));

@@ -5,13 +5,19 @@ namespace Vantrel;
 /// go and how to load a save. The copying itself is the platform's (it owns the files): it hears
 /// <see cref="OnExportRequested"/>, does the work and reports back with <see cref="ShowResult"/>.
 /// </summary>
-public sealed class SaveTransferController : SceneObject
+public sealed class SaveTransferController : GameSceneObject
 {
     public const string ExportedTitle = "Save exported";
     public const string ExportFailedTitle = "Save not exported";
     public const string ImportedTitle = "Save loaded";
     public const string ImportRefusedTitle = "Save not loaded";
     public const string BackupFailedTitle = "Backup failed";
+    public const string LogDamagedTitle = "Some recent progress was lost";
+
+    /// <summary>What the card says when the save's log was damaged and actions behind the damage could not be read; <paramref name="keptAs"/> is the kept copy's file name.</summary>
+    public static string LogDamagedDetails(int lostActions, string? keptAs) =>
+        $"The save's log was damaged, so the last {lostActions} saved {(lostActions == 1 ? "action" : "actions")} before the game stopped could not be read. " +
+        "You play on from the last action before the damage." + (keptAs is null ? "" : " The damaged log is kept in the data folder as " + keptAs);
 
     private string _exportFolder = "exports";
 

@@ -5,7 +5,7 @@ namespace Vantrel;
 /// music. The mutes live in the audio manager and under two keys, muted only when a key holds
 /// exactly 1; the keys are written only when the player flips a toggle.
 /// </summary>
-public sealed class SettingsController : SceneObject
+public sealed class SettingsController : GameSceneObject
 {
     public const string Key_SFXMute = "SFXMute";
     public const string Key_MusicMute = "MusicMute";

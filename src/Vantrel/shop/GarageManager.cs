@@ -10,7 +10,7 @@ namespace Vantrel;
 /// cars just below the newest ones go for bucks, the newest are not for sale. A bought car goes
 /// straight onto a free parking space. Also drives the main-screen quick-buy button.
 /// </summary>
-public sealed class GarageManager : SceneObject
+public sealed class GarageManager : GameSceneObject
 {
     public const string VEHICLE_PURCAHSE_PREF = "VehiclePurchase";
     public const string NO_SPACE_MESSAGE = "No more parking spaces";
@@ -204,7 +204,9 @@ public sealed class GarageManager : SceneObject
             Services.Log.Error("GarageManager: there is no car " + carId.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        _carPurcahseCount[carId]++;
+        // The price stops rising at the bound, and so does the count, so a save never holds more.
+        if (_carPurcahseCount[carId] < Utils.MaxCarPurchaseCount)
+            _carPurcahseCount[carId]++;
         Prefs.SetInt(PurchasePref(carId), _carPurcahseCount[carId]);
         parkingLot.InstantiateCarInEmptySpace(carId);
         _itemViews[carId].NotePurchase();
@@ -214,10 +216,10 @@ public sealed class GarageManager : SceneObject
 
     public int GetTotatCarPurchaseCount()
     {
-        var total = 0;
+        long total = 0;
         for (var i = 0; i < _carPurcahseCount.Length; i++)
             total += _carPurcahseCount[i];
-        return total;
+        return (int)Math.Min(total, int.MaxValue);
     }
 
     public void SetGarageButtonVisible(bool isVisible, bool shouldAnimate) => SetButtonVisible(garageButtonView, isVisible, shouldAnimate);
@@ -300,8 +302,18 @@ public sealed class GarageManager : SceneObject
 
     private int LoadPurchaseCount(int carId)
     {
-        // Counts only grow; a damaged negative value counts as none.
-        return Math.Max(0, Prefs.GetInt(PurchasePref(carId), 0));
+        var key = PurchasePref(carId);
+        var stored = Prefs.GetInt(key, 0);
+        if (stored is >= 0 and <= Utils.MaxCarPurchaseCount)
+            return stored;
+        // Counts only grow from 0 and stop at the bound: anything else is damage. Keep it, play on nearest.
+        var count = Math.Clamp(stored, 0, Utils.MaxCarPurchaseCount);
+        var store = Services.Store;
+        var backup = KeptAside.Int(store, key, stored);
+        store.SetInt(key, count);
+        Services.Log.Error($"GarageManager: stored \"{key}\" is {stored}, outside 0 to {Utils.MaxCarPurchaseCount}; "
+            + $"kept it under \"{backup}\" and counted {count} purchases.");
+        return count;
     }
 
     private PrefsGate Prefs => _prefs ??= new PrefsGate(Services.Store, globalSettings, Services.Log);

@@ -34,6 +34,14 @@ public sealed class IAPPurchaseController : SceneObject, IStoreListener
     }
 
     public event IAPPurchaseAttemptEventHandler? OnPurchaseAttempt;
+    /// <summary>
+    /// Credits a delivered purchase (the shop). It runs first, in the same save transaction as
+    /// remembering the transaction; if it throws, nothing may have been credited and the
+    /// purchase is left pending.
+    /// </summary>
+    public event IAPPurchaseEventHandler? OnCreditPurchase;
+
+    /// <summary>A purchase was delivered and credited (analytics, attribution, the shop's effect).</summary>
     public event IAPPurchaseEventHandler? OnPurchase;
     public event IAPPurchaseFailEventHandler? OnPurchaseFail;
     public event IAPInitializationFailEventHandler? OnInitializationFailed;
@@ -111,23 +119,40 @@ public sealed class IAPPurchaseController : SceneObject, IStoreListener
             Services.Log.Error("ProcessPurchase: the product " + product.Id + " is not one of the shop's packs.");
             return PurchaseProcessingResult.Pending;
         }
-        if (OnPurchase is null)
+        if (OnCreditPurchase is null)
         {
             // Nobody would credit it: the store keeps it for a later launch.
             Services.Log.Error("ProcessPurchase: nothing credits " + product.Id + " yet; left pending.");
             return PurchaseProcessingResult.Pending;
         }
+        var pack = _shopPacks[index];
+        var price = (float)product.LocalizedPrice;
         try
         {
-            var pack = _shopPacks[index];
-            OnPurchase(pack.amount, (float)product.LocalizedPrice, product.IsoCurrencyCode, product.Id);
+            OnCreditPurchase(pack.amount, price, product.IsoCurrencyCode, product.Id);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Services.Log.Error(e.Message);
+            Services.Log.Error("ProcessPurchase: crediting " + product.Id + " failed (" + e.Message + "); left pending.");
             return PurchaseProcessingResult.Pending;
         }
+        // Remembered in the same frame, so the save holds both or neither. Answering pending from
+        // here on would make the store deliver it again and pay it twice.
         RememberCredited(args.TransactionId);
+        if (OnPurchase is not null)
+        {
+            foreach (var listener in OnPurchase.GetInvocationList())
+            {
+                try
+                {
+                    ((IAPPurchaseEventHandler)listener)(pack.amount, price, product.IsoCurrencyCode, product.Id);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Services.Log.Error("ProcessPurchase: " + product.Id + " is credited, but a listener failed: " + e.Message);
+                }
+            }
+        }
         return PurchaseProcessingResult.Complete;
     }
 

@@ -8,7 +8,7 @@ namespace Vantrel;
 /// three packs through the store (or gives them away in test mode) and credits every bucks gain
 /// made here through <see cref="GiveBucks"/>, which names the analytics cause.
 /// </summary>
-public sealed class ShopManager : SceneObject
+public sealed class ShopManager : GameSceneObject
 {
     public const int FREE_BUCKS_AMOUNT = 10;
     public const int HOUR_THAT_FREE_BUCKS_GET_AVAILABLE = 3;
@@ -34,6 +34,8 @@ public sealed class ShopManager : SceneObject
     private float _freeBucksRemainingTimeUpdateTimeCounterMax = 1f;
     private float _freeBucksRemainingTimeUpdateTimeCounter = 1f;
     private int _lastClickedBucksTier;
+    private int _addBucksOrder;
+    private bool _addBucksOverGarage;
     private readonly Action _onShown;
     private readonly Action _onScrollUp;
 
@@ -63,6 +65,12 @@ public sealed class ShopManager : SceneObject
     public required GarageDialogView GarageDialogView { get; init; }
     public required CoinMBucksGainPanel _coinMBucksGainPanel { get; init; }
     public required TemporaryMesageController messageController { get; init; }
+
+    /// <summary>
+    /// True while the garage is the only panel on screen: the bucks + then sits over the garage's
+    /// backdrop, since opening the shop from there closes the garage first.
+    /// </summary>
+    public bool IsAddBucksOverGarage => _addBucksOverGarage;
 
     public DateTime LastTimeThatFreeBucksTaken => _lastTimeThatFreeBucksTaken;
     public DateTime NextAvailableTimeToTakeFreeBucks => _nextAvailableTimeToTakeFreeBucks;
@@ -156,6 +164,7 @@ public sealed class ShopManager : SceneObject
 
     protected internal override void OnCreate()
     {
+        _addBucksOrder = addBucksButton.Collider.Order;
         shopButtonView.Event_OnClick += OnShopButtonClick;
         addBucksButton.Event_OnClick += OnShopButtonClick;
         shopDialogView.getFreeBucksButton.Event_OnClick += OnFreeBucksClick;
@@ -168,6 +177,7 @@ public sealed class ShopManager : SceneObject
             var tier = i;
             shopDialogView.IAPButtons[i].Event_OnClick += _ => ProcessIAPPurchase(tier);
         }
+        _iapPurchases.OnCreditPurchase += CreditPurchase;
         _iapPurchases.OnPurchase += OnPurchase;
         _iapPurchases.OnPurchaseFail += OnPurchaseFail;
         shopDialogView.OnListContentScrollUp += _onScrollUp;
@@ -179,6 +189,7 @@ public sealed class ShopManager : SceneObject
 
     protected internal override void OnFrame()
     {
+        LiftAddBucksOverGarage();
         _freeBucksRemainingTimeUpdateTimeCounter -= Time.DeltaTime;
         if (_freeBucksRemainingTimeUpdateTimeCounter > 0f)
             return;
@@ -198,9 +209,25 @@ public sealed class ShopManager : SceneObject
         shopButtonView.Event_OnClick -= OnShopButtonClick;
         addBucksButton.Event_OnClick -= OnShopButtonClick;
         shopDialogView.getFreeBucksButton.Event_OnClick -= OnFreeBucksClick;
+        _iapPurchases.OnCreditPurchase -= CreditPurchase;
         _iapPurchases.OnPurchase -= OnPurchase;
         _iapPurchases.OnPurchaseFail -= OnPurchaseFail;
         shopDialogView.OnListContentScrollUp -= _onScrollUp;
+    }
+
+    // The + is pressable over the garage only when nothing but the garage's backdrop covers it
+    // (no pop-up or card over the garage, no panel waiting), as Show then replaces the garage.
+    private void LiftAddBucksOverGarage()
+    {
+        var collider = addBucksButton.Collider;
+        var lift = false;
+        if (GarageDialogView.IsVisible && UI.ShowRequestQueue.Count == 0)
+        {
+            collider.Order = _addBucksOrder;
+            lift = ReferenceEquals(Input.HitTestPress(collider.Center)?.Owner, GarageDialogView);
+        }
+        _addBucksOverGarage = lift;
+        collider.Order = lift ? GarageDialogView.PanelOrder + 1 : _addBucksOrder;
     }
 
     private bool IsQueued()
@@ -226,10 +253,24 @@ public sealed class ShopManager : SceneObject
 
     private void RaiseScrollUp() => Event_OnShopListContentScrollUp?.Invoke();
 
-    private void OnPurchase(long amount, float localizedPrize, string isoCurrency, string id)
+    // Throws only while nothing is credited: once the balance has grown, a failure after it (a
+    // listener of the wallet) is logged, since the store must then hear "complete".
+    private void CreditPurchase(long amount, float localizedPrize, string isoCurrency, string id)
     {
         var bucks = amount > int.MaxValue ? int.MaxValue : (int)amount;
-        GiveBucks(bucks, ShopGiveBucksCause.IAPPurchase, id);
+        var before = wallet.Bucks;
+        try
+        {
+            GiveBucks(bucks, ShopGiveBucksCause.IAPPurchase, id);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException && wallet.Bucks != before)
+        {
+            Services.Log.Error("ShopManager: " + id + " is credited, but what follows the credit failed: " + e.Message);
+        }
+    }
+
+    private void OnPurchase(long amount, float localizedPrize, string isoCurrency, string id)
+    {
         // A purchase the store still owed from an earlier launch plays its own pack's effect.
         var tier = _iapPurchases.TierOf(id);
         ShowBuyMBucksEffect(tier >= 0 ? tier : _lastClickedBucksTier);

@@ -10,7 +10,7 @@ namespace Vantrel;
 /// of play for a small plot. Counters are written as they change; play time every few
 /// seconds, the income history as a bucket closes and on pause and quit.
 /// </summary>
-public sealed class StatsController : SceneObject
+public sealed class StatsController : GameSceneObject
 {
     public const string Key_CarsBought = "Stats:CarsBought";
     public const string Key_LapsPaid = "Stats:LapsPaid";
@@ -67,10 +67,10 @@ public sealed class StatsController : SceneObject
     protected internal override void OnCreate()
     {
         var store = Services.Store;
-        _carsBought = Math.Max(0, store.GetInt(Key_CarsBought, 0));
-        _lapsPaid = Math.Max(0, store.GetInt(Key_LapsPaid, 0));
+        _carsBought = Math.Max(0, StoredInOtherTable.GetInt(store, Key_CarsBought, 0, Services.Log));
+        _lapsPaid = Math.Max(0, StoredInOtherTable.GetInt(store, Key_LapsPaid, 0, Services.Log));
         _coinsEarned = BigInteger.Max(BigInteger.Zero, PreferenceFormats.GetAmount(store, Key_CoinsEarned, BigInteger.Zero, Services.Log));
-        _secondsPlayed = Math.Max(0, store.GetInt(Key_SecondsPlayed, 0));
+        _secondsPlayed = Math.Max(0, StoredInOtherTable.GetInt(store, Key_SecondsPlayed, 0, Services.Log));
         LoadHistory();
         btnStats.Event_OnClick += OnStatsClicked;
         view.btnClose.Event_OnClick += OnCloseClicked;

@@ -9,7 +9,7 @@ namespace Vantrel;
 /// another game. The boost is stored with its wall-clock end, so it survives a restart; the
 /// track reads it through <see cref="CurrentBoost"/>.
 /// </summary>
-public sealed class BurningWheelController : SceneObject
+public sealed class BurningWheelController : GameSceneObject
 {
     public const string Key_IsBoostActive = "IsBurWBoostActive";
     public const string Key_BoostFinishTime = "BurWBoostActive";
@@ -295,5 +295,6 @@ public sealed class BurningWheelController : SceneObject
     }
 
     // The game on the special offer's card, when the pop-up shows one.
-    private string OfferedGameName() => _gameInstallationVideoPopup.VideoItem?.Game.realGameName ?? NoGameName;
+    // The tracking name, as the card's click sends it: the view and the click join on it.
+    private string OfferedGameName() => _gameInstallationVideoPopup.VideoItem?.Game.gameName ?? NoGameName;
 }

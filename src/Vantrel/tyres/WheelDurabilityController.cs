@@ -10,7 +10,7 @@ namespace Vantrel;
 /// comes back to its space and the repair pop-up opens. A repaired car never breaks again. The
 /// broken and repaired cars are kept per space, the count-down in whole seconds.
 /// </summary>
-public sealed class WheelDurabilityController : SceneObject
+public sealed class WheelDurabilityController : GameSceneObject
 {
     public const string Key_BrokenCar = "BrokenCar";
     public const string Key_RepairedCar = "RepairedCar";

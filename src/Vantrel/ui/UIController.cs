@@ -2,8 +2,8 @@ namespace Vantrel;
 
 /// <summary>
 /// The first-in, first-out queue of full-screen panels: the next panel opens only when the one
-/// before it has been hidden, so panels never stack. A card shown over the dialogs (a reward
-/// card) holds the queue: the panel under it stays, but the next one waits for the card to go.
+/// before it has been hidden, so panels never stack. A reward card or summary holds the queue
+/// (it does not enter it): the panel under it stays, but the next one waits for the card to go.
 /// </summary>
 public sealed class UIController
 {
@@ -23,6 +23,12 @@ public sealed class UIController
 #pragma warning restore RS0030
 
     public bool IsShowingSomething => _isShowingSomething;
+
+    /// <summary>The queued panel on screen now; null once it is hidden, also while the next one waits for a hold.</summary>
+    public UIShowable? Shown { get; private set; }
+
+    /// <summary>True while a queued panel is on screen.</summary>
+    public bool IsPanelOnScreen => Shown is { IsVisible: true };
 
     /// <summary>Requests still waiting (the shown panel is not among them).</summary>
     public IReadOnlyCollection<ShowRequest> ShowRequestQueue => _showRequestQueue;
@@ -86,6 +92,7 @@ public sealed class UIController
         var request = first.Value;
         _showRequestQueue.RemoveFirst();
         // Listen before showing, so a panel hidden by its own Show or callback still moves the queue on.
+        Shown = request.view;
         request.view.OnHidden += _onHidden;
         request.view.Show();
         request.onShowCallback?.Invoke();
@@ -94,6 +101,8 @@ public sealed class UIController
     public void ShowNextRequest(UIShowable sender)
     {
         sender.OnHidden -= _onHidden;
+        if (ReferenceEquals(Shown, sender))
+            Shown = null;
         ShowNextRequest();
     }
 }

@@ -7,7 +7,7 @@ namespace Vantrel;
 /// <see cref="Show"/> activates it and <see cref="Hide"/> deactivates it and tells the queue.
 /// Derived panels that override <see cref="SceneObject.OnCreate"/> call the base step.
 /// </summary>
-public abstract class UIShowable : SceneObject
+public abstract class UIShowable : GameSceneObject
 {
     private List<(MyNewButton Button, Action<MyNewButton> OnClick)>? _clicks;
 

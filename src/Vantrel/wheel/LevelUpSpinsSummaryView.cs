@@ -6,7 +6,8 @@ namespace Vantrel;
 /// <summary>
 /// What "Skip all" on the level-up page won: the level-up spins drawn at once without the wheel,
 /// their coins and bucks summed on one card. The prizes are paid before it opens; its button plays
-/// the counters' gain.
+/// the counters' gain. It answers the page it was skipped from and opens over it, outside the
+/// pop-up queue, holding the queue until it is collected, as a reward card does.
 /// </summary>
 public sealed class LevelUpSpinsSummaryView : UIShowable
 {
@@ -35,6 +36,25 @@ public sealed class LevelUpSpinsSummaryView : UIShowable
     public BigInteger Coins { get; private set; }
     public BigInteger Bucks { get; private set; }
 
+    private bool _holdsQueue;
+
+    /// <summary>Opens at once, over the page it answers; the queue's next panel waits until it is collected.</summary>
+    public void ShowHoldingQueue()
+    {
+        if (!_holdsQueue)
+        {
+            _holdsQueue = true;
+            UI.Hold();
+        }
+        Show();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        ReleaseQueue();
+    }
+
     public void SetPrizes(int spins, BigInteger coins, BigInteger bucks)
     {
         Coins = coins;
@@ -52,6 +72,23 @@ public sealed class LevelUpSpinsSummaryView : UIShowable
         Transform.LocalPosition = Centre;
         BlockPresses(GameCanvas.Size, BlockerOrder);
         AttachButton(Host!, _btnOk, OkButtonOffset, ButtonOrder, OnOkClicked);
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        // Gone with its scene: releasing now would open a waiting panel in a scene being torn down.
+        _holdsQueue = false;
+        base.OnDestroyed();
+    }
+
+    // Released after the hidden event, so what its listeners ask for (a name entry) waits its turn behind any panel already waiting.
+    private void ReleaseQueue()
+    {
+        if (!_holdsQueue)
+            return;
+        _holdsQueue = false;
+        if (Host is { } host)
+            host.UI.Release();
     }
 
     private void OnOkClicked(MyNewButton _)

@@ -39,7 +39,8 @@ public sealed partial class WheelOfFortuneController
             _wallet.IncrementBucks(bucks, ResourceBucksEventCategory.WheelOfFortune, LevelUpCause, false);
         _spinsSummary.SetPrizes(spins, coins, bucks);
         _summaryShows++;
-        UI.Show(_spinsSummary, RaiseLevelUpWheelShow);
+        _spinsSummary.ShowHoldingQueue();
+        RaiseLevelUpWheelShow();
     }
 
     private void RaiseLevelUpWheelShow() => Event_OnLevelUpWheelShow?.Invoke();
@@ -75,16 +76,32 @@ public sealed partial class WheelOfFortuneController
     {
         // One frame: the board's cars and the saved gift boxes are in place by then.
         yield return Wait.NextFrame;
+        if (ReadPendingPrize() is not { } prize)
+            yield break;
+        // Coins and bucks wait on their card; the special offer and the time warp open views of
+        // their own, so those prizes are paid once no panel is on screen.
+        if (prize.Wheel == WheelOfFortuneType.Daily && prize.Segment is 3 or 5)
+            yield return Wait.Until(() => !UI.IsPanelOnScreen);
         PayPendingPrize();
     }
 
     /// <summary>Pays the prize a quit left unpaid, each through its own card; an unreadable record is kept aside.</summary>
     public void PayPendingPrize()
     {
+        if (ReadPendingPrize() is not { } prize)
+            return;
+        PayPrize(prize.Wheel, prize.Segment, prize.Amount, prize.CarId, answersWheel: false);
+        Services.Store.SetString(PendingPrizeKey, "");
+        Services.Log.Info(PendingPaidLog);
+    }
+
+    // The stored prize, checked; an unreadable one is kept aside, cleared and read as none.
+    private (WheelOfFortuneType Wheel, int Segment, BigInteger Amount, int CarId)? ReadPendingPrize()
+    {
         var store = Services.Store;
         var json = store.GetString(PendingPrizeKey, "");
         if (json.Length == 0)
-            return;
+            return null;
         var prize = Services.Codec.Decode<WheelPendingPrize>(json);
         BigInteger amount = 0;
         if (prize is null || prize.wheel is not ((int)WheelOfFortuneType.Daily or (int)WheelOfFortuneType.LevelUp)
@@ -94,12 +111,9 @@ public sealed partial class WheelOfFortuneController
             store.SetString(CorruptPendingPrizeKey, json);
             store.SetString(PendingPrizeKey, "");
             Services.Log.Error("WheelOfFortune: the unpaid prize could not be read; the text was kept under \"" + CorruptPendingPrizeKey + "\".");
-            return;
+            return null;
         }
-        var wheel = (WheelOfFortuneType)prize.wheel;
         var carId = prize.carId >= 0 && prize.carId < _parkingLotController.VehicleCount ? prize.carId : -1;
-        PayPrize(wheel, prize.segment, amount, carId, showCards: true);
-        store.SetString(PendingPrizeKey, "");
-        Services.Log.Info(PendingPaidLog);
+        return ((WheelOfFortuneType)prize.wheel, prize.segment, amount, carId);
     }
 }

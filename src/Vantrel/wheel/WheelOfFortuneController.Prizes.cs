@@ -98,7 +98,7 @@ public sealed partial class WheelOfFortuneController
     {
         var wheel = _lastPrizeWheel;
         var index = _lastPrizeItemIndex;
-        PayPrize(wheel, index, _lastPrizeAmount, _lastPrizeCarId, showCards: true);
+        PayPrize(wheel, index, _lastPrizeAmount, _lastPrizeCarId, answersWheel: true);
         ClearPendingPrize();
         if (wheel == WheelOfFortuneType.LevelUp)
             StartRoutine(Co_HideLevelUpWheelAfterDelay());
@@ -194,8 +194,11 @@ public sealed partial class WheelOfFortuneController
         });
     }
 
-    /// <summary>Pays one drawn prize. With <paramref name="showCards"/> the coins and bucks are announced on the reward card.</summary>
-    private void PayPrize(WheelOfFortuneType wheel, int index, BigInteger amount, int carId, bool showCards)
+    /// <summary>
+    /// Pays one drawn prize; coins and bucks are announced on the reward card. A card that answers
+    /// the wheel goes over it; one owed from the last session waits for the panels on screen.
+    /// </summary>
+    private void PayPrize(WheelOfFortuneType wheel, int index, BigInteger amount, int carId, bool answersWheel)
     {
         switch (wheel)
         {
@@ -203,20 +206,18 @@ public sealed partial class WheelOfFortuneController
                 if (LevelUpPaysBucks(index))
                 {
                     _wallet.IncrementBucks(amount, ResourceBucksEventCategory.WheelOfFortune, LevelUpCause, false);
-                    if (showCards)
-                        _currencyRewardPopupView.Show(AddCurrencyType.Bucks, amount, 0f);
+                    ShowCard(AddCurrencyType.Bucks, amount, answersWheel);
                 }
                 else
                 {
                     // An index outside the table pays 0 coins; the card and the hide still follow.
                     var coins = index >= 0 && index < LevelUpKeys.Length ? amount : BigInteger.Zero;
                     _wallet.IncrementCoins(coins, ResourceCoinEventCategory.WheelOfFortune, LevelUpCause, false);
-                    if (showCards)
-                        _currencyRewardPopupView.Show(AddCurrencyType.Coin, coins, 0f);
+                    ShowCard(AddCurrencyType.Coin, coins, answersWheel);
                 }
                 break;
             case WheelOfFortuneType.Daily:
-                PayDailyPrize(index, amount, carId);
+                PayDailyPrize(index, amount, carId, answersWheel);
                 break;
             default:
                 Services.Log.Error("WheelOfFortune: a prize of wheel type " + (int)wheel + " cannot be paid; there are only the daily and the level-up wheels.");
@@ -224,7 +225,15 @@ public sealed partial class WheelOfFortuneController
         }
     }
 
-    private void PayDailyPrize(int index, BigInteger amount, int carId)
+    private void ShowCard(AddCurrencyType currency, BigInteger amount, bool answersWheel)
+    {
+        if (answersWheel)
+            _currencyRewardPopupView.Show(currency, amount, 0f);
+        else
+            _currencyRewardPopupView.ShowWhenScreenIsClear(currency, amount);
+    }
+
+    private void PayDailyPrize(int index, BigInteger amount, int carId, bool answersWheel)
     {
         switch (index)
         {
@@ -239,7 +248,7 @@ public sealed partial class WheelOfFortuneController
             case 1:
             case 7:
                 _wallet.IncrementCoins(amount, ResourceCoinEventCategory.WheelOfFortune, AlwaysAvailableCause, true);
-                _currencyRewardPopupView.Show(AddCurrencyType.Coin, amount, 0f);
+                ShowCard(AddCurrencyType.Coin, amount, answersWheel);
                 break;
             case DisplayOnlySegmentA:
             case DisplayOnlySegmentB:
@@ -250,7 +259,7 @@ public sealed partial class WheelOfFortuneController
                 break;
             case 4:
                 _wallet.IncrementBucks(amount, ResourceBucksEventCategory.WheelOfFortune, AlwaysAvailableCause, false);
-                _currencyRewardPopupView.Show(AddCurrencyType.Bucks, amount, 0f);
+                ShowCard(AddCurrencyType.Bucks, amount, answersWheel);
                 break;
             case 5:
                 _timeWarp.BuyItemForFreeAsWheelOfFortuneReward(TimeWarpItemIndex);

@@ -9,7 +9,7 @@ namespace Vantrel;
 /// opens, and the hand-out once the spin has stopped and its prize card has closed. A drawn prize
 /// is kept in the store until it is paid, so a quit mid-spin pays it at the next launch.
 /// </summary>
-public sealed partial class WheelOfFortuneController : SceneObject
+public sealed partial class WheelOfFortuneController : GameSceneObject
 {
     public const string FreeWheelKey = "WheelOfFortune";
     public const string PendingPrizeKey = "WheelOfFortune_PendingPrize";

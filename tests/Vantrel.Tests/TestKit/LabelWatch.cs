@@ -55,7 +55,8 @@ public sealed class LabelWatch
         var queue = new Queue<object>();
         foreach (var o in _host.Objects)
             queue.Enqueue(o);
-        var game = typeof(Label).Assembly;
+        // Labels are the engine's, the views holding them the game's: walk the types of both.
+        Assembly[] ours = [typeof(Label).Assembly, typeof(GameScene).Assembly];
         while (queue.Count > 0)
         {
             var o = queue.Dequeue();
@@ -84,14 +85,14 @@ public sealed class LabelWatch
                 }
                 continue;
             }
-            for (var type = o.GetType(); type is not null && type.Assembly == game; type = type.BaseType)
+            for (var type = o.GetType(); type is not null && ours.Contains(type.Assembly); type = type.BaseType)
             {
                 foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
                     if (field.FieldType.IsValueType || field.GetValue(o) is not { } value)
                         continue;
                     var t = value.GetType();
-                    if (t.Assembly == game || value is IEnumerable and not string)
+                    if (ours.Contains(t.Assembly) || value is IEnumerable and not string)
                         queue.Enqueue(value);
                 }
             }

@@ -16,8 +16,7 @@ public class ShopManagerTests
 
         kit.Press(scene.GarageButton);
         Assert.True(scene.GarageDialog.IsVisible);
-        // The garage covers the counter's button: the shop is opened from code, as the tutorial does.
-        scene.Shop.Shop.Show();
+        kit.Press(scene.Shop.AddBucksButton);
 
         var dialog = scene.Shop.Dialog;
         Assert.False(scene.GarageDialog.IsVisible);
@@ -33,6 +32,46 @@ public class ShopManagerTests
         Assert.False(dialog.IsVisible);
         kit.OpenShop();
         Assert.Equal(2, opened);
+    }
+
+    public enum OverGarage
+    {
+        Nothing,
+        NotEnoughBucksOffer,
+        PanelWaiting,
+    }
+
+    [Theory]
+    [InlineData(OverGarage.Nothing, false, true)]
+    [InlineData(OverGarage.Nothing, true, true)]
+    [InlineData(OverGarage.NotEnoughBucksOffer, false, false)]
+    [InlineData(OverGarage.NotEnoughBucksOffer, true, false)]
+    [InlineData(OverGarage.PanelWaiting, false, false)]
+    [InlineData(OverGarage.PanelWaiting, true, false)]
+    public void ThePlusAndSOpenTheShopInPlaceOfTheGarageOnlyWhenItIsTheOnlyPanel(OverGarage over, bool key, bool opens)
+    {
+        var kit = ShopKit.Start();
+        var scene = kit.Scene!;
+        kit.Press(scene.GarageButton);
+        Assert.True(scene.GarageDialog.IsVisible);
+        switch (over)
+        {
+            case OverGarage.NotEnoughBucksOffer:
+                scene.VideoPopupView.ShowAsNotEnoughBucks();
+                break;
+            case OverGarage.PanelWaiting:
+                kit.Host.UI.Show(scene.SettingsView, null);
+                break;
+        }
+        kit.Tick();
+
+        if (key)
+            kit.PressKey(GameKey.S);
+        else
+            kit.Press(scene.Shop.AddBucksButton);
+
+        Assert.Equal(opens, scene.Shop.Dialog.IsVisible);
+        Assert.Equal(!opens, scene.GarageDialog.IsVisible);
     }
 
     [Theory]

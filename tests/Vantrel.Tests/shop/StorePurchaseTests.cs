@@ -135,11 +135,63 @@ public class StorePurchaseTests
         Assert.Equal(PurchaseProcessingResult.Pending, iap.ProcessPurchase(new PurchaseEventArgs(product, "T1")));
 
         var paid = new List<long>();
-        iap.OnPurchase += (amount, _, _, _) => paid.Add(amount);
+        iap.OnCreditPurchase += (amount, _, _, _) => paid.Add(amount);
         var unknown = product with { Id = "vantrel.bucks.9000" };
         Assert.Equal(PurchaseProcessingResult.Pending, iap.ProcessPurchase(new PurchaseEventArgs(unknown, "T2")));
         Assert.Equal(PurchaseProcessingResult.Complete, iap.ProcessPurchase(new PurchaseEventArgs(product, "T1")));
         Assert.Equal(new long[] { 100 }, paid);
+    }
+
+    [Fact]
+    public void AListenerFailingAfterTheCreditIsLoggedAndThePurchaseCompletedAndRememberedOnce()
+    {
+        var store = new MemoryPreferenceStore();
+        var kit = ShopKit.Start(store, beforeLoad: k => k.Attribution.Failure = new IOException("attribution is down"));
+        var scene = kit.Scene!;
+        var bucks = scene.Wallet.Bucks;
+        var product = kit.Purchases.FindProduct(Pack550)!;
+
+        Assert.Equal(PurchaseProcessingResult.Complete, kit.Purchases.Deliver(new PurchaseEventArgs(product, "T-1")));
+        Assert.Equal(bucks + 550, scene.Wallet.Bucks);
+        Assert.Contains(kit.Log.ErrorLines, l => l.Contains(Pack550, StringComparison.Ordinal) && l.Contains("attribution is down", StringComparison.Ordinal));
+        // The shop's own effect, a listener too, still plays.
+        Assert.Equal(CoinMBucksGainPanel.AnimTrig_MBucksShopTier2, scene.GainPanel.LastTrigger);
+        kit.Tick();
+
+        // Handed over again, now or after a relaunch, it pays nothing more.
+        Assert.Equal(PurchaseProcessingResult.Complete, kit.Purchases.Deliver(new PurchaseEventArgs(product, "T-1")));
+        Assert.Equal(bucks + 550, scene.Wallet.Bucks);
+        kit.Host.Quit();
+        kit.Host.Unload();
+        var next = ShopKit.Start(store, beforeLoad: k => k.Purchases.OwedAtStart.Add((Pack550, "T-1")));
+        Assert.Equal(bucks + 550, next.Scene!.Wallet.Bucks);
+    }
+
+    [Fact]
+    public void ACreditThatFailsLeavesThePurchasePendingAndUnremembered()
+    {
+        var services = GameServices.CreateInMemory();
+        var host = new SceneHost(services);
+        var iap = host.Add(new IAPPurchaseController { _shopPacks = new ShopSettings().packs });
+        host.Load();
+        var product = new StoreProduct("vantrel.bucks.100", 0.99m, "USD", "$0.99", "100 Bucks");
+        var paid = new List<long>();
+        var heard = new List<string>();
+        iap.OnPurchase += (_, _, _, id) => heard.Add(id);
+        IAPPurchaseEventHandler failing = (_, _, _, _) => throw new InvalidOperationException("the wallet is not ready");
+        iap.OnCreditPurchase += failing;
+
+        Assert.Equal(PurchaseProcessingResult.Pending, iap.ProcessPurchase(new PurchaseEventArgs(product, "T1")));
+        Assert.Empty(heard);
+        Assert.False(services.Store.HasKey(IAPPurchaseController.CREDITED_TRANSACTIONS_PREF));
+
+        // The store offers it again later: it is credited then, once.
+        iap.OnCreditPurchase -= failing;
+        iap.OnCreditPurchase += (amount, _, _, _) => paid.Add(amount);
+        Assert.Equal(PurchaseProcessingResult.Complete, iap.ProcessPurchase(new PurchaseEventArgs(product, "T1")));
+        Assert.Equal(PurchaseProcessingResult.Complete, iap.ProcessPurchase(new PurchaseEventArgs(product, "T1")));
+        Assert.Equal(new long[] { 100 }, paid);
+        Assert.Equal(["vantrel.bucks.100"], heard);
     }
 
     [Theory]

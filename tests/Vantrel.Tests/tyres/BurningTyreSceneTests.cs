@@ -150,8 +150,12 @@ public class BurningTyreSceneTests
         {
             Assert.Equal("BurningTire", t.Scene.VideoPopupView.Source);
             Assert.Contains("TireBonusClick:(SpecialCampaignOffer)", Design(t));
-            var game = t.Scene.VideoPopupView.VideoItem!.Game.realGameName;
-            Assert.Contains("CampaignView:(BurningTire):(" + game + ")", Design(t));
+            // The view and the click name the game alike, so the two can be joined.
+            var card = t.Scene.VideoPopupView.VideoItem!;
+            Assert.NotEqual(card.Game.realGameName, card.Game.gameName);
+            Assert.Contains("CampaignView:(BurningTire):(" + card.Game.gameName + ")", Design(t));
+            t.Press(card.BigButton);
+            Assert.Contains("CampaignClick:(BurningTire):(" + card.Game.gameName + ")", Design(t));
         }
     }
 

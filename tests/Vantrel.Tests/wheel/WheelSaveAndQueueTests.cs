@@ -53,6 +53,77 @@ public class WheelSaveAndQueueTests
         Assert.False(again.Menu.IsVisible);
     }
 
+    /// <summary>Two hours away at 40 a second, and a spin cut short by the quit.</summary>
+    private static WheelScene BackWithAPrizeOwed(string prize)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(OfflineEarningsController.OFFLINE_REWARDS_PREF, (int)(Noon.AddHours(-2) - DateTime.UnixEpoch).TotalSeconds);
+        store.SetString(OfflineEarningsController.INCOME_PER_SEC_PREF, "40");
+        store.SetString(WheelOfFortuneController.PendingPrizeKey, prize);
+        return WheelScene.Start(store: store, now: Noon);
+    }
+
+    [Fact]
+    public void APrizeOwedFromTheLastSessionWaitsForTheWelcomeBackCardThenHoldsTheQueue()
+    {
+        // A level-up spin of 7,000 coins.
+        var w = BackWithAPrizeOwed("{\"wheel\":1,\"segment\":3,\"amount\":\"7000\"}");
+        var store = w.T.Store;
+        var scene = w.Scene;
+        var welcome = scene.OfflineEarningsView;
+        var card = scene.CurrencyRewardPopup;
+        w.T.TickSeconds(1f);
+
+        // Paid at once, but its card waits: the welcome-back card is on screen and takes its press.
+        Assert.True(welcome.IsVisible);
+        Assert.False(card.IsShown);
+        Assert.Equal("", store.GetString(WheelOfFortuneController.PendingPrizeKey, "?"));
+        var coins = w.Wallet.Coins;
+        w.T.Press(welcome.closeButton);
+        Assert.False(welcome.IsVisible);
+        Assert.Equal(coins + 144_000, w.Wallet.Coins);
+
+        w.T.Tick();
+        Assert.True(card.IsShown);
+        Assert.Equal("7.00K", card._txtAmount.Text);
+        // Nothing from the queue opens over the card.
+        w.T.Host.UI.Show(scene.GarageDialog, null);
+        w.T.TickSeconds(2f);
+        Assert.False(scene.GarageDialog.IsVisible);
+        w.TakeRewardCard();
+        Assert.True(scene.GarageDialog.IsVisible);
+    }
+
+    [Fact]
+    public void QuittingWhileTheCardHoldsAPanelBackOpensNothingInTheSceneBeingLeft()
+    {
+        var w = BackWithAPrizeOwed("{\"wheel\":1,\"segment\":3,\"amount\":\"7000\"}");
+        w.T.Press(w.Scene.OfflineEarningsView.closeButton);
+        w.T.Tick();
+        Assert.True(w.Scene.CurrencyRewardPopup.IsShown);
+        w.T.Host.UI.Show(w.Scene.GarageDialog, null);
+
+        w.T.Host.Quit();
+        w.T.Host.Unload();
+        Assert.False(w.Scene.GarageDialog.IsVisible);
+        Assert.Empty(w.T.Log.ErrorLines);
+    }
+
+    [Fact]
+    public void AnOwedTimeWarpOpensItsEarningsOnlyOnceTheWelcomeBackCardIsClosed()
+    {
+        var w = BackWithAPrizeOwed("{\"wheel\":0,\"segment\":5}");
+        var earnings = w.Scene.TimeWarpEarningView;
+        w.T.TickSeconds(1f);
+        Assert.True(w.Scene.OfflineEarningsView.IsVisible);
+        Assert.False(earnings.IsVisible);
+
+        w.T.Press(w.Scene.OfflineEarningsView.closeButton);
+        w.T.Tick();
+        Assert.True(earnings.IsVisible);
+        Assert.Equal("", w.T.Store.GetString(WheelOfFortuneController.PendingPrizeKey, "?"));
+    }
+
     [Fact]
     public void TheBestCarsOfAnInterruptedSpinArriveOnTheRestoredBoard()
     {

@@ -69,7 +69,7 @@ public sealed class StandingsLayer : IRenderLayer
 
         // The player's own row, under a thin rule.
         var mine = _view._playerSpecificItem.Transform.WorldPosition + new Vector2(0, shift);
-        Raylib.DrawRectangleRec(new Rectangle(rowX, mine.Y - 52, LeaderboardView.RowSize.X, 2), Palette.WithAlpha(Palette.PaperShade, fade));
+        Gfx.DrawRectangleRec(new Rectangle(rowX, mine.Y - 52, LeaderboardView.RowSize.X, 2), Palette.WithAlpha(Palette.PaperShade, fade));
         DrawRow(_view._playerSpecificItem, mine, fade);
         if (!closing)
             _buttons.Draw(_view._btnClose, ButtonPainter.Look.Red, 34);

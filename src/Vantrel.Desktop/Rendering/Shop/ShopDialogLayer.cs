@@ -97,10 +97,10 @@ public sealed class ShopDialogLayer : IRenderLayer
             for (var i = 0; i < 8; i++)
             {
                 var a = (i * 45f) + (_kit.Time * 30f);
-                Raylib.DrawCircleSector(gift, 82, a, a + 20, 4, new Color(255, 214, 90, 70));
+                Gfx.DrawCircleSector(gift, 82, a, a + 20, 4, new Color(255, 214, 90, 70));
             }
         }
-        Raylib.DrawCircleV(gift, 60, ready ? Palette.GoldLight : Palette.PaperShade);
+        Gfx.DrawCircleV(gift, 60, ready ? Palette.GoldLight : Palette.PaperShade);
         _kit.Icons.Draw(IconKind.Gift, gift + new Vector2(0, ready ? MathF.Sin(_kit.Time * 4f) * 3f : 0f), 92);
 
         var tx = x + 170;

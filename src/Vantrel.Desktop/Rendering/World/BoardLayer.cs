@@ -110,7 +110,7 @@ public sealed class BoardLayer : IRenderLayer, IStillPart
         Paint.RoundRect(r.X + 6, r.Y + 6, r.Width - 12, 20, 10, Palette.WithAlpha(Color.White, 0.05f));
         // The aisle down the middle column, dashed, while it holds no spaces.
         for (var y = r.Y + 30; y < r.Y + r.Height - 30; y += 34)
-            Raylib.DrawRectangleRec(new Rectangle(357, y, 6, 16), Palette.WithAlpha(Palette.SpaceLine, 0.25f));
+            Gfx.DrawRectangleRec(new Rectangle(357, y, 6, 16), Palette.WithAlpha(Palette.SpaceLine, 0.25f));
     }
 
     /// <summary>The painted bays: still, in the still picture.</summary>
@@ -127,9 +127,9 @@ public sealed class BoardLayer : IRenderLayer, IStillPart
             var h = ParkingSpace.Size.Y;
             Paint.RoundRect(p.X + 3, p.Y + 3, w - 6, h - 6, 12, Palette.SpaceFill);
             // Bay lines: left, right and back, open towards the lot's aisle.
-            Raylib.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + 4, 5, h - 8), Palette.SpaceLine);
-            Raylib.DrawRectangleRec(new Rectangle(p.X + w - 7, p.Y + 4, 5, h - 8), Palette.SpaceLine);
-            Raylib.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + h - 8, w - 4, 5), Palette.SpaceLine);
+            Gfx.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + 4, 5, h - 8), Palette.SpaceLine);
+            Gfx.DrawRectangleRec(new Rectangle(p.X + w - 7, p.Y + 4, 5, h - 8), Palette.SpaceLine);
+            Gfx.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + h - 8, w - 4, 5), Palette.SpaceLine);
         }
     }
 
