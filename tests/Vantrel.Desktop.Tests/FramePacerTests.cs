@@ -55,4 +55,19 @@ public class FramePacerTests
         Assert.Contains(time.Sleeps, s => s > 0.015);
         Assert.All(time.Sleeps, s => Assert.True(s <= 1.0 / 60 + 1e-9));
     }
+
+    [Fact]
+    public void AFrameThatTakesItsWholeBeatByItselfIsNotSleptOnTop()
+    {
+        // Vertical sync: the swap returns on each refresh, a sixtieth apart.
+        var time = new FakeTime();
+        var pacer = time.Pacer();
+        pacer.Wait(WindowShow.Focused, 30);
+        for (var i = 0; i < 60; i++)
+        {
+            time.Now += 1.0 / 60;
+            pacer.Wait(WindowShow.Focused, 30);
+        }
+        Assert.Empty(time.Sleeps);
+    }
 }

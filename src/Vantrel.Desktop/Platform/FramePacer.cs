@@ -15,6 +15,9 @@ public enum WindowShow
 /// (10, 30 or 60) behind another window, and a few wake-ups a second, with nothing drawn, while
 /// minimised or hidden. The waiting is sleeping, so an idle window costs the machine little;
 /// frames are due on a fixed beat so the rate holds on average even when a sleep runs over.
+/// When a frame already takes its whole beat (vertical sync holding the buffer swap until the
+/// screen's refresh), the swap keeps the beat and the pacer does not sleep on top of it, which
+/// would miss every other refresh.
 /// </summary>
 public sealed class FramePacer
 {
@@ -22,6 +25,9 @@ public sealed class FramePacer
 
     /// <summary>How often a hidden window looks for events (a restore, a close, a signal).</summary>
     public const double HiddenWakeSeconds = 0.25;
+
+    // A frame that takes this share of its beat by itself is paced by the swap.
+    private const double SwapPacedShare = 0.85;
 
     private readonly Func<double> _now;
     private readonly Action<double> _sleep;
@@ -55,7 +61,8 @@ public sealed class FramePacer
     {
         var period = PeriodOf(show, unfocusedFps);
         var now = _now();
-        if (double.IsNaN(_due))
+        var busy = double.IsNaN(_last) ? 0.0 : now - _last;
+        if (double.IsNaN(_due) || busy >= period * SwapPacedShare)
             _due = now;
         else
         {
