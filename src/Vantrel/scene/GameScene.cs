@@ -88,6 +88,7 @@ public sealed class GameScene
     public StatsView StatsView { get; internal set; } = null!;
     public StatsController Stats { get; internal set; } = null!;
     public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
+    public NumberNotationController NumberNotation { get; internal set; } = null!;
     public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
     public HotkeyController Hotkeys { get; internal set; } = null!;
     public SaveTransferView SaveTransferView { get; internal set; } = null!;

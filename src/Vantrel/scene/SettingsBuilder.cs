@@ -50,6 +50,11 @@ internal static class SettingsBuilder
             btnReducedAnimations = view.AddRow("SettingsReducedAnimationsButton", "REDUCED ANIMATIONS"),
         });
 
+        scene.NumberNotation = host.Add(new NumberNotationController
+        {
+            btnNotation = view.AddRow("SettingsNumbersButton", "NUMBERS"),
+        });
+
         scene.HotkeyHelp = host.Add(new HotkeyHelpView());
         scene.SaveTransferView = host.Add(new SaveTransferView());
         scene.SaveTransfer = host.Add(new SaveTransferController
