@@ -71,6 +71,7 @@ internal static class SettingsBuilder
             audioManager = scene.AudioManager,
             btnHelp = view.AddRow("SettingsHotkeysButton", "HOTKEYS (F1)"),
             rewardPopups = scene.RewardPopups,
+            keyboardPlay = scene.KeyboardPlay,
         });
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");
