@@ -18,6 +18,8 @@ public sealed class KeyboardPlayController : GameSceneObject
     private int _selected;
     private Collider? _focused;
     private bool _shown;
+    // Tab moved the keys to the controls; an arrow brings them back to the board.
+    private bool _onControls;
     private Vector2 _lastPointer;
 
     public KeyboardPlayController()
@@ -40,13 +42,13 @@ public sealed class KeyboardPlayController : GameSceneObject
 
     /// <summary>True while the frame should be drawn round <see cref="SelectedSpace"/>.</summary>
     public bool IsSelectionShown =>
-        (_shown || board.IsCarriedByKeys) && _focused is null && SelectedSpace is { } space && CanReach(space);
+        ((_shown && !_onControls) || board.IsCarriedByKeys) && SelectedSpace is { } space && CanReach(space);
 
     /// <summary>True while a car picked up by the keys is carried (the frame then marks where it would land).</summary>
     public bool IsCarrying => board.IsCarriedByKeys;
 
     /// <summary>The control the ring is drawn round, or null while no ring shows.</summary>
-    public Collider? FocusRing => _shown ? _focused : null;
+    public Collider? FocusRing => _shown && _onControls ? _focused : null;
 
     protected internal override void OnFrame()
     {
@@ -80,9 +82,13 @@ public sealed class KeyboardPlayController : GameSceneObject
             MoveFocus(!input.KeyPressed(GameKey.Tab));
             return true;
         }
-        if (input.KeyPressed(GameKey.Enter) && FocusRing is { } ring && CanPress(ring))
+        if (input.KeyPressed(GameKey.Enter) && _onControls && !board.IsCarriedByKeys)
         {
-            Press(ring);
+            // On the controls Enter is theirs: it shows a hidden ring, and a ring whose control went away presses nothing.
+            if (!_shown)
+                _shown = true;
+            else if (FocusRing is { } ring && CanPress(ring))
+                Press(ring);
             return true;
         }
         for (var i = 0; i < Arrows.Length; i++)
@@ -105,9 +111,9 @@ public sealed class KeyboardPlayController : GameSceneObject
     {
         if (SelectedSpace is not { } space || !CanReach(space))
             return false;
-        var revealOnly = !_shown || _focused is not null;
+        var revealOnly = !_shown || _onControls;
         _shown = true;
-        _focused = null;
+        _onControls = false;
         if (revealOnly && !board.IsCarriedByKeys)
             return true;
         var spots = board.ParkingSpots;
@@ -124,14 +130,13 @@ public sealed class KeyboardPlayController : GameSceneObject
     {
         if (SelectedSpace is not { } space || !CanReach(space))
             return false;
-        _focused = null;
-        if (!_shown && !board.IsCarriedByKeys)
+        if ((!_shown || _onControls) && !board.IsCarriedByKeys)
         {
-            // The first key after the pointer only shows where the selection is.
+            // The first key after the pointer or the ring only shows where the selection is.
             _shown = true;
+            _onControls = false;
             return true;
         }
-        _shown = true;
         if (board.IsCarriedByKeys)
         {
             switch (key)
@@ -171,8 +176,9 @@ public sealed class KeyboardPlayController : GameSceneObject
 
     private void MoveFocus(bool backwards)
     {
-        var wasShown = _shown && _focused is not null;
+        var wasShown = FocusRing is not null;
         _shown = true;
+        _onControls = true;
         GatherControls();
         if (wasShown || _focused is null || !_controls.Contains(_focused))
             _focused = FocusOrder.Next(_controls, _focused, !backwards);

@@ -46,12 +46,12 @@ public sealed class HotkeyController : GameSceneObject
     protected internal override void OnCreate()
     {
         helpView.AddLine("M", "Mute or unmute sound and music");
-        helpView.AddLine("Arrows", "Move the frame over the parking spaces");
-        helpView.AddLine("Enter", "Pick up or drop the car; press the ringed button");
-        helpView.AddLine("R", "Send the car to the track, or call it back");
+        helpView.AddLine("Arrows", "Move the frame over the lot");
+        helpView.AddLine("Enter", "Pick up, drop, or press");
+        helpView.AddLine("R", "Race the car, or call it back");
         helpView.AddLine("Delete", "Throw the car in the bin");
-        helpView.AddLine("Tab", "Ring the next button (Shift+Tab: the one before)");
-        helpView.AddLine("Esc", "Put a carried car back, or close the open window");
+        helpView.AddLine("Tab", "Next button (Shift+Tab: back)");
+        helpView.AddLine("Esc", "Put the car back, or close");
         helpView.AddLine("F1 or ?", "Show or hide this list");
         AddCancel(helpView, helpView.btnClose);
         btnHelp.Event_OnClick += OnHelpClicked;

@@ -84,6 +84,30 @@ public class FocusRingTests
     }
 
     [Fact]
+    public void EnterOnARingWhoseButtonWentAwayNeverReachesTheBoard()
+    {
+        var (t, p) = Game();
+        var scene = p.Scene;
+        var quickBuy = scene.QuickBuy;
+        // Enter buys until the money runs out and the button greys: then Enter does nothing at all.
+        for (var i = 0; i < 6 && quickBuy.IsInteractable && !quickBuy.IsDisabledOrHidden(); i++)
+            p.PressButton(quickBuy);
+        Assert.Same(quickBuy, p.Keys.FocusRing?.Owner ?? quickBuy);
+        var cars = scene.Board.ParkingSpots.Count(s => s.assignedCar is not null);
+        Assert.True(cars >= 2);
+        Assert.False(quickBuy.IsInteractable && !quickBuy.IsDisabledOrHidden());
+        p.Press(GameKey.Enter);
+        p.Press(GameKey.Enter);
+        Assert.False(p.Keys.IsCarrying);
+        Assert.False(scene.Host.UI.IsShowingSomething);
+        Assert.Equal(cars, scene.Board.ParkingSpots.Count(s => s.assignedCar is not null));
+        // An arrow brings the keys back to the board.
+        p.Press(GameKey.Down);
+        Assert.True(p.Keys.IsSelectionShown);
+        Assert.Null(p.Keys.FocusRing);
+    }
+
+    [Fact]
     public void TheHelpListsTheNewKeysAndTheOldHotkeysStillWork()
     {
         var (_, p) = Game();
