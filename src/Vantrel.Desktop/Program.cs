@@ -18,6 +18,14 @@ public static class Program
             Console.Out.WriteLine(DesktopOptions.Usage);
             return ExitCodes.Done;
         }
+        // Drawing the icon for a release needs no save, so it takes no lock either.
+        if (options.WriteIconDir is { } iconFolder)
+            return IconWriter.Run(iconFolder, Console.Error);
+
+        if (options.GalleryDir is { } gallery)
+            return RunGallery(gallery, options, references: false);
+        if (options.ReferencesDir is { } references)
+            return RunGallery(references, options, references: true);
 
         string folder;
         InstanceLock? instanceLock;
@@ -29,12 +37,13 @@ public static class Program
         catch (DataFolderException e)
         {
             Console.Error.WriteLine(e.Message);
-            return ExitCodes.CannotRun;
+            return Failed(options, StartupFailureKind.DataFolderUnusable, e.Message, options.DataDir ?? "(none found)", ExitCodes.CannotRun);
         }
         if (instanceLock is null)
         {
-            Console.Error.WriteLine($"Vantrel is already running with this data folder ({folder}).");
-            return ExitCodes.AlreadyRunning;
+            var message = $"Vantrel is already running with this data folder ({folder}).";
+            Console.Error.WriteLine(message);
+            return Failed(options, StartupFailureKind.AlreadyRunning, message, folder, ExitCodes.AlreadyRunning);
         }
 
         using (instanceLock)
@@ -44,6 +53,11 @@ public static class Program
     private static int RunLocked(DesktopOptions options, string folder)
     {
         var clock = new SystemWallClock();
+        var database = Path.Combine(folder, SqlitePreferenceStore.DefaultFileName);
+        // What this launch makes of the save's files and the log, so a launch that finds no
+        // room on the disk takes away only what it made.
+        var launchFiles = new LaunchFiles(folder, FileDebugLog.FileName, SqlitePreferenceStore.DefaultFileName,
+            SqlitePreferenceStore.DefaultFileName + "-wal", SqlitePreferenceStore.DefaultFileName + "-shm", SqlitePreferenceStore.DefaultFileName + "-journal");
         FileDebugLog log;
         try
         {
@@ -52,16 +66,16 @@ public static class Program
         catch (DataFolderException e)
         {
             Console.Error.WriteLine(e.Message);
-            return ExitCodes.CannotRun;
+            return Failed(options, StartupFailureKind.DataFolderUnusable, e.Message, folder, ExitCodes.CannotRun);
         }
 
+        StartupFailure? failure = null;
         using (log)
         {
-            var database = Path.Combine(folder, SqlitePreferenceStore.DefaultFileName);
             if (options.Reset && !ResetSave(database, clock, log))
                 return ExitCodes.CannotRun;
 
-            SqlitePreferenceStore store;
+            SqlitePreferenceStore? store = null;
             try
             {
                 store = new SqlitePreferenceStore(database, log, clock);
@@ -69,19 +83,68 @@ public static class Program
             catch (PreferenceStoreException e)
             {
                 log.Error(e.Message);
-                return ExitCodes.CannotRun;
+                failure = new StartupFailure(e.DiskFull ? StartupFailureKind.DiskFull : StartupFailureKind.SaveCannotOpen, e.Message, folder);
             }
-
-            using (store)
-            using (var slot = new SaveSlot(store, log, clock))
-            using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log))
-            using (var signals = new QuitSignals())
+            if (store is null)
             {
-                var code = new GameApp(options, folder, store, clock, log, analytics, signals, slot).Run();
-                if (store.FailedWrites > 0)
-                    log.Info($"{store.FailedWrites} tries to save to {database} failed this session and were retried.");
-                return code;
+                // The log itself goes too when this launch made it: the message is on the error stream.
+                if (failure!.Kind == StartupFailureKind.DiskFull)
+                    log.Info("Removing the files this launch made: " + launchFiles.Describe() + ".");
             }
+            else
+                return Play(options, folder, database, store, clock, log);
+        }
+
+        if (failure.Kind == StartupFailureKind.DiskFull)
+            launchFiles.RemoveCreated();
+        return Failed(options, failure.Kind, failure.Reason, folder, ExitCodes.CannotRun);
+    }
+
+    private static int Play(DesktopOptions options, string folder, string database, SqlitePreferenceStore store, IWallClock clock, FileDebugLog log)
+    {
+        using (store)
+        using (var slot = new SaveSlot(store, log, clock))
+        using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log))
+        using (var signals = new QuitSignals())
+        {
+            var code = new GameApp(options, folder, store, clock, log, analytics, signals, slot).Run();
+            if (store.FailedWrites > 0)
+                log.Info($"{store.FailedWrites} tries to save to {database} failed this session and were retried.");
+            return code;
+        }
+    }
+
+    /// <summary>
+    /// Shows why the game could not start in a small window too, unless the run is scripted
+    /// (autoplay, bench, a set number of frames or a screenshot), and returns the exit code.
+    /// </summary>
+    private static int Failed(DesktopOptions options, StartupFailureKind kind, string reason, string folder, int exitCode)
+    {
+        if (!options.Autoplay && !options.Bench && options.FrameLimit is null)
+            StartupFailureWindow.Show(new StartupFailure(kind, reason, folder));
+        return exitCode;
+    }
+
+    /// <summary>
+    /// The screen gallery keeps its log in a temporary folder of its own and its games in
+    /// memory: the player's data folder is never opened.
+    /// </summary>
+    private static int RunGallery(string gallery, DesktopOptions options, bool references)
+    {
+        var temp = Directory.CreateTempSubdirectory("vantrel-gallery-");
+        try
+        {
+            var clock = new SystemWallClock();
+            using var log = new FileDebugLog(Path.Combine(temp.FullName, FileDebugLog.FileName), clock, Console.Error);
+            var screens = Gallery.GalleryScreens.All;
+            if (options.Debug)
+                log.Info($"Gallery: {screens.Count} screens into {Path.GetFullPath(gallery)}.");
+            var run = new Gallery.GalleryRun(Path.GetFullPath(gallery), log) { References = references };
+            return run.Run(screens, references ? [Gallery.GallerySize.Default] : Gallery.GallerySize.All);
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
         }
     }
 

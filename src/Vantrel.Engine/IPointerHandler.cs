@@ -5,7 +5,17 @@ public interface IPointerHandler
 {
     /// <summary>False while the control ignores the pointer and lets touches through.</summary>
     bool BlocksPointer { get; }
-    void OnPointerDown();
-    void OnPointerUp();
-    void OnPointerClick();
+
+    // A modal panel only blocks presses; it answers none of them itself.
+    void OnPointerDown()
+    {
+    }
+
+    void OnPointerUp()
+    {
+    }
+
+    void OnPointerClick()
+    {
+    }
 }

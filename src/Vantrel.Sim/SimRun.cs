@@ -15,8 +15,12 @@ public sealed class SimRun
 
     public const int FramesPerMinute = 3600;
 
-    /// <summary>Allowed growth of the managed heap after warm-up.</summary>
-    public const double MemoryLimitBytesPerHour = 1_000_000;
+    /// <summary>
+    /// Allowed growth of the managed heap after warm-up: 4x the largest measured. 120 game hours
+    /// of each player, seeds 1 to 5, measured three times: greedy 1.26 to 2.22 kB a game hour,
+    /// collector 0.90 to 1.86, idle 2.40 to 3.07 (the largest: idle, seed 2).
+    /// </summary>
+    public const double MemoryLimitBytesPerHour = 4 * 3_070;
 
     public static readonly DateTime StartTime = new(2026, 1, 5, 9, 0, 0);
 
@@ -34,9 +38,19 @@ public sealed class SimRun
         _options = options;
         _player = player;
         _progress = progress;
+        Payments = new PaymentChecker(Adverts);
+        Progress = new ProgressWatch(failsRun: player != "idle");
     }
 
+    /// <summary>
+    /// Called on every scene as soon as it is built, before it loads. Tests plant faults through
+    /// it (a wallet listener that pays a lap twice, say) to prove the checks catch them.
+    /// </summary>
+    public Action<GameScene>? OnSceneBuilt { get; init; }
+
     public CoinLedger Ledger { get; } = new();
+    public PaymentChecker Payments { get; }
+    public ProgressWatch Progress { get; }
     public SimTally Tally { get; } = new();
     public MemoryWatch Memory { get; } = new();
     public CountingLog Log { get; } = new();
@@ -82,12 +96,14 @@ public sealed class SimRun
             {
                 var services = SimServices.Create(store, clock, random, Log, Adverts);
                 scene = GameScene.Build(services, _settings);
+                OnSceneBuilt?.Invoke(scene);
                 Ledger.Attach(scene.Wallet);
                 Tally.Attach(scene);
                 scene.Host.Load();
                 if (Log.ErrorCount != 0)
                     throw new SimCheckFailed($"The game logged an error while launching at {Hours(frame)}: {Log.LastError}");
                 Ledger.Opened(scene.Wallet, $"at launch {Tally.Launches} ({Hours(frame)})");
+                Payments.Attach(scene, Seconds(clock), frame * (double)FrameSeconds / 3600.0);
                 Tally.NoteLoaded(scene);
                 var player = MakePlayer(scene, first);
                 first = false;
@@ -99,6 +115,7 @@ public sealed class SimRun
                     frame++;
                     clock.Now = StartTime + TimeSpan.FromSeconds(frame * (double)FrameSeconds);
                     host.Tick(FrameSeconds);
+                    Payments.EndFrame(frame * (double)FrameSeconds / 3600.0);
                     // A fresh game played by the rules logs no error; the first one names the fault.
                     if (Log.ErrorCount != 0)
                         throw new SimCheckFailed($"The game logged an error at {Hours(frame)}: {Log.LastError}");
@@ -108,6 +125,7 @@ public sealed class SimRun
                     var when = $"at {Hours(frame)} (minute {minute})";
                     Ledger.Check(scene.Wallet, when);
                     _board.Check(scene, when);
+                    Progress.Minute(scene, minute);
                     Record(csv, Row(scene, minute, away: false));
                     if (minute > warmUpMinutes && (minute - warmUpMinutes) % sampleEvery == 0)
                         Memory.Sample(minute / 60.0);
@@ -121,6 +139,10 @@ public sealed class SimRun
                     // Quitting as the window does: pause (saves at once), quit, then the scene goes.
                     host.Pause(true);
                     host.Quit();
+                    Payments.EndFrame(frame * (double)FrameSeconds / 3600.0);
+                    Payments.Leaving(scene, Seconds(clock));
+                    Payments.Detach();
+                    Progress.Away();
                     Ledger.Check(scene.Wallet, $"on quitting at {Hours(frame)}");
                     var leftRow = Row(scene, minute, away: true);
                     Tally.Detach();
@@ -150,6 +172,7 @@ public sealed class SimRun
             {
                 scene.Host.Pause(true);
                 scene.Host.Quit();
+                Payments.EndFrame(frame * (double)FrameSeconds / 3600.0);
                 Ledger.Check(scene.Wallet, $"at the end ({Hours(frame)})");
             }
             Memory.Check(MemoryLimitBytesPerHour);
@@ -201,6 +224,8 @@ public sealed class SimRun
         _plotCar.Add(row.BestCar);
         _plotCoins.Add(row.Coins.Sign > 0 ? BigInteger.Log10(row.Coins) : 0);
     }
+
+    private static long Seconds(ManualWallClock clock) => (long)Utils.GetCurrentTime(clock.Now);
 
     private static string Hours(long frame) => $"{frame * (double)FrameSeconds / 3600.0:0.00} h";
 }

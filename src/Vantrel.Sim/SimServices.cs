@@ -113,10 +113,14 @@ public sealed class DiscardingLinkOpener : SafeLinkOpener
 public sealed class SimAdvertNetwork : IAdvertNetwork
 {
     private readonly List<IAdvertListener> _listeners = new();
+    private readonly int[] _rewardedBy = new int[Enum.GetValues<AdPlacementType>().Length];
 
     public int Rewarded { get; private set; }
     public int ListenerCount => _listeners.Count;
     public int Interstitials { get; private set; }
+
+    /// <summary>Rewarded videos watched to the end for one placement.</summary>
+    public int RewardedFor(AdPlacementType placement) => (uint)placement < (uint)_rewardedBy.Length ? _rewardedBy[(int)placement] : 0;
 
     public void Initialize(string gameId, bool testMode)
     {
@@ -128,7 +132,11 @@ public sealed class SimAdvertNetwork : IAdvertNetwork
     {
         ArgumentNullException.ThrowIfNull(onDone);
         if (Enum.TryParse<AdPlacementType>(placementId, out var p) && p.IsRewarded())
+        {
             Rewarded++;
+            if ((uint)p < (uint)_rewardedBy.Length)
+                _rewardedBy[(int)p]++;
+        }
         else
             Interstitials++;
         for (var i = 0; i < _listeners.Count; i++)

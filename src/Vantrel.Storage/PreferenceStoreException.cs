@@ -7,4 +7,7 @@ public sealed class PreferenceStoreException : Exception
         : base(message, inner)
     {
     }
+
+    /// <summary>The disk (or the player's quota) had no room for the save's files.</summary>
+    public bool DiskFull { get; init; }
 }

@@ -137,7 +137,7 @@ public sealed class SaveSlot : IDisposable
                 _log.Info($"Loaded the save {candidate.FileName} (last played by {candidate.Version}); the previous save is kept as {kept}.");
                 return kept;
             }
-            failure = $"the game found it damaged and moved it to {store.MovedAsidePath}";
+            failure = $"the game found it damaged and set it aside as {Path.GetFileName(store.MovedAsidePath)}";
             store.Dispose();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or PreferenceStoreException)
@@ -150,8 +150,9 @@ public sealed class SaveSlot : IDisposable
         var why = PutBack(kept, path, old);
         if (why is null)
             throw new SaveTransferException($"{candidate.FileName} could not be put in place: {failure}. Your save is unchanged.");
-        throw new SaveTransferException($"{candidate.FileName} could not be put in place ({failure}), and your own save could not be opened again ({why}). It is kept as {kept}. " +
-            "The game goes on without saving: quit, then start it again to play on from your save.");
+        // Short enough for the card; the log has the whole story.
+        throw new SaveTransferException($"{candidate.FileName} could not be loaded, and your own save could not be opened again. It is kept in backups as {Path.GetFileName(kept)}. " +
+            "The game goes on without saving: quit and start it again to play on.");
     }
 
     public void Dispose()

@@ -5,13 +5,14 @@ namespace Vantrel.Storage;
 
 /// <summary>
 /// The thread that owns the save connection once the store is open. Each batch handed to it is
-/// written in one transaction (synchronous=NORMAL: no disk sync per commit); every few seconds,
-/// and on a flush, a full checkpoint syncs the log and copies it into the database. A batch that
+/// written in one transaction (synchronous=NORMAL: no disk sync per commit). Checkpoints, which
+/// sync the disk, run on the <see cref="SaveCheckpointer"/>'s thread; only a flush waits for one
+/// here. A batch that
 /// fails stays here, newer batches merge on top of it, and the whole is retried until it lands.
 /// </summary>
 internal sealed class SaveWriter : IDisposable
 {
-    public static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan CheckpointInterval = SaveCheckpointer.Interval;
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(2);
 
     /// <summary>
@@ -31,7 +32,7 @@ internal sealed class SaveWriter : IDisposable
     private readonly SqliteCommand _rollback;
     private readonly SqliteCommand _setInt;
     private readonly SqliteCommand _setString;
-    private readonly SqliteCommand _checkpoint;
+    private readonly SaveCheckpointer _checkpointer;
     private readonly Thread _thread;
     private SaveBatch _outbox = new();
     private SaveBatch _writing = new();
@@ -41,7 +42,6 @@ internal sealed class SaveWriter : IDisposable
     private bool _dirty;
     private bool _sleepingDeep;
     private long _lastBatch;
-    private long _lastCheckpoint = Stopwatch.GetTimestamp();
     private long _nextRetry;
     private long _appliedPageLimit;
     private long _pageLimit;
@@ -49,15 +49,15 @@ internal sealed class SaveWriter : IDisposable
     private volatile string? _problemMessage;
     private int _failures;
 
-    public SaveWriter(SqliteConnection connection)
+    public SaveWriter(SqliteConnection connection, SaveCheckpointer checkpointer)
     {
         _connection = connection;
+        _checkpointer = checkpointer;
         _begin = Command("BEGIN IMMEDIATE;");
         _commit = Command("COMMIT;");
         _rollback = Command("ROLLBACK;");
         _setInt = Upsert("int_prefs", SqliteType.Integer);
         _setString = Upsert("string_prefs", SqliteType.Text);
-        _checkpoint = Command("PRAGMA wal_checkpoint(FULL);");
         _thread = new Thread(Run) { IsBackground = true, Name = "Vantrel save writer" };
         _thread.Start();
     }
@@ -169,7 +169,6 @@ internal sealed class SaveWriter : IDisposable
         _rollback.Dispose();
         _setInt.Dispose();
         _setString.Dispose();
-        _checkpoint.Dispose();
     }
 
     private void Run()
@@ -204,7 +203,9 @@ internal sealed class SaveWriter : IDisposable
 
             var forced = stopping || flushTicket != Volatile.Read(ref _flushDone);
             var ok = _writing.IsEmpty || TryWrite();
-            if (ok && _dirty && (forced || Elapsed(_lastCheckpoint) >= CheckpointInterval))
+            // Only a flush waits for a checkpoint here; the ones every few seconds run on the
+            // checkpointer's own thread, so no commit ever waits for their disk syncs.
+            if (ok && _dirty && forced)
                 ok = TryCheckpoint();
             if (ok)
             {
@@ -231,15 +232,13 @@ internal sealed class SaveWriter : IDisposable
             return _writing.IsEmpty || retryDue;
         if (!_writing.IsEmpty)
             return retryDue;
-        return _dirty && Elapsed(_lastCheckpoint) >= CheckpointInterval && retryDue;
+        return false;
     }
 
     private TimeSpan WaitTime()
     {
         if (!_writing.IsEmpty || _problem != (int)SaveProblem.None)
             return TimeSpan.FromMilliseconds(Math.Max(1, (_nextRetry - Stopwatch.GetTimestamp()) * 1000.0 / Stopwatch.Frequency));
-        if (_dirty)
-            return TimeSpan.FromMilliseconds(Math.Max(1, (CheckpointInterval - Elapsed(_lastCheckpoint)).TotalMilliseconds));
         return Timeout.InfiniteTimeSpan;
     }
 
@@ -259,6 +258,7 @@ internal sealed class SaveWriter : IDisposable
             began = false;
             _writing.Clear();
             _dirty = true;
+            _checkpointer.MarkDirty();
             Committed?.Invoke();
             return true;
         }
@@ -282,24 +282,15 @@ internal sealed class SaveWriter : IDisposable
 
     private bool TryCheckpoint()
     {
-        try
+        if (!_checkpointer.CheckpointNow())
         {
-            bool busy;
-            using (var reader = _checkpoint.ExecuteReader())
-            {
-                // (busy, log frames, frames copied): busy means another connection (a backup
-                // being read, say) held it up. Nothing is wrong with the save: try again later.
-                busy = reader.Read() && reader.GetInt64(0) != 0;
-            }
-            _dirty = busy;
-            _lastCheckpoint = Stopwatch.GetTimestamp();
-            return true;
-        }
-        catch (Exception e)
-        {
-            Fail(e);
+            // Counted by the checkpointer; the flush reports its problem.
+            _problem = (int)_checkpointer.Problem;
+            _problemMessage = _checkpointer.ProblemMessage;
             return false;
         }
+        _dirty = false;
+        return true;
     }
 
     private void TryRollback()

@@ -10,7 +10,8 @@ namespace Vantrel.Storage;
 /// touches memory; <see cref="Commit"/> hands everything written since the last commit to a
 /// writer thread, which stores it in one transaction, so a kill keeps a whole game action or
 /// none of it. The log runs with synchronous=NORMAL and is checkpointed with a disk sync every
-/// few seconds and on <see cref="Flush"/> (pause, quit, dispose): a killed or crashed game loses
+/// few seconds (PASSIVE, on a connection and thread of its own, so commits never wait for the
+/// sync) and on <see cref="Flush"/> (pause, quit, dispose): a killed or crashed game loses
 /// at most what was handed over in the last moment, a power loss at most the last few seconds,
 /// and neither can tear an action or damage the file.
 /// </para>
@@ -19,7 +20,8 @@ namespace Vantrel.Storage;
 /// writes merge on top, so the file never goes back to something older or smaller.
 /// <see cref="Problem"/> says why meanwhile. Damaged files, a damaged log and SQLite files that
 /// are not this game's save are moved aside and a fresh store started; nothing is deleted.
-/// Anything that copies the file (a backup, an export) should call <see cref="Flush"/> first.
+/// Anything that copies the file (a backup, an export) uses SQLite's online backup, which reads
+/// the log too: it waits for <see cref="WaitWritten"/>, never for a flush.
 /// </para>
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
@@ -40,6 +42,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SaveBatch _pending = new();
     private SqliteConnection? _connection;
     private SaveWriter? _writer;
+    private SaveCheckpointer? _checkpointer;
     private SaveProblem _reportedProblem;
     private bool _disposed;
     private bool _hasTables;
@@ -67,8 +70,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e)
         {
+            var error = AsStoreError(e, "Cannot open the save file");
             Close();
-            throw AsStoreError(e, "Cannot open the save file");
+            throw error;
         }
 
         try
@@ -77,8 +81,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (Exception e)
         {
+            var error = AsStoreError(e, "Cannot create a fresh save file");
             Close();
-            throw AsStoreError(e, "Cannot create a fresh save file");
+            throw error;
         }
     }
 
@@ -97,9 +102,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public int LostLogCommits { get; private set; }
 
     /// <summary>Writes and checkpoints that failed this session; each was retried.</summary>
-    public int FailedWrites => _writer?.Failures ?? 0;
+    public int FailedWrites => (_writer?.Failures ?? 0) + (_checkpointer?.Failures ?? 0);
 
-    public SaveProblem Problem => _writer?.Problem ?? SaveProblem.None;
+    public SaveProblem Problem => _writer?.Problem is { } p && p != SaveProblem.None ? p : _checkpointer?.Problem ?? SaveProblem.None;
 
     /// <summary>The writer, for tests that stop the process mid-write or fill the disk.</summary>
     internal SaveWriter Writer => _writer ?? throw new ObjectDisposedException(nameof(SqlitePreferenceStore));
@@ -181,13 +186,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // Logged from the game's thread when the writer's state changes, so logs need no locking.
     private void ReportProblemChange()
     {
-        var now = _writer!.Problem;
+        var now = Problem;
         if (now == _reportedProblem)
             return;
         if (now == SaveProblem.None)
             _log.Info($"Saving to {Path} works again; everything kept meanwhile is saved.");
         else
-            _log.Error($"Cannot save to {Path} ({_writer.ProblemMessage}); the progress is kept in memory and saving is retried.");
+            _log.Error($"Cannot save to {Path} ({_writer!.ProblemMessage ?? _checkpointer?.ProblemMessage}); the progress is kept in memory and saving is retried.");
         _reportedProblem = now;
     }
 
@@ -245,9 +250,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var mode = Scalar("PRAGMA journal_mode=WAL;");
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             _log.Info($"The save file {Path} runs in journal mode {mode} instead of WAL.");
-        // Commits are not synced one by one; the writer's checkpoints sync. A kill loses nothing
+        // Commits are not synced one by one; the checkpoints sync. A kill loses nothing
         // committed, a power loss only the last moments, and neither damages the file.
         Execute("PRAGMA synchronous=NORMAL;");
+        // Checkpoints run on their own connection and thread, never after a commit here.
+        Execute("PRAGMA wal_autocheckpoint=0;");
         // The frames behind the damage carry the log's salts: once the log is written on they
         // would look damaged again. Folding the readable part in and emptying the log ends that.
         if (logDamage is not null)
@@ -256,7 +263,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         LoadInts();
         LoadStrings();
         _unreadable.KeepAside(_connection, Path, _log);
-        _writer = new SaveWriter(_connection);
+        _checkpointer = new SaveCheckpointer(Path);
+        _writer = new SaveWriter(_connection, _checkpointer);
     }
 
     /// <summary>
@@ -388,8 +396,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private Exception AsStoreError(Exception e, string what) =>
-        e is SqliteException or DamagedSaveException ? new PreferenceStoreException($"{what} {Path}: {e.Message}", e) : e;
+    private Exception AsStoreError(Exception e, string what)
+    {
+        if (e is SqliteException sqlite && OpenFailure.IsDiskFull(sqlite, Path))
+            return new PreferenceStoreException($"{what} {Path}: the disk is full.", e) { DiskFull = true };
+        return e is SqliteException or DamagedSaveException ? new PreferenceStoreException($"{what} {Path}: {e.Message}", e) : e;
+    }
 
     private static bool IsDamage(Exception e) =>
         e is DamagedSaveException
@@ -399,6 +411,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         _writer?.Dispose();
         _writer = null;
+        _checkpointer?.Dispose();
+        _checkpointer = null;
         _connection?.Dispose();
         _connection = null;
     }

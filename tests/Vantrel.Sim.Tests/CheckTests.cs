@@ -78,6 +78,67 @@ public class CheckTests
         Assert.Contains($"the books say {ledger.ExpectedCoins}", e.Message);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnHourWithoutIncomeBecauseNobodyRepairedTheTyresIsStuckForAPlayerThatPlaysOn(bool playsOn)
+    {
+        var scene = Loaded(new MemoryPreferenceStore());
+        var board = scene.Board;
+        board.InstantiateCarInEmptySpace(3);
+        board.InstantiateCarInEmptySpace(5);
+        var watch = new ProgressWatch(failsRun: playsOn);
+        // The tyres burst and the repair pop-ups were answered LATER: nothing drives.
+        board.SetCarIsBroken(board.ParkingSpots[0]);
+        board.SetCarIsBroken(board.ParkingSpots[1]);
+
+        for (var minute = 1; minute < ProgressWatch.StallMinutes; minute++)
+            watch.Minute(scene, minute);
+        var last = () => watch.Minute(scene, ProgressWatch.StallMinutes);
+
+        const string stuck = "Stuck at 1.00 h: no income for 60 game minutes with 2 cars on the board (car levels 4 broken, 6 broken)";
+        if (playsOn)
+        {
+            Assert.Contains(stuck, Assert.Throws<SimCheckFailed>(last).Message);
+        }
+        else
+        {
+            last();
+            Assert.Contains(stuck, Assert.Single(watch.Reports));
+        }
+    }
+
+    [Fact]
+    public void TimeAwayStartsTheStallAgainSinceTheCarsEarnOffline()
+    {
+        var scene = Loaded(new MemoryPreferenceStore());
+        scene.Board.InstantiateCarInEmptySpace(3);
+        var watch = new ProgressWatch(failsRun: true);
+        for (var minute = 1; minute < ProgressWatch.StallMinutes; minute++)
+            watch.Minute(scene, minute);
+        watch.Away();
+        for (var minute = 1; minute < ProgressWatch.StallMinutes; minute++)
+            watch.Minute(scene, 100 + minute);
+        Assert.Empty(watch.Reports);
+    }
+
+    [Fact]
+    public void ASlowLeakFailsTheMemoryCheck()
+    {
+        // Twice the limit kept for good every game hour, sampled as the run samples.
+        var kept = new List<byte[]>();
+        var watch = new MemoryWatch();
+        for (var hour = 1; hour <= 8; hour++)
+        {
+            kept.Add(new byte[(int)(2 * SimRun.MemoryLimitBytesPerHour)]);
+            watch.Sample(hour);
+        }
+
+        var e = Assert.Throws<SimCheckFailed>(() => watch.Check(SimRun.MemoryLimitBytesPerHour));
+        Assert.Contains("Managed memory grows", e.Message);
+        GC.KeepAlive(kept);
+    }
+
     private static GameScene Build(MemoryPreferenceStore store) =>
         GameScene.Build(GameServices.CreateInMemory(store: store), SceneSettings.LoadDefault().WithoutTutorial());
 

@@ -20,11 +20,15 @@ public class ShortRunTests
         Assert.Equal(CsvOutput.Header, lines[0]);
         Assert.Equal((int)(hours * 60) + 1, lines.Length);
         Assert.True(new FileInfo(run.PlotPath).Length > 10_000);
+        // The payment check worked every lap and purchase out rather than waving them through.
+        Assert.True(run.Payments.LapsChecked > 0);
+        Assert.Equal(run.Tally.Purchases, run.Payments.PurchasesChecked);
         if (player == "idle")
         {
             // Away three hours twice: two returns, each paid offline earnings.
             Assert.Equal(3, run.Tally.Launches);
             Assert.True(run.Ledger.CoinsCredited(ResourceCoinEventCategory.OfflineIncome) > 0);
+            Assert.Equal(2, run.Payments.OfflineCardsChecked);
         }
         else
         {

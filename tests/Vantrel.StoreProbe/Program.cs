@@ -10,6 +10,7 @@ using Vantrel.Storage;
 //   up; with KILL_AT the process kills itself at that step of the save writer, counting each row
 //   written and each commit. Prints "steps N" (the writer's steps while playing) and
 //   "coins C0 C1 C2" (after 0, 1, 2 purchases).
+//   frames DATABASE N MODE: N frames of a 60 fps loop saving every frame (see below), for figures.
 if (args.Length < 2)
     return Usage();
 var log = new RecordingDebugLog();
@@ -96,12 +97,64 @@ switch (args[0])
             Console.Out.WriteLine("coins " + string.Join(' ', coins));
             return 0;
         }
+    case "frames" when args.Length == 4 && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var frames):
+        {
+            // A game loop at 60 frames a second that saves every frame and, with "backup", asks
+            // for a backup once a second ("backup-on-frame": the way it used to be made, flushed
+            // and copied on the frame). Prints each frame number once it is handed to the store,
+            // and at the end the longest frame: for kill-loss and stall figures on a slow disk.
+            var store = new SqlitePreferenceStore(args[1], log, clock);
+            using var slot = new SaveSlot(store, log, clock);
+            var longest = TimeSpan.Zero;
+            var watch = new Stopwatch();
+            // The longest a handed-over frame waited for the writer: the gap between two commits
+            // landing while frames keep coming is what a kill at that moment would lose.
+            var lastLanded = 0L;
+            var longestGap = 0L;
+            store.Writer.Committed = () =>
+            {
+                var now = Stopwatch.GetTimestamp();
+                if (lastLanded != 0 && now - lastLanded > longestGap)
+                    longestGap = now - lastLanded;
+                lastLanded = now;
+            };
+            var next = Stopwatch.GetTimestamp();
+            for (var frame = 1; frame <= frames; frame++)
+            {
+                watch.Restart();
+                store.SetInt("Probe/Frame", frame);
+                store.SetString("Probe/Coins", (frame * 37L).ToString(CultureInfo.InvariantCulture));
+                store.Commit();
+                if (frame % 60 == 0 && args[3] == "backup")
+                    slot.RequestBackup();
+                else if (frame % 60 == 0 && args[3] == "backup-on-frame")
+                {
+                    store.Flush();
+                    SaveBackups.Backup(store.Path, clock.Now);
+                }
+                while (slot.TryTakeCopyResult(out _))
+                {
+                }
+                if (watch.Elapsed > longest)
+                    longest = watch.Elapsed;
+                Console.Out.WriteLine(frame.ToString(CultureInfo.InvariantCulture));
+                Console.Out.Flush();
+                next += Stopwatch.Frequency / 60;
+                var wait = next - Stopwatch.GetTimestamp();
+                if (wait > 0)
+                    Thread.Sleep(TimeSpan.FromSeconds((double)wait / Stopwatch.Frequency));
+            }
+            Console.Out.WriteLine("longest " + longest.TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture));
+            Console.Out.WriteLine("commit-gap " + (longestGap * 1000.0 / Stopwatch.Frequency).ToString("0.0", CultureInfo.InvariantCulture));
+            store.Dispose();
+            return 0;
+        }
 }
 return Usage();
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: Vantrel.StoreProbe values DATABASE COUNT | seed DATABASE | play DATABASE [KILL_AT]");
+    Console.Error.WriteLine("usage: Vantrel.StoreProbe values DATABASE COUNT | seed DATABASE | play DATABASE [KILL_AT] | frames DATABASE N none|backup|backup-on-frame");
     return 2;
 }
 

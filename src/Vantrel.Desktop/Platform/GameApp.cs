@@ -8,15 +8,15 @@ namespace Vantrel.Desktop.Platform;
 
 /// <summary>
 /// The window and the main loop: builds the services and the scene, then each frame feeds
-/// input, ticks the scene and draws it on the letterboxed canvas. Window focus and
-/// minimising become app pause and resume; closing the window, Ctrl+C or a termination
-/// signal becomes app quit.
+/// input, ticks the scene and draws it on the letterboxed canvas. Minimising the window (or
+/// losing focus, when the player asks for that) becomes app pause and resume; closing the
+/// window, Ctrl+C or a termination signal becomes app quit.
 /// </summary>
 public sealed class GameApp
 {
     // The bars round the canvas take the bottom bar's navy, a shade darker, so a wide or tall
     // window frames the game instead of cutting it out of black.
-    private static readonly Color BarColour = new(22, 27, 45, 255);
+    internal static readonly Color BarColour = new(22, 27, 45, 255);
     private static readonly Color BarShadow = new(8, 10, 20, 150);
     private static readonly Color BarShadowEnd = new(8, 10, 20, 0);
     private const int BarShadowWidth = 18;
@@ -70,7 +70,9 @@ public sealed class GameApp
 
         var sounds = RaylibAudioChannels.MakeSoundsAsync();
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Left to itself the window library sleeps inside the frame while the window is
+        // minimised, so the loop would never see the minimise and the game would never pause.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(VirtualCanvas.DefaultWindowWidth, VirtualCanvas.DefaultWindowHeight, "Vantrel");
         if (!Raylib.IsWindowReady())
         {
@@ -201,8 +203,8 @@ public sealed class GameApp
         var next = CreateScene(CreateServices(CurrentStore));
         next.Host.Load();
         _renderer = CreateRenderer(next);
-        // A file is usually dropped from another window, so the game may be paused: the new
-        // scene starts paused too, and the next focus resumes it like any other.
+        // The game may be paused (a file dropped from another window while the player pauses on
+        // focus loss): the new scene starts paused too, and the next resume wakes it like any other.
         if (_lifecycle.IsPaused)
             next.Host.Pause(true);
         transfers.Attach(next);
@@ -286,15 +288,16 @@ public sealed class GameApp
 
                 // Every frame, whoever reads them: the window library forgets its presses at the frame's end.
                 KeyPresses.Frame.Take();
-                _window.Apply(scene.DisplaySettings);
+                _window.Apply(scene.DisplaySettings, scene.WindowPlacement);
+                _window.Track(scene.WindowPlacement);
                 // Without a window manager to honour the minimum size, the game holds it itself.
                 if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() < VirtualCanvas.MinWindowWidth || Raylib.GetScreenHeight() < VirtualCanvas.MinWindowHeight))
                     Raylib.SetWindowSize(Math.Max(Raylib.GetScreenWidth(), VirtualCanvas.MinWindowWidth), Math.Max(Raylib.GetScreenHeight(), VirtualCanvas.MinWindowHeight));
                 scene.DisplaySettings.FollowWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (_lifecycle.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), out var paused))
+                if (_lifecycle.Update(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), Raylib.IsWindowFocused(), scene.DisplaySettings.PauseOnFocusLoss, out var paused))
                 {
-                    _log.Info(paused ? "App paused." : "App resumed.");
+                    _log.Info(paused ? $"App paused: {_lifecycle.Reason}." : "App resumed.");
                     host.Pause(paused);
                     _audio?.Pause(paused);
                 }
@@ -408,7 +411,7 @@ public sealed class GameApp
     }
 
     /// <summary>A soft shadow the canvas casts on the bars beside it.</summary>
-    private static void DrawBarShadows(Letterbox box)
+    internal static void DrawBarShadows(Letterbox box)
     {
         var x = (int)MathF.Round(box.Offset.X);
         var y = (int)MathF.Round(box.Offset.Y);

@@ -56,7 +56,7 @@ public sealed class SaveTransfers
             return;
         _launchNoticesShown = true;
         if (store.LostLogCommits > 0)
-            scene.SaveTransfer.ShowResult(SaveTransferController.LogDamagedTitle, SaveTransferController.LogDamagedDetails(store.LostLogCommits, store.DamagedLogCopyPath), problem: true);
+            scene.SaveTransfer.ShowResult(SaveTransferController.LogDamagedTitle, SaveTransferController.LogDamagedDetails(store.LostLogCommits, Path.GetFileName(store.DamagedLogCopyPath)), problem: true);
     }
 
     private void Report(SaveCopyResult result, SaveTransferController transfer)

@@ -23,11 +23,14 @@ public sealed class GameRenderer : IGameRenderer
     private readonly RenderKit _kit;
     private readonly CarLookQueue _looks;
     private readonly IRenderLayer[] _layers;
+    private readonly Func<double> _now;
     private double _lastTime = -1;
 
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null)
+    /// <param name="now">Seconds for the frame's particles; the gallery holds it still.</param>
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null)
     {
         _scene = scene;
+        _now = now ?? Gfx.GetTime;
         _kit = new RenderKit();
         _looks = new CarLookQueue(_kit.Cars, scene);
         var buttons = new ButtonPainter(_kit);
@@ -119,7 +122,7 @@ public sealed class GameRenderer : IGameRenderer
 
     public void Draw()
     {
-        var now = Raylib.GetTime();
+        var now = _now();
         _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
         _lastTime = now;
         _kit.Time = _scene.Host.Time.RealTime;
@@ -132,7 +135,7 @@ public sealed class GameRenderer : IGameRenderer
         }
         _kit.Particles.Update(_kit.FrameSeconds);
 
-        Raylib.ClearBackground(Palette.GrassLight);
+        Gfx.ClearBackground(Palette.GrassLight);
         TextureBaker.BeginCoverageBlend();
         if (Meter is { } meter)
         {
@@ -140,17 +143,25 @@ public sealed class GameRenderer : IGameRenderer
             {
                 meter.Start();
                 _layers[i].Draw();
-                Rlgl.DrawRenderBatchActive();
+                Gfx.DrawRenderBatchActive();
                 meter.Stop(i);
             }
             meter.EndFrame();
+        }
+        else if (Gfx.Labels is { } labels)
+        {
+            foreach (var layer in _layers)
+            {
+                labels.BeginLayer(layer.GetType().Name);
+                layer.Draw();
+            }
         }
         else
         {
             foreach (var layer in _layers)
                 layer.Draw();
         }
-        Raylib.EndBlendMode();
+        Gfx.EndBlendMode();
     }
 
     public void Dispose()

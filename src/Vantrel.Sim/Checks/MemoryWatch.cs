@@ -41,14 +41,20 @@ public sealed class MemoryWatch
         return den == 0 ? null : num / den;
     }
 
+    /// <summary>Game hours the samples must span before the slope says anything (the heap still settles in the first hours, as the board and the levels grow).</summary>
+    public const double MinSpanHours = 4.0;
+
+    /// <summary>True when the samples span long enough for <see cref="Check"/> to judge.</summary>
+    public bool SpansEnough => _samples.Count >= 2 && _samples[^1].Hours - _samples[0].Hours >= MinSpanHours;
+
     public void Check(double limitBytesPerHour)
     {
-        if (GrowthPerHour() is { } growth && growth > limitBytesPerHour)
+        if (SpansEnough && GrowthPerHour() is { } growth && growth > limitBytesPerHour)
         {
             var first = _samples[0];
             var last = _samples[^1];
             throw new SimCheckFailed(
-                $"Managed memory grows {growth / 1e6:0.00} MB per game hour after warm-up (limit {limitBytesPerHour / 1e6:0.00}): "
+                $"Managed memory grows {growth / 1e3:0.0} kB per game hour after warm-up (limit {limitBytesPerHour / 1e3:0.0}): "
                 + $"{first.Bytes / 1e6:0.0} MB at {first.Hours:0.0} h, {last.Bytes / 1e6:0.0} MB at {last.Hours:0.0} h.");
         }
     }

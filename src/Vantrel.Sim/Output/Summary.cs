@@ -35,15 +35,22 @@ public static class Summary
             if (!credit.IsZero || !spend.IsZero)
                 sb.Append(c, $"  {cat,-16} earned {credit,8}  spent {spend,8}  ({ledger.BucksCreditCount(cat)} credits)\n");
         }
+        var pay = run.Payments;
+        sb.Append(c, $"worked out from the rules and matched: {pay.LapsChecked} laps, {pay.PurchasesChecked} car purchases, ");
+        sb.Append(c, $"{pay.PowerupLevelsChecked} powerup levels, {pay.RepairsChecked} tyre repairs, {pay.OfflineCardsChecked} welcome-back cards, ");
+        sb.Append(c, $"{pay.WheelPrizesChecked} wheel prizes, {pay.BonusesChecked} bonuses (helicopter, free and game-trial bucks)\n");
+        foreach (var report in run.Progress.Reports)
+            sb.Append(c, $"progress (reported, not failed): {report}\n");
         sb.Append(c, $"adverts: {run.Adverts.Rewarded} rewarded videos, {run.Adverts.Interstitials} full-screen; gift boxes opened {run.Tally.GiftsOpened}\n");
         var growth = run.Memory.GrowthPerHour();
         sb.Append(c, $"managed memory: peak {run.Memory.PeakBytes / 1e6:0.0} MB, growth after warm-up ");
-        sb.Append(growth is { } g ? (g / 1e6).ToString("0.000", c) + " MB per game hour" : "not measured (too short)").Append('\n');
+        sb.Append(growth is { } g ? (g / 1e3).ToString("0.00", c) + " kB per game hour" : "not measured (too short)");
+        sb.Append(run.Memory.SpansEnough ? $" (limit {SimRun.MemoryLimitBytesPerHour / 1e3:0.00})" : " (not checked: under 4 game hours of samples)").Append('\n');
         sb.Append(c, $"log: {run.Log.ErrorCount} error lines");
         if (run.Log.LastError is { } last)
             sb.Append(c, $", last: {last}");
         sb.Append('\n');
-        sb.Append(run.Failure is null ? "checks: all held (ledger, board, memory, no exception, no error logged)\n" : $"checks: FAILED: {run.Failure}\n");
+        sb.Append(run.Failure is null ? "checks: all held (payments, ledger, board, progress, memory, no exception, no error logged)\n" : $"checks: FAILED: {run.Failure}\n");
         return sb.ToString();
     }
 

@@ -49,6 +49,17 @@ public static class BoardMoves
         return best;
     }
 
+    /// <summary>A broken car standing in its space (it drives again only once repaired).</summary>
+    public static ParkingSpace? BrokenParked(ParkingLotController board)
+    {
+        foreach (var s in board.ParkingSpots)
+        {
+            if (IsMovable(s) && s.assignedCar!.IsBroken)
+                return s;
+        }
+        return null;
+    }
+
     /// <summary>The lowest parked car, for the bin when the board is full.</summary>
     public static ParkingSpace? LowestParked(ParkingLotController board)
     {
@@ -70,6 +81,16 @@ public static class BoardMoves
                 return box;
         }
         return null;
+    }
+
+    public static bool IsOnBoard(ParkingLotController board, Car car)
+    {
+        foreach (var s in board.ParkingSpots)
+        {
+            if (ReferenceEquals(s.assignedCar, car))
+                return true;
+        }
+        return false;
     }
 
     public static int CountDriving(ParkingLotController board)

@@ -9,7 +9,7 @@ namespace Vantrel.Sim;
 public sealed class CollectorPlayer : GreedyPlayer
 {
     public CollectorPlayer(GameScene scene)
-        : base(scene, Popups(RepairChoice.ByVideo, collect: true, "Collector Sim"))
+        : base(scene, Popups(RepairChoice.VideoOrBucks, collect: true, "Collector Sim"))
     {
     }
 

@@ -26,6 +26,20 @@ public abstract class SimPlayer : ScriptedSession
     /// <summary>Set by a player that quits the game now; the simulation relaunches it after this long.</summary>
     public TimeSpan? LeaveFor { get; protected set; }
 
+    private readonly HashSet<Car> _leftBroken = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Broken cars the player could not repair (no video, not enough bucks): to merge or bin.</summary>
+    public IReadOnlySet<Car> UnrepairedCars => _leftBroken;
+
+    /// <summary>The repair pop-up of this car was answered LATER.</summary>
+    public void LeftBroken(Car car) => _leftBroken.Add(car);
+
+    /// <summary>Drops the unrepaired cars that match (those no longer on the board).</summary>
+    public void ForgetUnrepaired(Predicate<Car> gone) => _leftBroken.RemoveWhere(gone);
+
+    /// <summary>Set while the player drops a car in the bin on purpose, so the "throw away your best car?" question gets a yes.</summary>
+    public Car? BinningOnPurpose { get; set; }
+
     /// <summary>The pop-up being dealt with, for messages.</summary>
     public string? CurrentPopup { get; private set; }
 

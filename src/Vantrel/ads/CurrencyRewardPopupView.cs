@@ -147,7 +147,8 @@ public sealed class CurrencyRewardPopupView : GameSceneObject
     {
         _btnOk.Event_OnClick -= OnBtnCloseOkClick;
         _btnClose.Event_OnClick -= OnBtnCloseOkClick;
-        ReleaseQueue();
+        // Gone with its scene: releasing now would open a waiting panel in a scene being torn down.
+        _holdsQueue = false;
     }
 
     // The next queued panel waits for this card, so it never opens under it.
@@ -172,9 +173,7 @@ public sealed class CurrencyRewardPopupView : GameSceneObject
         if (!_holdsQueue)
             return;
         _holdsQueue = false;
-        // Gone with its scene, the card has no queue left to free.
-        if (Host is { } host)
-            host.UI.Release();
+        UI.Release();
     }
 
     private IEnumerator<Wait> Co_ShowWhenScreenIsClear()

@@ -123,7 +123,7 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
     public void Show()
     {
         // A second showing replaces the card rather than stacking another one.
-        DestroyCard();
+        VideoItem.RemoveFromPopup(ref _videoItem);
         SetActive(true);
         _isVisible = true;
         PickCard();
@@ -132,22 +132,10 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
 
     public void Hide()
     {
-        DestroyCard();
+        VideoItem.RemoveFromPopup(ref _videoItem);
         _isVisible = false;
         SetActive(false);
         Event_OnHide?.Invoke();
-    }
-
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
-    public void OnPointerClick()
-    {
     }
 
     protected internal override void OnCreate()
@@ -165,7 +153,7 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
     protected internal override void OnDestroyed()
     {
         _btnClose.Event_OnClick -= OnBtnCloseClick;
-        DestroyCard();
+        VideoItem.RemoveFromPopup(ref _videoItem);
     }
 
     private void PickCard()
@@ -173,19 +161,9 @@ public sealed class GameInstallationVideoPopupView : SceneObject, IPointerHandle
         if (_videoPrizeManager is null || _analytics is null || _gameController is null || gameStarter is null || _shopVideoItemTemplates.Count == 0)
             return;
         var game = _videoPrizeManager.PickGameToOffer(_shopVideoItemTemplates);
-        var card = VideoItem.AddToPopup(Host!, game, _analytics, "VideoItem popup " + game.realGameName, _itemParent.Transform, VideoItemScale, BlockerOrder + 2);
+        var card = VideoItem.AddToPopup(Host!, game, _analytics, "VideoItem popup " + game.realGameName, _itemParent.Transform, VideoItemScale, BlockerOrder + 2, _onVideoItemClick);
         card.Init(gameStarter.GameFirstEverPlayedVersion, _videoPrizeManager, _source, _gameController, onClickShouldAddToVideoPrizeQueue: true);
-        card.Event_OnClick += _onVideoItemClick;
         _videoItem = card;
-    }
-
-    private void DestroyCard()
-    {
-        if (_videoItem is null)
-            return;
-        _videoItem.Event_OnClick -= _onVideoItemClick;
-        _videoItem.Destroy();
-        _videoItem = null;
     }
 
     private void OnVideoItemClick(VideoItem _) => Hide();

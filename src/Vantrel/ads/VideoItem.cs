@@ -28,17 +28,34 @@ public sealed class VideoItem : SceneObject
     private GameController? _gameController;
     private VideoPrizeManager? _videoPrizeManager;
     private float _scale = 1f;
+    private Action<VideoItem>? _onPopupClick;
 
-    /// <summary>A card shown on a pop-up: hung at the origin of <paramref name="parent"/>, scaled, its buttons pressed above the pop-up's own.</summary>
-    public static VideoItem AddToPopup(SceneHost host, CrossPromotionGame game, Analytics analytics, string name, Transform parent, float scale, int buttonOrder)
+    /// <summary>
+    /// A card shown on a pop-up: hung at the origin of <paramref name="parent"/>, scaled, its
+    /// buttons pressed above the pop-up's own, telling the pop-up of each press through
+    /// <paramref name="onClick"/> until <see cref="RemoveFromPopup"/> takes it down.
+    /// </summary>
+    public static VideoItem AddToPopup(SceneHost host, CrossPromotionGame game, Analytics analytics, string name, Transform parent, float scale, int buttonOrder, Action<VideoItem> onClick)
     {
         var card = new VideoItem(game, analytics, name);
         card.Transform.SetParent(parent);
         card.Transform.LocalPosition = Vector2.Zero;
         card.SetScale(scale);
         card.SetButtonOrder(buttonOrder);
+        card._onPopupClick = onClick;
+        card.Event_OnClick += onClick;
         host.Add(card);
         return card;
+    }
+
+    /// <summary>Takes a pop-up's card down, if it has one: the card stops answering the pop-up and leaves the scene.</summary>
+    public static void RemoveFromPopup(ref VideoItem? card)
+    {
+        if (card is null)
+            return;
+        card.Event_OnClick -= card._onPopupClick;
+        card.Destroy();
+        card = null;
     }
 
     public VideoItem(CrossPromotionGame game, Analytics analytics, string? name = null)

@@ -38,8 +38,11 @@ public sealed class Analytics : SceneObject
     /// <summary>Set in the scene; every store attempt, purchase and failure is reported.</summary>
     public IAPPurchaseController? iapPurcahses { get; set; }
 
+    /// <summary>The scene's analytics values; the shipped ones where a test adds the object on its own.</summary>
+    public AnalyticsSettings settings { get; init; } = new();
+
     /// <summary>The attribution token of a store purchase.</summary>
-    public string purchaseEventToken { get; set; } = new AnalyticsSettings().purchaseEventToken;
+    public string purchaseEventToken => settings.purchaseEventToken;
 
     /// <summary>Not used in any event; kept as a scene value.</summary>
     public string _resourceName { get; set; } = "Gems";

@@ -28,13 +28,5 @@ public sealed class Bin : SceneObject, IPointerHandler
 
     public void SetHighlighted(bool highlighted) => IsHighlighted = highlighted;
 
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
     public void OnPointerClick() => _binPopup.Show();
 }

@@ -65,14 +65,6 @@ public sealed class BinConfirmDialog : UIShowable, IPointerHandler
         OnAnswered?.Invoke(yes);
     }
 
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
     public void OnPointerClick() => Answer(false);
 
     protected internal override void OnFirstFrame()

@@ -26,7 +26,7 @@ public sealed partial class ParkingLotController
         _space = space;
         _draggedCar = car;
         car.IsPicked = true;
-        car.Transform.LocalScale *= pickedCarScaleFactor;
+        car.Transform.LocalScale *= settings.pickedCarScaleFactor;
         space.PickUpCar();
         Event_CarPick?.Invoke(car);
         return true;
@@ -78,7 +78,7 @@ public sealed partial class ParkingLotController
             return;
         }
         car.IsPicked = false;
-        car.Transform.LocalScale /= pickedCarScaleFactor;
+        car.Transform.LocalScale /= settings.pickedCarScaleFactor;
         if ((kind & HitKind.ParkingSpace) != 0 && target is not null)
             DropOnSpace(space, car, target);
         else if ((kind & HitKind.Bin) != 0)
@@ -175,7 +175,7 @@ public sealed partial class ParkingLotController
         {
             // Ended without a drop (the car was taken away meanwhile): undo the enlargement.
             stale.IsPicked = false;
-            stale.Transform.LocalScale /= pickedCarScaleFactor;
+            stale.Transform.LocalScale /= settings.pickedCarScaleFactor;
         }
         _draggedCar = null;
         if (parkingOutline is not null)

@@ -27,7 +27,7 @@ public sealed partial class ParkingLotController
         startSpace.SetIsGhostRepairSignVisible(false);
         startSpace.ClearSpace();
 
-        var animator = new MergeAnimator(mergeAnimationLength);
+        var animator = new MergeAnimator(settings.mergeAnimationLength);
         animator.Transform.SetParent(selectedSpace.Transform);
         animator.Transform.LocalPosition = Vector2.Zero;
         Host!.Add(animator);
@@ -139,7 +139,7 @@ public sealed partial class ParkingLotController
         // No advert while the game is being left.
         if (_isClosingForPause)
             return;
-        if (carLevel >= minCarLevelToShowAdAfterMerge && mergeAdShowChance >= Services.Random.Range(0f, 1f))
+        if (carLevel >= settings.minCarLevelToShowAdAfterMerge && settings.mergeAdShowChance >= Services.Random.Range(0f, 1f))
             rewardedAds.ShowInterstitialAd(AdPlacementType.CarMerge);
     }
 
@@ -173,6 +173,6 @@ public sealed partial class ParkingLotController
     {
         t.SetParent(anchor);
         t.LocalPosition = Vector2.Zero;
-        t.LocalRotation = parkedCarRotation;
+        t.LocalRotation = settings.parkedCarRotation;
     }
 }

@@ -27,14 +27,10 @@ public sealed partial class ParkingLotController : GameSceneObject
 
     // Scene settings.
     public required VehicleList vehiclesList { get; init; }
-    public float pickedCarScaleFactor = BoardSettings.Default.pickedCarScaleFactor;
-    public float verticalSpaceOffset = BoardSettings.Default.verticalSpaceOffset;
-    public float horizontalSpaceOffset = BoardSettings.Default.horizontalSpaceOffset;
-    public float parkedCarRotation = BoardSettings.Default.parkedCarRotation;
-    public ColorRgba ghostCarMaterial = CarGhost.DefaultTint;
-    public int minCarLevelToShowAdAfterMerge = BoardSettings.Default.minCarLevelToShowAdAfterMerge;
-    public float mergeAdShowChance = BoardSettings.Default.mergeAdShowChance;
-    public float mergeAnimationLength = MergeAnimator.DefaultLength;
+
+    /// <summary>The board's layout, pick-up, merge and advert values, read where they are used.</summary>
+    public required BoardSettings settings { get; init; }
+    public ColorRgba ghostCarMaterial { get; init; } = CarGhost.DefaultTint;
 
     // Scene references: every one must be set where the board is built.
     public required UnlockMergeView unlockView { get; init; }
@@ -221,7 +217,7 @@ public sealed partial class ParkingLotController : GameSceneObject
 
     public ParkingSpace CreateNewParkingSpot()
     {
-        var space = new ParkingSpace(_parkingSpots.Count) { parkedCarRotation = parkedCarRotation, ghostMaterial = ghostCarMaterial };
+        var space = new ParkingSpace(_parkingSpots.Count) { parkedCarRotation = settings.parkedCarRotation, ghostMaterial = ghostCarMaterial };
         space.Transform.SetParent(Transform);
         Host?.Add(space);
         _parkingSpots.Add(space);
@@ -234,11 +230,11 @@ public sealed partial class ParkingLotController : GameSceneObject
         var cells = ParkingLotLayouts.GetParkingSpotCoordsForLevel(level);
         var height = ParkingLotLayouts.GetLotHeightForLevel(level);
         // Rows run down the screen from row 0; the grid is centred on the board's origin.
-        var origin = new Vector2(-horizontalSpaceOffset, -verticalSpaceOffset * (height - 1) * 0.5f);
+        var origin = new Vector2(-settings.horizontalSpaceOffset, -settings.verticalSpaceOffset * (height - 1) * 0.5f);
         for (var i = 0; i < cells.Count; i++)
         {
             var space = i < _parkingSpots.Count ? _parkingSpots[i] : CreateNewParkingSpot();
-            space.Transform.LocalPosition = origin + new Vector2(horizontalSpaceOffset * cells[i].x, verticalSpaceOffset * cells[i].y);
+            space.Transform.LocalPosition = origin + new Vector2(settings.horizontalSpaceOffset * cells[i].x, settings.verticalSpaceOffset * cells[i].y);
         }
     }
 

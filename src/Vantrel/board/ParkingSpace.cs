@@ -20,10 +20,10 @@ public sealed class ParkingSpace : SceneObject
     public bool isUsable = true;
 
     /// <summary>Local rotation (degrees) of a parked car; copied from the board.</summary>
-    public float parkedCarRotation;
+    public float parkedCarRotation { get; init; }
 
     /// <summary>The tint ghosts of this space are drawn with; copied from the board.</summary>
-    public ColorRgba ghostMaterial = CarGhost.DefaultTint;
+    public ColorRgba ghostMaterial { get; init; } = CarGhost.DefaultTint;
 
     private SceneObject? _currentGiftBoxThatReservedIt;
 

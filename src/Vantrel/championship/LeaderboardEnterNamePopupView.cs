@@ -121,18 +121,6 @@ public sealed class LeaderboardEnterNamePopupView : UIShowable, IPointerHandler
         return true;
     }
 
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
-    public void OnPointerClick()
-    {
-    }
-
     protected internal override void OnCreate()
     {
         base.OnCreate();

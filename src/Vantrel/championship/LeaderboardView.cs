@@ -34,7 +34,7 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
     private readonly List<LeaderboardItemView> _rows = new();
     private DelayedRoutine? _pendingDeactivation;
     private string? _lastAnimHash;
-    private readonly DragScroll _drag = new();
+    private readonly DragScroll _drag = new(Centre.X, RowSize.X, ViewportTop, ViewportBottom);
 
     public LeaderboardView(ChampionshipSettings settings)
         : base(nameof(LeaderboardView))
@@ -161,18 +161,6 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
         ApplyScroll();
     }
 
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
-    public void OnPointerClick()
-    {
-    }
-
     protected internal override void OnCreate()
     {
         base.OnCreate();
@@ -200,14 +188,9 @@ public sealed class LeaderboardView : UIShowable, IPointerHandler
 
     private void FollowDrag()
     {
-        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
-        if (step.Scrolling)
-            Scroll(step.Delta);
+        if (_drag.Follow(Input, _scrollContentRectTransform).Delta != 0f)
+            ApplyScroll();
     }
-
-    private static bool IsInsideList(Vector2 p) =>
-        p.Y >= ViewportTop && p.Y <= ViewportBottom
-        && p.X >= Centre.X - (RowSize.X * 0.5f) && p.X <= Centre.X + (RowSize.X * 0.5f);
 
     private void ApplyScroll() => rowContent.Transform.LocalPosition = new Vector2(0f, -_scrollContentRectTransform.Offset);
 

@@ -33,7 +33,6 @@ public sealed class HeliSpecialEventsController : SpecialEventsControllerBase
     public required MyButton _btnHelicopter { get; init; }
     public required HelicopterObjectsController helicopterObjectsController { get; init; }
     public required GameController _gameController { get; init; }
-    public required Analytics _analytics { get; init; }
 
     /// <summary>The coins of the open offer, fixed when it was tapped.</summary>
     public BigInteger bonus => _bonus;

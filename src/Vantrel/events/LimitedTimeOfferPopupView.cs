@@ -106,7 +106,7 @@ public sealed class LimitedTimeOfferPopupView : UIShowable, IPointerHandler
     /// <summary>Called by the pop-up queue when the pop-up's turn comes.</summary>
     public override void Show()
     {
-        DestroyCard();
+        VideoItem.RemoveFromPopup(ref _videoItem);
         base.Show();
         PickCard();
         Event_OnShow?.Invoke();
@@ -116,7 +116,7 @@ public sealed class LimitedTimeOfferPopupView : UIShowable, IPointerHandler
     {
         if (!IsVisible)
             return;
-        DestroyCard();
+        VideoItem.RemoveFromPopup(ref _videoItem);
         base.Hide();
         Event_OnHide?.Invoke();
     }
@@ -135,18 +135,6 @@ public sealed class LimitedTimeOfferPopupView : UIShowable, IPointerHandler
         Hide();
     }
 
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
-    public void OnPointerClick()
-    {
-    }
-
     protected internal override void OnCreate()
     {
         base.OnCreate();
@@ -161,7 +149,7 @@ public sealed class LimitedTimeOfferPopupView : UIShowable, IPointerHandler
     protected internal override void OnDestroyed()
     {
         _btnClose.Event_OnClick -= OnBtnCloseClick;
-        DestroyCard();
+        VideoItem.RemoveFromPopup(ref _videoItem);
         base.OnDestroyed();
     }
 
@@ -170,18 +158,8 @@ public sealed class LimitedTimeOfferPopupView : UIShowable, IPointerHandler
         if (_videoItemTemplates.Count == 0)
             return;
         var game = _videoPrizeManager.PickGameToOffer(_videoItemTemplates);
-        var card = VideoItem.AddToPopup(Host!, game, _analytics, "VideoItem offer " + game.realGameName, _itemParent.Transform, VideoItemScale, ButtonOrder + 2);
+        var card = VideoItem.AddToPopup(Host!, game, _analytics, "VideoItem offer " + game.realGameName, _itemParent.Transform, VideoItemScale, ButtonOrder + 2, _onVideoItemClick);
         card.Init(_gameStarter.GameFirstEverPlayedVersion, _videoPrizeManager, Source, _gameController, onClickShouldAddToVideoPrizeQueue: false);
-        card.Event_OnClick += _onVideoItemClick;
         _videoItem = card;
-    }
-
-    private void DestroyCard()
-    {
-        if (_videoItem is null)
-            return;
-        _videoItem.Event_OnClick -= _onVideoItemClick;
-        _videoItem.Destroy();
-        _videoItem = null;
     }
 }

@@ -13,7 +13,6 @@ public sealed class MegaSpecialEventsController : SpecialEventsControllerBase
         _onIngameButtonClick = _ => OnIngameButtonClick();
 
     public required MegaSpecialEventInGameView _inGameView { get; init; }
-    public required Analytics _analytics { get; init; }
 
     /// <summary>A tap on the top button opens the offer while it is announced.</summary>
     public void OnIngameButtonClick()

@@ -28,13 +28,18 @@ public abstract class SpecialEventsControllerBase : GameSceneObject
 
     public required IReadOnlyList<SpecialEvent> allEvents { get; init; }
     public required SpecialEventPopupView popupView { get; init; }
-    public required WalletController wallet { get; init; }
-    public required LevelManager levelManager { get; init; }
-    public required GlobalGameSettings globalSettings { get; init; }
+
+    /// <summary>The collaborators both schedulers share.</summary>
+    public required SpecialEventsWiring wiring { get; init; }
+
+    public WalletController wallet => wiring.wallet;
+    public LevelManager levelManager => wiring.levelManager;
+    public GlobalGameSettings globalSettings => wiring.globalSettings;
 
     /// <summary>A reward card on screen counts as open too: an arrival must not slip in under it.</summary>
-    public required CurrencyRewardPopupView _currencyRewardPopup { get; init; }
-    public required RewardPopupController rewardPopups { get; init; }
+    public CurrencyRewardPopupView _currencyRewardPopup => wiring.currencyRewardPopup;
+    public RewardPopupController rewardPopups => wiring.rewardPopups;
+    public Analytics _analytics => wiring.analytics;
 
     /// <summary>
     /// Optional: while it answers true the timers stand still (the tutorial's first steps). Unset

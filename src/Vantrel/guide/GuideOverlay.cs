@@ -29,6 +29,9 @@ public sealed class GuideOverlay : GameSceneObject
     public GuideTarget Target { get; }
     public Label Caption { get; }
 
+    /// <summary>Where the caption's middle goes, in canvas points; null: beside the hand.</summary>
+    public Vector2? CaptionCentre { get; init; }
+
     /// <summary>Where the hand starts and ends, in canvas points; equal for a tap.</summary>
     public Vector2 From => _from;
     public Vector2 To => _to;

@@ -23,8 +23,10 @@ public sealed class LevelupRewardsController : GameSceneObject
     /// <summary>The page was closed.</summary>
     public event RewardsEventHandler? OnRewardsViewClosed;
 
+    public required LevelupRewardsSettings settings { get; init; }
+
     /// <summary>Seconds of game time from the level step to queueing the page.</summary>
-    public float DelayToShowRewardsPage { get; set; } = 0.6f;
+    public float DelayToShowRewardsPage => settings.delayToShowRewardsPage;
 
     public required LevelManager levelManager { get; init; }
     public required GlobalGameSettings globalSettings { get; init; }

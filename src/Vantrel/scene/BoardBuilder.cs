@@ -32,13 +32,7 @@ internal static class BoardBuilder
         {
             vehiclesList = settings.vehicleList,
             vehicleIcons = new VehicleIconList(settings.vehicleList.vehicles.Count),
-            pickedCarScaleFactor = b.pickedCarScaleFactor,
-            horizontalSpaceOffset = b.horizontalSpaceOffset,
-            verticalSpaceOffset = b.verticalSpaceOffset,
-            parkedCarRotation = b.parkedCarRotation,
-            minCarLevelToShowAdAfterMerge = b.minCarLevelToShowAdAfterMerge,
-            mergeAdShowChance = b.mergeAdShowChance,
-            mergeAnimationLength = b.mergeAnimationLength,
+            settings = b,
             unlockView = scene.UnlockMergeView,
             trashCan = scene.Bin,
             levelManager = scene.LevelManager,
@@ -58,9 +52,7 @@ internal static class BoardBuilder
         {
             globalGameSettings = global,
             ParkingLotController = board,
-            startPositionOffset = b.startRowCenter,
-            zOffset = b.startSpotSpacing,
-            textZOffset = b.startCounterOffset,
+            boardSettings = b,
         });
         scene.StartManager.StartArea.Offset = b.startAreaCenter;
         scene.StartManager.StartArea.Size = b.startAreaSize;

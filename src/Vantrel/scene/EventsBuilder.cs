@@ -11,6 +11,15 @@ internal static class EventsBuilder
     {
         var host = scene.Host;
         var settings = scene.Settings.specialEvents;
+        var wiring = new SpecialEventsWiring
+        {
+            wallet = scene.Wallet,
+            levelManager = scene.LevelManager,
+            globalSettings = scene.Settings.globalSettings,
+            currencyRewardPopup = scene.CurrencyRewardPopup,
+            rewardPopups = scene.RewardPopups,
+            analytics = scene.Analytics,
+        };
 
         // --- helicopter ---
         var heliPopup = MakePopup(scene, settings, "HeliSpecialEventPopupView");
@@ -35,11 +44,7 @@ internal static class EventsBuilder
             stayDuration = settings.heliStayDuration,
             allEvents = heliEvents,
             popupView = heliPopup,
-            wallet = scene.Wallet,
-            levelManager = scene.LevelManager,
-            globalSettings = scene.Settings.globalSettings,
-            _currencyRewardPopup = scene.CurrencyRewardPopup,
-            rewardPopups = scene.RewardPopups,
+            wiring = wiring,
             _firstTimeEverShowWaitTime = settings.firstTimeEverShowWaitTime,
             _timeToLetHeliGetClicked = settings.timeToLetHeliGetClicked,
             _timeToStartLampsBlinkingBeforeHeliCome = settings.timeToStartLampsBlinkingBeforeHeliCome,
@@ -48,7 +53,6 @@ internal static class EventsBuilder
             _btnHelicopter = heliButton,
             helicopterObjectsController = helicopter,
             _gameController = scene.GameController,
-            _analytics = scene.Analytics,
         });
 
         // --- mega racer and doubled earnings ---
@@ -81,13 +85,8 @@ internal static class EventsBuilder
             stayDuration = settings.megaStayDuration,
             allEvents = megaEvents,
             popupView = megaPopup,
-            wallet = scene.Wallet,
-            levelManager = scene.LevelManager,
-            globalSettings = scene.Settings.globalSettings,
-            _currencyRewardPopup = scene.CurrencyRewardPopup,
-            rewardPopups = scene.RewardPopups,
+            wiring = wiring,
             _inGameView = topButton,
-            _analytics = scene.Analytics,
         });
     }
 

@@ -89,6 +89,7 @@ public sealed class GameScene
     public StatsController Stats { get; internal set; } = null!;
     public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
     public NumberNotationController NumberNotation { get; internal set; } = null!;
+    public WindowPlacementController WindowPlacement { get; internal set; } = null!;
     public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
     public HotkeyController Hotkeys { get; internal set; } = null!;
     public KeyboardPlayController KeyboardPlay { get; internal set; } = null!;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantrel;
 
 /// <summary>The tutorial: the driver's bubble, the pointing overlays and the machine. Built last, as it steers every other part.</summary>
@@ -33,8 +35,8 @@ internal static class GuideBuilder
             shopScrollTo = settings.shopScrollTo,
         };
         var captions = settings.captions;
-        GuideOverlay Overlay(string name, GuideTarget target, string caption, UIShowable? owner = null) =>
-            host.Add(new GuideOverlay(name, target, caption, owner) { targets = targets });
+        GuideOverlay Overlay(string name, GuideTarget target, string caption, UIShowable? owner = null, Vector2? captionCentre = null) =>
+            host.Add(new GuideOverlay(name, target, caption, owner) { targets = targets, CaptionCentre = captionCentre });
 
         scene.GuideManager = host.Add(new PlayerGuideManager
         {
@@ -46,7 +48,9 @@ internal static class GuideBuilder
             returnGuide = Overlay("returnGuide", GuideTarget.Return, captions.returnCar),
             openGiftGuide = Overlay("openGiftGuide", GuideTarget.GiftBox, captions.openGift),
             powerupGuide = Overlay("powerupGuide", GuideTarget.Powerup, captions.powerup),
-            shopScrollToVideosGuide = Overlay("shopScrollToVideosGuide", GuideTarget.ShopScroll, captions.shopScroll, scene.Shop.Dialog),
+            // On the packs' header: beside the hand it would cover a pack's ribbon or the free gift.
+            shopScrollToVideosGuide = Overlay("shopScrollToVideosGuide", GuideTarget.ShopScroll, captions.shopScroll, scene.Shop.Dialog,
+                new Vector2(ShopDialogView.Centre.X, ShopDialogView.ViewportTop + ShopDialogView.PacksHeaderCentre)),
             garage = scene.Garage,
             shop = scene.Shop.Shop,
             shopDialog = scene.Shop.Dialog,

@@ -14,7 +14,7 @@ internal static class ProgressionBuilder
             globalSettings = settings.globalSettings,
             WheelOfFortuneController = scene.WheelOfFortune,
             rewardsView = scene.LevelUpRewardView,
-            DelayToShowRewardsPage = settings.levelupRewards.delayToShowRewardsPage,
+            settings = settings.levelupRewards,
         });
         // The board grows a space and the track a start spot on each level-up reward.
         scene.LevelupRewards.OnGiveParkingSpot += scene.Board.OnGiveParkingSpot;

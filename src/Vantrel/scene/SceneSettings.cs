@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vantrel;
 
@@ -13,7 +14,10 @@ public sealed record SceneSettings
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public GlobalGameSettings globalSettings { get; init; } = new();
     public VehicleList vehicleList { get; init; } = new();
@@ -107,9 +111,63 @@ public sealed record SceneSettings
             throw new InvalidDataException($"delayToShowRewardsPage is {levelupRewards.delayToShowRewardsPage}; it must be a finite, non-negative number of seconds.");
     }
 
-    public static SceneSettings FromJson(string json) =>
-        JsonSerializer.Deserialize<SceneSettings>(json, Options)
-        ?? throw new InvalidDataException("The scene settings are empty.");
+    /// <summary>
+    /// Reads settings text. A key the settings do not have (a misspelt one would otherwise leave
+    /// its value at the default without a word) is refused, named with its section.
+    /// </summary>
+    public static SceneSettings FromJson(string json)
+    {
+        using var doc = JsonDocument.Parse(json, DocumentOptions);
+        if (UnknownKey(doc.RootElement, Options.GetTypeInfo(typeof(SceneSettings)), section: null, path: "") is { } unknown)
+            throw new InvalidDataException(unknown);
+        return doc.RootElement.Deserialize<SceneSettings>(Options)
+            ?? throw new InvalidDataException("The scene settings are empty.");
+    }
+
+    // The first key no settings type has, or null.
+    private static string? UnknownKey(JsonElement element, JsonTypeInfo info, string? section, string path)
+    {
+        if (info.Kind == JsonTypeInfoKind.Object && element.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var entry in element.EnumerateObject())
+            {
+                var at = path.Length == 0 ? entry.Name : path + "." + entry.Name;
+                // An ignored member (a derived value) has neither getter nor setter: the text cannot hold it.
+                var member = info.Properties.FirstOrDefault(m => (m.Get is not null || m.Set is not null) && string.Equals(m.Name, entry.Name, StringComparison.Ordinal));
+                if (member is null)
+                {
+                    return section is null
+                        ? $"The scene settings have no section \"{entry.Name}\"."
+                        : $"The scene settings have no key \"{entry.Name}\" in the {section} section (at {at}).";
+                }
+                var inner = UnknownKey(entry.Value, Options.GetTypeInfo(member.PropertyType), section ?? entry.Name, at);
+                if (inner is not null)
+                    return inner;
+            }
+        }
+        else if (info.Kind is JsonTypeInfoKind.Enumerable or JsonTypeInfoKind.Dictionary && info.ElementType is { } elementType)
+        {
+            var elementInfo = Options.GetTypeInfo(elementType);
+            if (element.ValueKind == JsonValueKind.Array)
+            {
+                var i = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (UnknownKey(item, elementInfo, section, $"{path}[{i++}]") is { } inner)
+                        return inner;
+                }
+            }
+            else if (element.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var entry in element.EnumerateObject())
+                {
+                    if (UnknownKey(entry.Value, elementInfo, section, path + "." + entry.Name) is { } inner)
+                        return inner;
+                }
+            }
+        }
+        return null;
+    }
 
     /// <summary>The shipped scene.</summary>
     public static SceneSettings LoadDefault()

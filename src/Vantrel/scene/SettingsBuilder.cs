@@ -48,7 +48,9 @@ internal static class SettingsBuilder
             btnWindowSize = view.AddRow("SettingsWindowSizeButton", "WINDOW"),
             btnFullScreen = view.AddRow("SettingsFullScreenButton", "FULL SCREEN"),
             btnReducedAnimations = view.AddRow("SettingsReducedAnimationsButton", "REDUCED ANIMATIONS"),
+            btnPauseOnFocusLoss = view.AddRow("SettingsPauseOnFocusLossButton", "PAUSE WHEN THE WINDOW LOSES FOCUS"),
         });
+        scene.WindowPlacement = host.Add(new WindowPlacementController());
 
         scene.NumberNotation = host.Add(new NumberNotationController
         {

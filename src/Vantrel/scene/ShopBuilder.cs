@@ -14,7 +14,6 @@ internal static class ShopBuilder
         var settings = scene.Settings;
         var shopSettings = settings.shop;
         var promo = settings.crossPromotion;
-        scene.Analytics.purchaseEventToken = settings.analytics.purchaseEventToken;
 
         var purchases = host.Add(new IAPPurchaseController { _shopPacks = shopSettings.packs });
         scene.Analytics.iapPurcahses = purchases;

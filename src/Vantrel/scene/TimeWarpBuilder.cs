@@ -7,7 +7,7 @@ internal static class TimeWarpBuilder
     {
         var host = scene.Host;
         var settings = scene.Settings.timeWarp;
-        var tab = scene.GarageDialog.timeWarpTab;
+        var tab = scene.GarageDialog.timeWarpTabPanel;
         var rows = new List<TimeWarpItem>(settings.offers.Count);
         for (var i = 0; i < settings.offers.Count; i++)
         {

@@ -12,7 +12,7 @@ internal static class WalletBuilder
         var levelView = host.Add(new PlayerLevelView());
         levelView.Transform.LocalPosition = w.levelViewPosition;
         scene.LevelManager = host.Add(new LevelManager(levelView, global));
-        scene.Analytics = host.Add(new Analytics { levelManager = scene.LevelManager });
+        scene.Analytics = host.Add(new Analytics { levelManager = scene.LevelManager, settings = scene.Settings.analytics });
         var message = host.Add(new TemporaryMessage());
         message.Transform.LocalPosition = w.messagePosition;
         scene.MessageController = host.Add(new TemporaryMesageController(message));

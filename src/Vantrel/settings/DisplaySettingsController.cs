@@ -1,24 +1,33 @@
 namespace Vantrel;
 
 /// <summary>
-/// The desktop rows of the settings page: the window size (one press moves to the next size),
-/// full screen and reduced animations. The choices are kept under keys of their own, written
-/// only when the player changes one; the window reads them and follows. Reduced animations
-/// spare particles and shorten decorative pops; the game's own timings do not change.
+/// The desktop rows of the settings page: the window size (one press moves to the next size that
+/// fits the screen the window is on, and after the largest to full screen), full screen, reduced
+/// animations and whether the game pauses when its window loses focus (off: a window left
+/// visible beside other work keeps playing; only a minimised one pauses). The choices are kept
+/// under keys of their own, written only when the player changes one; the window reads them and
+/// follows. Reduced animations spare particles and shorten decorative pops; the game's own
+/// timings do not change.
 /// </summary>
 public sealed class DisplaySettingsController : SceneObject
 {
     public const string Key_WindowSize = "Settings:WindowSize";
     public const string Key_FullScreen = "Settings:FullScreen";
     public const string Key_ReducedAnimations = "Settings:ReducedAnimations";
+    public const string Key_PauseOnFocusLoss = "Settings:PauseOnFocusLoss";
 
     private int _windowSize;
     private bool _fullScreen;
     private bool _reducedAnimations;
+    private bool _pauseOnFocusLoss;
 
     // The window's size as last reported by it; 0 until it reports.
     private int _windowWidth;
     private int _windowHeight;
+
+    // The largest window the screen it is on holds; 0 until the window reports it.
+    private int _roomWidth;
+    private int _roomHeight;
 
     public DisplaySettingsController()
         : base(nameof(DisplaySettingsController))
@@ -29,6 +38,7 @@ public sealed class DisplaySettingsController : SceneObject
     public required MyNewButton btnWindowSize { get; init; }
     public required MyNewButton btnFullScreen { get; init; }
     public required MyNewButton btnReducedAnimations { get; init; }
+    public required MyNewButton btnPauseOnFocusLoss { get; init; }
 
     /// <summary>The chosen window size.</summary>
     public WindowSizePreset WindowSize => settings.windowSizes[_windowSize];
@@ -40,8 +50,14 @@ public sealed class DisplaySettingsController : SceneObject
     public bool FullScreen => _fullScreen;
     public bool ReducedAnimations => _reducedAnimations;
 
+    /// <summary>Off by default: an unfocused window that is still in view plays on, with its sound.</summary>
+    public bool PauseOnFocusLoss => _pauseOnFocusLoss;
+
     /// <summary>Grows with every change, so the window applies a change once.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Grows only when the player picks a size, so another change never undoes a resize by hand.</summary>
+    public int SizePickVersion { get; private set; }
 
     protected internal override void OnCreate()
     {
@@ -52,9 +68,11 @@ public sealed class DisplaySettingsController : SceneObject
         _windowSize = size >= 0 && size < settings.windowSizes.Count ? size : settings.defaultWindowSize;
         _fullScreen = store.GetInt(Key_FullScreen, 0) == 1;
         _reducedAnimations = store.GetInt(Key_ReducedAnimations, 0) == 1;
+        _pauseOnFocusLoss = store.GetInt(Key_PauseOnFocusLoss, 0) == 1;
         btnWindowSize.Event_OnClick += OnWindowSizeClicked;
         btnFullScreen.Event_OnClick += OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick += OnReducedClicked;
+        btnPauseOnFocusLoss.Event_OnClick += OnPauseOnFocusLossClicked;
         UpdateLabels();
     }
 
@@ -63,6 +81,7 @@ public sealed class DisplaySettingsController : SceneObject
         btnWindowSize.Event_OnClick -= OnWindowSizeClicked;
         btnFullScreen.Event_OnClick -= OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick -= OnReducedClicked;
+        btnPauseOnFocusLoss.Event_OnClick -= OnPauseOnFocusLossClicked;
     }
 
     /// <summary>
@@ -72,10 +91,28 @@ public sealed class DisplaySettingsController : SceneObject
     public string WindowSizeText()
     {
         var preset = WindowSize;
-        if (_fullScreen || _windowWidth <= 0 || _windowHeight <= 0 || (_windowWidth == preset.width && _windowHeight == preset.height))
+        if (_fullScreen)
+            return FullScreenText;
+        if (_windowWidth <= 0 || _windowHeight <= 0 || (_windowWidth == preset.width && _windowHeight == preset.height))
             return "WINDOW: " + preset;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"WINDOW: {_windowWidth} x {_windowHeight}");
     }
+
+    public const string FullScreenText = "WINDOW: FULL SCREEN";
+
+    /// <summary>
+    /// The largest window the screen the window is on holds (its size less the room for a title
+    /// bar and a task bar), reported by the window; sizes larger than that are not offered.
+    /// </summary>
+    public void FollowScreen(int width, int height)
+    {
+        _roomWidth = width;
+        _roomHeight = height;
+    }
+
+    /// <summary>True when the size fits the window's screen as last reported (every size, before a report).</summary>
+    public bool Fits(WindowSizePreset preset) =>
+        _roomWidth <= 0 || _roomHeight <= 0 || (preset.width <= _roomWidth && preset.height <= _roomHeight);
 
     /// <summary>The window's size now, reported by the window each frame; the row changes only when it does.</summary>
     public void FollowWindowSize(int width, int height)
@@ -87,20 +124,51 @@ public sealed class DisplaySettingsController : SceneObject
         SetText(btnWindowSize, WindowSizeText());
     }
 
-    /// <summary>The next window size, after the largest the smallest; leaves full screen.</summary>
+    /// <summary>
+    /// The next size that fits the screen; after the largest that fits, full screen; from full
+    /// screen, the smallest. Sizes the screen cannot hold are passed over, since they would all
+    /// shrink to the same window. With none that fits, the smallest is offered (shrunk to fit).
+    /// </summary>
     public void NextWindowSize()
     {
-        _windowSize = (_windowSize + 1) % settings.windowSizes.Count;
+        var sizes = settings.windowSizes;
+        var next = -1;
+        if (!_fullScreen)
+        {
+            for (var i = _windowSize + 1; i < sizes.Count && next < 0; i++)
+            {
+                if (Fits(sizes[i]))
+                    next = i;
+            }
+            if (next < 0)
+            {
+                _fullScreen = true;
+                Services.Store.SetInt(Key_FullScreen, 1);
+                Changed();
+                return;
+            }
+        }
+        else
+        {
+            next = 0;
+            for (var i = 0; i < sizes.Count; i++)
+            {
+                if (Fits(sizes[i]))
+                {
+                    next = i;
+                    break;
+                }
+            }
+            _fullScreen = false;
+            Services.Store.SetInt(Key_FullScreen, 0);
+        }
+        _windowSize = next;
         // The pick is shown until the window has moved to it and reports its size again.
         _windowWidth = 0;
         _windowHeight = 0;
         Services.Store.SetInt(Key_WindowSize, _windowSize);
         IsWindowSizeChosen = true;
-        if (_fullScreen)
-        {
-            _fullScreen = false;
-            Services.Store.SetInt(Key_FullScreen, 0);
-        }
+        SizePickVersion++;
         Changed();
     }
 
@@ -115,6 +183,13 @@ public sealed class DisplaySettingsController : SceneObject
     {
         _reducedAnimations = !_reducedAnimations;
         Services.Store.SetInt(Key_ReducedAnimations, _reducedAnimations ? 1 : 0);
+        Changed();
+    }
+
+    public void TogglePauseOnFocusLoss()
+    {
+        _pauseOnFocusLoss = !_pauseOnFocusLoss;
+        Services.Store.SetInt(Key_PauseOnFocusLoss, _pauseOnFocusLoss ? 1 : 0);
         Changed();
     }
 
@@ -139,6 +214,7 @@ public sealed class DisplaySettingsController : SceneObject
         SetText(btnWindowSize, WindowSizeText());
         SetText(btnFullScreen, _fullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF");
         SetText(btnReducedAnimations, _reducedAnimations ? "REDUCED ANIMATIONS: ON" : "REDUCED ANIMATIONS: OFF");
+        SetText(btnPauseOnFocusLoss, _pauseOnFocusLoss ? "PAUSE WHEN THE WINDOW LOSES FOCUS: ON" : "PAUSE WHEN THE WINDOW LOSES FOCUS: OFF");
     }
 
     private static void SetText(MyNewButton button, string text)
@@ -154,4 +230,6 @@ public sealed class DisplaySettingsController : SceneObject
     private void OnFullScreenClicked(MyNewButton _) => ToggleFullScreen();
 
     private void OnReducedClicked(MyNewButton _) => ToggleReducedAnimations();
+
+    private void OnPauseOnFocusLossClicked(MyNewButton _) => TogglePauseOnFocusLoss();
 }

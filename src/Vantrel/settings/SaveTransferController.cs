@@ -14,10 +14,10 @@ public sealed class SaveTransferController : GameSceneObject
     public const string BackupFailedTitle = "Backup failed";
     public const string LogDamagedTitle = "Some recent progress was lost";
 
-    /// <summary>What the card says when the save's log was damaged and actions behind the damage could not be read.</summary>
+    /// <summary>What the card says when the save's log was damaged and actions behind the damage could not be read; <paramref name="keptAs"/> is the kept copy's file name.</summary>
     public static string LogDamagedDetails(int lostActions, string? keptAs) =>
         $"The save's log was damaged, so the last {lostActions} saved {(lostActions == 1 ? "action" : "actions")} before the game stopped could not be read. " +
-        "You play on from the last action before the damage." + (keptAs is null ? "" : " The damaged log is kept as " + keptAs);
+        "You play on from the last action before the damage." + (keptAs is null ? "" : " The damaged log is kept in the data folder as " + keptAs);
 
     private string _exportFolder = "exports";
 

@@ -42,7 +42,7 @@ public sealed class GarageDialogView : UIShowable
 
     private readonly List<VehicleItemView> _rows = new();
     private float _appliedOffset = float.NaN;
-    private readonly DragScroll _drag = new();
+    private readonly DragScroll _drag = new(Centre.X, RowSize.X, ViewportTop, ViewportBottom);
 
     public GarageDialogView()
         : base(nameof(GarageDialogView))
@@ -54,9 +54,9 @@ public sealed class GarageDialogView : UIShowable
             new MyButton(TabButtonSize, "GarageTimeWarpTab") { Label = new Label("TIME WARP") },
         ];
         vehicleTab = new GarageTabPanel("VehicleTab");
-        timeWarpTab = new GarageTabPanel("TimeWarpTab");
+        timeWarpTabPanel = new GarageTabPanel("TimeWarpTab");
         rowContainer = new GarageTabPanel("VehicleRows");
-        tabControl = new TabBehaviour(tabButtons, [vehicleTab, timeWarpTab], "GarageTabs");
+        tabControl = new TabBehaviour(tabButtons, [vehicleTab, timeWarpTabPanel], "GarageTabs");
     }
 
     /// <summary>Raised every time the dialog becomes visible.</summary>
@@ -71,7 +71,7 @@ public sealed class GarageDialogView : UIShowable
     public GarageTabPanel vehicleTab { get; }
 
     /// <summary>The time-warp offers go here.</summary>
-    public GarageTabPanel timeWarpTab { get; }
+    public GarageTabPanel timeWarpTabPanel { get; }
 
     public GarageTabPanel rowContainer { get; }
     public ScrollView scrollView { get; } = new() { ViewHeight = ViewportHeight };
@@ -89,7 +89,7 @@ public sealed class GarageDialogView : UIShowable
         BlockPresses(BlockerSize, PanelOrder);
 
         AttachChild(host, vehicleTab, Vector2.Zero);
-        AttachChild(host, timeWarpTab, Vector2.Zero);
+        AttachChild(host, timeWarpTabPanel, Vector2.Zero);
         AttachChild(host, rowContainer, Vector2.Zero, vehicleTab);
         AttachButton(host, closeButton, CloseButtonOffset, ButtonOrder, OnCloseClicked);
         for (var i = 0; i < tabButtons.Length; i++)
@@ -153,19 +153,13 @@ public sealed class GarageDialogView : UIShowable
 
     private void FollowDrag()
     {
-        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
+        var step = _drag.Follow(Input, scrollView);
         // From here on the release must not count as a tap on whatever row is under it.
         if (step.Started)
             SetRowButtonsHittable(false);
-        if (step.Scrolling)
-            Scroll(step.Delta);
         if (step.Ended)
             _appliedOffset = float.NaN;
     }
-
-    private static bool IsInsideList(Vector2 p) =>
-        p.Y >= ViewportTop && p.Y <= ViewportBottom
-        && p.X >= Centre.X - (RowSize.X * 0.5f) && p.X <= Centre.X + (RowSize.X * 0.5f);
 
     private void ApplyScroll()
     {

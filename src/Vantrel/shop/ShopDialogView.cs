@@ -49,7 +49,7 @@ public sealed class ShopDialogView : UIShowable
     private readonly StoreProduct?[] _shownProducts = new StoreProduct?[3];
     private readonly bool[] _packShown = new bool[3];
     private float _appliedOffset = float.NaN;
-    private readonly DragScroll _drag = new();
+    private readonly DragScroll _drag = new(Centre.X, ListWidth, ViewportTop, ViewportBottom);
     private DateTime _nextFreeBucksDate = new(3000, 1, 1);
     private bool _shouldRaiseListContentScrollUp = true;
     private bool _freeReady;
@@ -260,19 +260,13 @@ public sealed class ShopDialogView : UIShowable
 
     private void FollowDrag()
     {
-        var step = _drag.Follow(Input, IsInsideList(Input.PointerPosition));
+        var step = _drag.Follow(Input, scrollView);
         // The release must not count as a press on whatever card is under it.
         if (step.Started)
             SetButtonsHittable(false);
-        if (step.Scrolling)
-            Scroll(step.Delta);
         if (step.Ended)
             _appliedOffset = float.NaN;
     }
-
-    private static bool IsInsideList(Vector2 p) =>
-        p.Y >= ViewportTop && p.Y <= ViewportBottom
-        && p.X >= Centre.X - (ListWidth * 0.5f) && p.X <= Centre.X + (ListWidth * 0.5f);
 
     private void ApplyScroll()
     {

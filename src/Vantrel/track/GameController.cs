@@ -50,8 +50,6 @@ public sealed class GameController : GameSceneObject
     {
         _globalSettings = globalSettings;
         _trackSettings = trackSettings;
-        speedupTapMask = _trackSettings.speedupTapMask;
-        isSpeedupEnabled = _trackSettings.isSpeedupEnabled;
         _onAdvertisingId = OnAdvertisingIdAnswer;
         // One handler for every driver, so sending a car out allocates only its lap path.
         _increaseMoney = IncreaseMoney;
@@ -72,12 +70,12 @@ public sealed class GameController : GameSceneObject
     public required VehicleList vehiclesList { get; init; }
 
     /// <summary>Which tapped things count as the track.</summary>
-    public HitKind speedupTapMask { get; set; }
+    public HitKind speedupTapMask => _trackSettings.speedupTapMask;
 
     /// <summary>Allows the tap speed-up before the tutorial is finished.</summary>
-    public bool isSpeedupEnabled { get; set; }
+    public bool isSpeedupEnabled => _trackSettings.isSpeedupEnabled;
 
-    /// <summary>The income-per-second label under the coins, for example "1.23K / sec".</summary>
+    /// <summary>The label: the income per second as shown under the coins, for example "1.23K / sec" (the number is <see cref="IncomePerSecond"/>).</summary>
     public Label incomePerSecond { get; } = new();
 
     /// <summary>Raised after every all-cars speed-up.</summary>
@@ -90,6 +88,7 @@ public sealed class GameController : GameSceneObject
     public event LapPaidEventHandler? OnLapPaid;
 
     public GlobalGameSettings globalSettings => _globalSettings;
+    /// <summary>The number: coins per second the cars earn now, boosts and events included (its label is <see cref="incomePerSecond"/>).</summary>
     public BigInteger IncomePerSecond => _incomePerSecond;
 
     /// <summary>The active boosts; replaced as a whole when they change, never edited.</summary>

@@ -14,17 +14,11 @@ public sealed class StartManager : SceneObject
     public static readonly Vector2 DefaultStartAreaCenter = BoardSettings.Default.startAreaCenter;
     public static readonly Vector2 DefaultStartAreaSize = BoardSettings.Default.startAreaSize;
 
-    /// <summary>Distance between neighbouring spots along the row.</summary>
-    public float zOffset = BoardSettings.Default.startSpotSpacing;
-
-    /// <summary>Distance from spot 0 to the counter, away from the row.</summary>
-    public float textZOffset = BoardSettings.Default.startCounterOffset;
-
-    /// <summary>Centre of the row, in the manager's frame (world units).</summary>
-    public Vector2 startPositionOffset = BoardSettings.Default.startRowCenter;
+    /// <summary>The row's centre (<c>startRowCenter</c>), spot spacing (<c>startSpotSpacing</c>) and counter offset (<c>startCounterOffset</c>).</summary>
+    public required BoardSettings boardSettings { get; init; }
 
     /// <summary>Direction the row runs in, from spot 0 on.</summary>
-    public Vector2 rowDirection = Vector2.UnitX;
+    public Vector2 rowDirection { get; init; } = Vector2.UnitX;
 
     public required GlobalGameSettings globalGameSettings { get; init; }
     public required ParkingLotController ParkingLotController { get; init; }
@@ -94,10 +88,11 @@ public sealed class StartManager : SceneObject
         if (n == 0)
             return;
         var dir = rowDirection;
-        var origin = startPositionOffset - (dir * zOffset * ((n - 1) * 0.5f));
+        var spacing = boardSettings.startSpotSpacing;
+        var origin = boardSettings.startRowCenter - (dir * spacing * ((n - 1) * 0.5f));
         for (var i = 0; i < n; i++)
-            _spots[i].Transform.LocalPosition = origin + (dir * zOffset * i);
-        TextLocalPosition = _spots[0].Transform.LocalPosition - (dir * textZOffset);
+            _spots[i].Transform.LocalPosition = origin + (dir * spacing * i);
+        TextLocalPosition = _spots[0].Transform.LocalPosition - (dir * boardSettings.startCounterOffset);
         UpdateText();
     }
 

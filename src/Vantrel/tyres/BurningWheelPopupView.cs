@@ -65,6 +65,7 @@ public sealed class BurningWheelPopupView : UIShowable, IPointerHandler
 
     public bool IsInited => _isInited;
 
+    // Modal: only its buttons answer.
     public bool BlocksPointer => IsVisible;
 
     public void Init(int coef, int price, int durationInMinutes)
@@ -109,19 +110,6 @@ public sealed class BurningWheelPopupView : UIShowable, IPointerHandler
         Animator?.SetTrigger(AnimTrig_Hide);
         base.Hide();
         Event_OnHide?.Invoke();
-    }
-
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
-    // Modal: only its buttons answer.
-    public void OnPointerClick()
-    {
     }
 
     protected internal override void OnCreate()

@@ -56,6 +56,7 @@ public sealed class WheelDurabilityPopupView : UIShowable, IPointerHandler
     /// <summary>Whether the showing is about a fresh break (the first two titles) or a car tapped later.</summary>
     public bool IsNew { get; private set; }
 
+    // Modal: a press off its buttons does nothing, so a slip never throws the offer away.
     public bool BlocksPointer => IsVisible;
 
     /// <summary>Fills the pop-up for one car without showing it (the queue shows it).</summary>
@@ -73,19 +74,6 @@ public sealed class WheelDurabilityPopupView : UIShowable, IPointerHandler
     {
         Fill(price, isNew, icon);
         Show();
-    }
-
-    public void OnPointerDown()
-    {
-    }
-
-    public void OnPointerUp()
-    {
-    }
-
-    // Modal: a press off its buttons does nothing, so a slip never throws the offer away.
-    public void OnPointerClick()
-    {
     }
 
     protected internal override void OnCreate()

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Vantrel;
 
 /// <summary>What one frame of a drag did to a list.</summary>
@@ -14,9 +16,22 @@ public sealed class DragScroll
 {
     public const float Threshold = 12f;
 
+    private readonly float _left;
+    private readonly float _right;
+    private readonly float _top;
+    private readonly float _bottom;
     private bool _dragging;
     private float _startY;
     private float _lastY;
+
+    /// <summary>A drag over the list's area on the canvas: its centre line and width, its top and bottom.</summary>
+    public DragScroll(float centreX, float width, float top, float bottom)
+    {
+        _left = centreX - (width * 0.5f);
+        _right = centreX + (width * 0.5f);
+        _top = top;
+        _bottom = bottom;
+    }
 
     /// <summary>True while a drag scrolls the list.</summary>
     public bool Scrolling { get; private set; }
@@ -53,6 +68,18 @@ public sealed class DragScroll
         var delta = Scrolling ? _lastY - y : 0f;
         _lastY = y;
         return new DragStep(started, Scrolling, delta, false);
+    }
+
+    /// <summary>Whether the point lies over the list.</summary>
+    public bool Contains(Vector2 p) => p.Y >= _top && p.Y <= _bottom && p.X >= _left && p.X <= _right;
+
+    /// <summary>Follows the pointer for one frame and moves <paramref name="list"/> by the drag, kept within its content.</summary>
+    public DragStep Follow(Input input, ScrollView list)
+    {
+        var step = Follow(input, Contains(input.PointerPosition));
+        if (step.Delta != 0f)
+            list.Offset += step.Delta;
+        return step;
     }
 
     /// <summary>Forgets a drag in progress, as when the list closes.</summary>

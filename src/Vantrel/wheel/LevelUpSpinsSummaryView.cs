@@ -76,7 +76,8 @@ public sealed class LevelUpSpinsSummaryView : UIShowable
 
     protected internal override void OnDestroyed()
     {
-        ReleaseQueue();
+        // Gone with its scene: releasing now would open a waiting panel in a scene being torn down.
+        _holdsQueue = false;
         base.OnDestroyed();
     }
 

@@ -56,6 +56,7 @@ public sealed class BoardFixture
         {
             vehiclesList = Vehicles,
             vehicleIcons = new VehicleIconList(Vehicles.vehicles.Count),
+            settings = BoardSettings.Default,
             globalSettings = Settings,
             levelManager = Level,
             unlockController = Unlocks,
@@ -68,7 +69,7 @@ public sealed class BoardFixture
             binConfirmDialog = BinConfirm,
             rewardedAds = Adverts,
         };
-        Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board });
+        Start = Host.Add(new StartManager { globalGameSettings = Settings, ParkingLotController = Board, boardSettings = BoardSettings.Default });
         Board.startManager = Start;
         Wheels._parkingLotController = Board;
         Host.Add(Board);

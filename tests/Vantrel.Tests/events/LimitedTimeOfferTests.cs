@@ -23,22 +23,30 @@ public class LimitedTimeOfferTests
         Assert.Contains(o.T.Analytics.Events, e => e.Kind == "design" && e.Name.EndsWith(" Limited Time Offer Shown", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AfterSkipAllTheOfferWaitsUntilTheLevelUpSpinsCardIsCollected()
+    /// <summary>A merge into the first level-8 car that raises two levels; its first page is up.</summary>
+    private static OfferScene JumpThatBringsTheOffer()
     {
         // Just short of level 2: the level-8 car's experience raises two levels.
         var store = OfferScene.BestCar(6);
         store.SetInt(LevelManager.XP_PREF, 9);
         var o = OfferScene.Start(store);
-        var scene = o.Scene;
-        var page = scene.LevelUpRewardView;
-        var summary = scene.WheelSpinsSummary;
+        var page = o.Scene.LevelUpRewardView;
         o.MergeIntoLevelEight();
         // The pages of the jump queue behind the new car while the player looks at it.
         o.T.TickSeconds(2f);
-        o.T.Press(scene.UnlockMergeView.closeButton);
+        o.T.Press(o.Scene.UnlockMergeView.closeButton);
         o.T.TickUntil(() => page.IsVisible, 3f);
         Assert.Equal(MyNewButtonStatus.Normal, page._skipAllButton.Status); // a jump of several levels
+        return o;
+    }
+
+    [Fact]
+    public void AfterSkipAllTheOfferWaitsUntilTheLevelUpSpinsCardIsCollected()
+    {
+        var o = JumpThatBringsTheOffer();
+        var scene = o.Scene;
+        var page = scene.LevelUpRewardView;
+        var summary = scene.WheelSpinsSummary;
         var bucks = scene.Wallet.Bucks;
 
         o.T.Press(page._skipAllButton);
@@ -55,6 +63,19 @@ public class LimitedTimeOfferTests
         Assert.False(summary.IsVisible);
         Assert.True(o.Popup.IsVisible);
         Assert.False(page.IsVisible);
+    }
+
+    [Fact]
+    public void QuittingWhileTheSpinsCardHoldsTheOfferBackOpensNothingInTheSceneBeingLeft()
+    {
+        var o = JumpThatBringsTheOffer();
+        o.T.Press(o.Scene.LevelUpRewardView._skipAllButton);
+        Assert.True(o.Scene.WheelSpinsSummary.IsVisible);
+
+        o.T.Host.Quit();
+        o.T.Host.Unload();
+        Assert.False(o.Popup.IsVisible);
+        Assert.Empty(o.T.Log.ErrorLines);
     }
 
     [Fact]

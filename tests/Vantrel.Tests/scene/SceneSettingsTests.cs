@@ -19,6 +19,27 @@ public class SceneSettingsTests
     }
 
     [Theory]
+    [InlineData("""{"globalSettings": {"maxCarsOnTrak": 3}}""", """The scene settings have no key "maxCarsOnTrak" in the globalSettings section (at globalSettings.maxCarsOnTrak).""")]
+    [InlineData("""{"globalSetings": {"maxCarsOnTrack": 3}}""", """The scene settings have no section "globalSetings".""")]
+    [InlineData("""{"vehicleList": {"vehicles": [{"name": "a"}, {"nmae": "b"}]}}""", """no key "nmae" in the vehicleList section (at vehicleList.vehicles[1].nmae)""")]
+    [InlineData("""{"vehicleList": {"vehicles": [{"transformSettings": {"parkedScale": {"X": 1, "Z": 1}}}]}}""", """no key "Z" in the vehicleList section (at vehicleList.vehicles[0].transformSettings.parkedScale.Z)""")]
+    [InlineData("""{"track": {"PathStart": {"X": 0, "Y": 0}}}""", """no key "PathStart" in the track section""")]
+    [InlineData("""{"globalSettings": {"MaxCarsOnTrack": 3}}""", """no key "MaxCarsOnTrack" in the globalSettings section""")]
+    public void AKeyTheSettingsDoNotHaveIsRefusedByNameAndSection(string json, string message)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => SceneSettings.FromJson(json));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void TheShippedSceneSurvivesARoundTripThroughItsOwnText()
+    {
+        var text = SceneSettings.LoadDefault().ToJson();
+        Assert.Equal(text, SceneSettings.FromJson(text).ToJson());
+        Assert.Equal(3, SceneSettings.FromJson("""{"globalSettings": {"maxCarsOnTrack": 3}}""").globalSettings.maxCarsOnTrack);
+    }
+
+    [Theory]
     [InlineData("no cars", "no car levels")]
     [InlineData("nameless car", "Car level 0 has no name")]
     [InlineData("flat car", "Car level 1 (Car_02_MudSkipper) has a scale")]

@@ -150,9 +150,9 @@ public class HotkeyTests
         var display = t.Scene!.DisplaySettings;
         display.ToggleFullScreen();
         display.ToggleReducedAnimations();
-        var sizes = t.Scene.Settings.settingsPage.windowSizes.Count;
-        for (var i = 0; i < sizes; i++)
-            display.NextWindowSize();
+        // From full screen the row starts again at the smallest size, and steps up to the default.
+        display.NextWindowSize();
+        display.NextWindowSize();
         Assert.Equal(1, display.WindowSizeIndex);
         Assert.False(display.FullScreen);
         Assert.Equal("WINDOW: 540 x 960", display.btnWindowSize.Label!.Text);
@@ -168,7 +168,7 @@ public class HotkeyTests
     [InlineData(540, 960, false, "WINDOW: 540 x 960")]
     [InlineData(700, 900, false, "WINDOW: 700 x 900")]
     [InlineData(540, 961, false, "WINDOW: 540 x 961")]
-    [InlineData(700, 900, true, "WINDOW: 540 x 960")]
+    [InlineData(700, 900, true, "WINDOW: FULL SCREEN")]
     public void TheWindowRowNamesTheWindowsOwnSizeOnceItDiffersFromThePick(int width, int height, bool fullScreen, string expected)
     {
         var display = SceneTestHost.WithGameScene().Load().Scene!.DisplaySettings;
@@ -190,5 +190,24 @@ public class HotkeyTests
         Assert.Equal("WINDOW: 540 x 960", display.btnWindowSize.Label!.Text);
         display.FollowWindowSize(720, 1280);
         Assert.Equal("WINDOW: 720 x 1280", display.btnWindowSize.Label!.Text);
+    }
+
+    [Theory]
+    [InlineData(1240, 984, "WINDOW: FULL SCREEN", "WINDOW: 450 x 800", "WINDOW: 540 x 960", "WINDOW: FULL SCREEN")] // a 1280 x 1024 screen
+    [InlineData(1880, 1600, "WINDOW: 720 x 1280", "WINDOW: 900 x 1600", "WINDOW: FULL SCREEN", "WINDOW: 450 x 800")]
+    [InlineData(400, 700, "WINDOW: FULL SCREEN", "WINDOW: 450 x 800", "WINDOW: FULL SCREEN", "WINDOW: 450 x 800")] // none fits: the smallest, shrunk
+    public void TheWindowRowOffersOnlySizesTheScreenHoldsThenFullScreen(int roomWidth, int roomHeight, params string[] presses)
+    {
+        var t = Game();
+        var scene = t.Scene!;
+        var display = scene.DisplaySettings;
+        display.FollowScreen(roomWidth, roomHeight);
+        t.Press(scene.SettingsButton);
+        foreach (var expected in presses)
+        {
+            t.Press(display.btnWindowSize);
+            Assert.Equal(expected, display.btnWindowSize.Label!.Text);
+            Assert.Equal(expected == DisplaySettingsController.FullScreenText, display.FullScreen);
+        }
     }
 }

@@ -231,7 +231,7 @@ public class GarageManagerTests
         PointerScript.PointerUp(g.Host, space.Transform.WorldPosition, GarageScene.Frame);
 
         g.Press(g.Dialog.tabButtons[1]);
-        Assert.True(g.Dialog.timeWarpTab.IsActive);
+        Assert.True(g.Dialog.timeWarpTabPanel.IsActive);
         Assert.False(g.Dialog.vehicleTab.IsActive);
 
         g.Press(g.Dialog.closeButton);

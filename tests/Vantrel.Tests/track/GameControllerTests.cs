@@ -164,10 +164,9 @@ public class GameControllerTests
     [InlineData(true, false, 1)]
     public void TapsSpeedUpOnlyAfterTheTutorialOrWhenEnabled(bool tutorialDone, bool enabled, int expected)
     {
-        var scene = new TrackScene().Load();
+        var scene = new TrackScene(track: new TrackSettings { isSpeedupEnabled = enabled }).Load();
         if (tutorialDone)
             scene.Host.Stats.SetGuideState(GuideState.TutorialCompleted);
-        scene.Controller.isSpeedupEnabled = enabled;
         var taps = 0;
         scene.Controller.OnTapSpeedup += () => taps++;
         scene.TickSeconds(1.5f);

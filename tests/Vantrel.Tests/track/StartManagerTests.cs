@@ -31,9 +31,9 @@ public class StartManagerTests
         Assert.Equal("2 / 3", f.Start.textMesh.Text);
         Assert.Equal([true, true, false], f.Start.Spots.Select(s => s.IsFull));
         var xs = f.Start.Spots.Select(s => s.Transform.LocalPosition.X).ToArray();
-        Assert.Equal(f.Start.startPositionOffset.X, xs[1], 3);
-        Assert.Equal(f.Start.zOffset, xs[2] - xs[1], 3);
-        Assert.Equal(f.Start.Spots[0].Transform.LocalPosition - new Vector2(f.Start.textZOffset, 0f), f.Start.TextLocalPosition);
+        Assert.Equal(f.Start.boardSettings.startRowCenter.X, xs[1], 3);
+        Assert.Equal(f.Start.boardSettings.startSpotSpacing, xs[2] - xs[1], 3);
+        Assert.Equal(f.Start.Spots[0].Transform.LocalPosition - new Vector2(f.Start.boardSettings.startCounterOffset, 0f), f.Start.TextLocalPosition);
         Assert.Equal(3, f.Store.Ints[StartManager.SPOTS_PREF]);
         Assert.True(f.Start.AreAnyFreeSpots());
     }

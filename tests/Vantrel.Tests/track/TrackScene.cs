@@ -7,8 +7,9 @@ internal sealed class TrackScene
 {
     public const float Frame = 1f / 60f;
 
-    public TrackScene(int maxCarsOnTrack = 9, IPreferenceStore? store = null, ScriptedRandomSource? random = null, GlobalGameSettings? global = null)
+    public TrackScene(int maxCarsOnTrack = 9, IPreferenceStore? store = null, ScriptedRandomSource? random = null, GlobalGameSettings? global = null, TrackSettings? track = null)
     {
+        Settings = track ?? new TrackSettings();
         Random = random ?? new ScriptedRandomSource();
         Clock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0));
         Services = new GameServices(store ?? new MemoryPreferenceStore(), Clock, Random, new RecordingDebugLog(), new FixedAppInfo("1.0.0"));
@@ -40,7 +41,7 @@ internal sealed class TrackScene
     public ScriptedRandomSource Random { get; }
     public ManualWallClock Clock { get; }
     public GlobalGameSettings Global { get; }
-    public TrackSettings Settings { get; } = new();
+    public TrackSettings Settings { get; }
     public VehicleManagerPool Pool { get; }
     public FinishLine FinishLine { get; }
     public PowerupsController Powerups { get; }

@@ -95,6 +95,21 @@ public class WheelSaveAndQueueTests
     }
 
     [Fact]
+    public void QuittingWhileTheCardHoldsAPanelBackOpensNothingInTheSceneBeingLeft()
+    {
+        var w = BackWithAPrizeOwed("{\"wheel\":1,\"segment\":3,\"amount\":\"7000\"}");
+        w.T.Press(w.Scene.OfflineEarningsView.closeButton);
+        w.T.Tick();
+        Assert.True(w.Scene.CurrencyRewardPopup.IsShown);
+        w.T.Host.UI.Show(w.Scene.GarageDialog, null);
+
+        w.T.Host.Quit();
+        w.T.Host.Unload();
+        Assert.False(w.Scene.GarageDialog.IsVisible);
+        Assert.Empty(w.T.Log.ErrorLines);
+    }
+
+    [Fact]
     public void AnOwedTimeWarpOpensItsEarningsOnlyOnceTheWelcomeBackCardIsClosed()
     {
         var w = BackWithAPrizeOwed("{\"wheel\":0,\"segment\":5}");

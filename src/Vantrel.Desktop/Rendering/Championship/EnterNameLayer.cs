@@ -9,32 +9,24 @@ namespace Vantrel.Desktop.Rendering.Championship;
 /// The name entry: a card with the field (the typed text exactly as typed, a blinking caret),
 /// the hint that shakes and turns red when a name is refused, and the enter button.
 /// </summary>
-public sealed class EnterNameLayer : IRenderLayer
+public sealed class EnterNameLayer : DialogLayer<LeaderboardEnterNamePopupView>
 {
     private const float TextSize = 40f;
 
-    private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
-    private readonly LeaderboardEnterNamePopupView _view;
-    private readonly DialogClock _clock = new();
     private string _caretText = "";
     private int _caretIndex = -1;
     private string _beforeCaret = "";
 
     public EnterNameLayer(RenderKit kit, ButtonPainter buttons, LeaderboardEnterNamePopupView view)
+        : base(kit, view, rise: 50f)
     {
-        _kit = kit;
         _buttons = buttons;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
-        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            return;
-        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var c = _view.Transform.WorldPosition + new Vector2(0, lift);
         var y0 = DialogPaint.Card(c, LeaderboardEnterNamePopupView.CardSize, 36, k).Y;
         TrophyArt.Draw(new Vector2(c.X, y0 - 6), 110 * DialogClock.Pop(k), 0);
         _kit.Text.Draw(_view.title.Text, new Vector2(c.X, y0 + 86), 44, new Color(112, 66, 214, 255), TextAlign.Centre, bold: true);
@@ -56,7 +48,7 @@ public sealed class EnterNameLayer : IRenderLayer
         // Twenty wide letters fit at a smaller size; the box never spills.
         var textSize = _kit.Text.FitPlain(text, size.X - 48f, TextSize, 18f);
         var left = x0 + 24f;
-        Raylib.BeginScissorMode((int)x0, (int)y0, (int)size.X, (int)size.Y);
+        Gfx.BeginScissorMode((int)x0, (int)y0, (int)size.X, (int)size.Y);
         if (text.Length == 0)
             _kit.Text.DrawPlain(_view.placeholder.Text, new Vector2(left, c.Y), textSize, Palette.WithAlpha(Palette.InkSoft, 0.45f));
         else
@@ -64,9 +56,9 @@ public sealed class EnterNameLayer : IRenderLayer
         if (field.Focused && ((int)(_kit.Time * 2f) % 2 == 0 || _kit.ReducedMotion))
         {
             var caretX = left + _kit.Text.MeasurePlain(BeforeCaret(field), textSize);
-            Raylib.DrawRectangleRec(new Rectangle(caretX + 1, c.Y - (textSize * 0.55f), 3, textSize * 1.1f), Palette.ButtonBlue);
+            Gfx.DrawRectangleRec(new Rectangle(caretX + 1, c.Y - (textSize * 0.55f), 3, textSize * 1.1f), Palette.ButtonBlue);
         }
-        Raylib.EndScissorMode();
+        Gfx.EndScissorMode();
         _kit.Text.DrawPlain(_view.counter.Text, new Vector2(x0 + size.X - 8, y0 + size.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
     }
 

@@ -10,41 +10,33 @@ namespace Vantrel.Desktop.Rendering.Events;
 /// effects, the description, the price (struck through, as a video gets it) or FREE!, the video
 /// button, NO, THANKS and the close button.
 /// </summary>
-public sealed class SpecialEventPopupLayer : IRenderLayer
+public sealed class SpecialEventPopupLayer : DialogLayer<SpecialEventPopupView>
 {
     private static readonly Vector2[] SparkleSpots =
     [
         new(-170, -70), new(160, -110), new(-120, 60), new(180, 40), new(-40, -140), new(90, 90),
     ];
 
-    private readonly RenderKit _kit;
     private readonly VideoFacePainter _video;
     private readonly ButtonPainter _buttons;
-    private readonly SpecialEventPopupView _view;
     private readonly CarLook? _megaLook;
-    private readonly DialogClock _clock = new();
     private string _price = "";
     private string _priceTrimmed = "";
     private readonly FittedText _title = new(50f, 420f);
     private readonly FittedText _desc = new(28f, 540f);
 
     public SpecialEventPopupLayer(RenderKit kit, ButtonPainter buttons, SpecialEventPopupView view, VehicleList cars)
+        : base(kit, view, rise: 50f)
     {
-        _kit = kit;
         _video = new VideoFacePainter(kit);
         _buttons = buttons;
-        _view = view;
         if (cars.specialVehicles.Count > 0)
             _megaLook = new CarLook(cars.specialVehicles[0], CarLook.BadgeFor(0, isSpecial: true));
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
-        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            return;
-        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var c = _view.Transform.WorldPosition + new Vector2(0, lift);
         var card = DialogPaint.Card(c, SpecialEventPopupView.PanelSize, 36, k);
         if (k < 0.3f)
             return;
@@ -101,9 +93,9 @@ public sealed class SpecialEventPopupLayer : IRenderLayer
                 for (var i = 0; i < 14; i++)
                 {
                     var a = (i * (360f / 14)) + (age * 14f);
-                    Raylib.DrawCircleSector(at, 190, a, a + 12, 4, Palette.WithAlpha(band, 0.22f));
+                    Gfx.DrawCircleSector(at, 190, a, a + 12, 4, Palette.WithAlpha(band, 0.22f));
                 }
-                Raylib.DrawCircleGradient((int)at.X, (int)at.Y, 130, Palette.WithAlpha(Palette.GoldLight, 0.7f), Palette.WithAlpha(Palette.GoldLight, 0f));
+                Gfx.DrawCircleGradient((int)at.X, (int)at.Y, 130, Palette.WithAlpha(Palette.GoldLight, 0.7f), Palette.WithAlpha(Palette.GoldLight, 0f));
                 break;
             case SpecialEventDecorationKind.Sparkles:
                 for (var i = 0; i < SparkleSpots.Length; i++)

@@ -7,30 +7,22 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Guide;
 
 /// <summary>The driver's speech bubble: the driver in a helmet, the name tag, the line and a tap hint.</summary>
-public sealed class DriverDialogLayer : IRenderLayer
+public sealed class DriverDialogLayer : DialogLayer<DriverDialogView>
 {
     private const float TextSize = 28f;
     private const float PortraitWidth = 170f;
     private const int MaxLines = 5;
 
-    private readonly RenderKit _kit;
-    private readonly DriverDialogView _view;
     private readonly TextWrap _wrap = new();
-    private readonly DialogClock _clock = new();
 
     public DriverDialogLayer(RenderKit kit, DriverDialogView view)
+        : base(kit, view, rise: 0f, dim: 0.8f)
     {
-        _kit = kit;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
         var view = _view;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k, dim: 0.8f))
-            return;
         // The pop-up entrance springs in; the plain one only fades the new line in.
         var popped = view.animator.CurrentState == DriverDialogView.PopUpState;
         var scale = popped ? DialogClock.Pop(k) : 1f;
@@ -49,7 +41,10 @@ public sealed class DriverDialogLayer : IRenderLayer
         var tagX = x0 + PortraitWidth + 10;
         var nameWidth = _kit.Text.MeasurePlain(view.driverName.Text, 26, bold: true) + 36;
         Paint.RoundRect(tagX, y0 - 22, nameWidth, 44, 22, Palette.ButtonOrange);
+        // The name sits on its tag, astride the bubble's top edge; the lines below are on the bubble.
+        Gfx.Labels?.Card(new Rectangle(tagX, y0 - 22, nameWidth, 44));
         _kit.Text.Draw(view.driverName.Text, new Vector2(tagX + (nameWidth * 0.5f), y0), 26, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        Gfx.Labels?.Card(new Rectangle(card.X, card.Y, size.X, size.Y));
 
         var textWidth = size.X - PortraitWidth - 44;
         var lines = _wrap.Wrap(_kit.Text, view.message.Text, TextSize, textWidth, MaxLines);

@@ -99,7 +99,7 @@ public sealed class GuideOverlayLayer : IRenderLayer
         Paint.RoundRect(p.X - 12, p.Y + 46, 16, 10, 5, skin);
     }
 
-    // Below the point when there is room, else above it; never off the canvas.
+    // Where the overlay puts it, else below the point when there is room, else above it; never off the canvas.
     private void DrawCaption(GuideOverlay o, Vector2 at)
     {
         var text = o.Caption.Text;
@@ -108,6 +108,11 @@ public sealed class GuideOverlayLayer : IRenderLayer
         var w = _kit.Text.MeasurePlain(text, CaptionSize, bold: true) + 40f;
         const float h = 48f;
         var y = at.Y + 110f + h > GameCanvas.Height - 20f ? at.Y - 80f - h : at.Y + 110f;
+        if (o.CaptionCentre is { } centre)
+        {
+            at = centre;
+            y = centre.Y - (h * 0.5f);
+        }
         var x = Math.Clamp(at.X - (w * 0.5f), 16f, GameCanvas.Width - 16f - w);
         Paint.RoundRect(x, y, w, h, h * 0.5f, Palette.WithAlpha(Palette.Ink, 0.88f));
         _kit.Text.Draw(text, new Vector2(x + (w * 0.5f), y + (h * 0.5f)), CaptionSize, Palette.GoldLight, TextAlign.Centre, bold: true);

@@ -10,33 +10,25 @@ namespace Vantrel.Desktop.Rendering.Offer;
 /// The one-time offer: a gold band with the title, the prize cars on a turning burst, the time
 /// left, and the other game's card whose PLAY accepts the offer.
 /// </summary>
-public sealed class OfferPopupLayer : IRenderLayer
+public sealed class OfferPopupLayer : DialogLayer<LimitedTimeOfferPopupView>
 {
     private static readonly Color Header = new(232, 58, 92, 255);
     private static readonly Color HeaderDark = new(178, 30, 64, 255);
 
-    private readonly RenderKit _kit;
     private readonly VideoCardPainter _cards;
     private readonly SpritePainter _sprites;
-    private readonly LimitedTimeOfferPopupView _view;
-    private readonly DialogClock _clock = new();
 
     public OfferPopupLayer(RenderKit kit, VideoCardPainter cards, SpritePainter sprites, LimitedTimeOfferPopupView view)
+        : base(kit, view, rise: 50f)
     {
-        _kit = kit;
         _cards = cards;
         _sprites = sprites;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
         var view = _view;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
-            return;
-        var c = view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var c = view.Transform.WorldPosition + new Vector2(0, lift);
         var size = LimitedTimeOfferPopupView.PanelSize;
         var card = DialogPaint.Card(c, size, 36, k);
         var y0 = card.Y;
@@ -65,9 +57,9 @@ public sealed class OfferPopupLayer : IRenderLayer
         for (var i = 0; i < 14; i++)
         {
             var a = (i * (360f / 14f)) + spin;
-            Raylib.DrawCircleSector(at, r, a, a + 12f, 4, Palette.WithAlpha(colour, 0.45f));
+            Gfx.DrawCircleSector(at, r, a, a + 12f, 4, Palette.WithAlpha(colour, 0.45f));
         }
-        Raylib.DrawCircleGradient((int)at.X, (int)at.Y, r * 0.7f, Palette.WithAlpha(colour, 0.9f), Palette.WithAlpha(colour, 0f));
+        Gfx.DrawCircleGradient((int)at.X, (int)at.Y, r * 0.7f, Palette.WithAlpha(colour, 0.9f), Palette.WithAlpha(colour, 0f));
         var second = _view._imgIconSecond;
         if (second.Visible)
         {

@@ -6,26 +6,16 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Settings;
 
 /// <summary>The list of hotkeys: each key in a little keycap, what it does beside it.</summary>
-public sealed class HotkeyHelpLayer : IRenderLayer
+public sealed class HotkeyHelpLayer : DialogLayer<HotkeyHelpView>
 {
-    private readonly RenderKit _kit;
-    private readonly HotkeyHelpView _view;
-    private readonly DialogClock _clock = new();
-
     public HotkeyHelpLayer(RenderKit kit, HotkeyHelpView view)
+        : base(kit, view)
     {
-        _kit = kit;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
         var view = _view;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
-            return;
-        var lift = (1 - k) * 60f;
         var c = HotkeyHelpView.Centre + new Vector2(0, lift);
         var size = view.PanelSize;
         var card = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);

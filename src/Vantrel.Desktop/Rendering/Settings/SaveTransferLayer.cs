@@ -6,33 +6,24 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Settings;
 
 /// <summary>The card that tells how an export, an import or a backup went, its details wrapped to fit.</summary>
-public sealed class SaveTransferLayer : IRenderLayer
+public sealed class SaveTransferLayer : DialogLayer<SaveTransferView>
 {
     private const float TextSize = 22f;
     private const float LineHeight = 30f;
     private const int MaxLines = 7;
 
-    private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
-    private readonly SaveTransferView _view;
-    private readonly DialogClock _clock = new();
     private readonly TextWrap _wrap = new();
 
     public SaveTransferLayer(RenderKit kit, ButtonPainter buttons, SaveTransferView view)
+        : base(kit, view, rise: 40f)
     {
-        _kit = kit;
         _buttons = buttons;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
         var view = _view;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
-            return;
-        var lift = (1 - k) * 40f;
         var c = SaveTransferView.Centre + new Vector2(0, lift);
         var card = DialogPaint.Card(c, SaveTransferView.PanelSize, 30, k);
         const float band = 70f;

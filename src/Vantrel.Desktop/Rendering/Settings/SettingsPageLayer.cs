@@ -6,30 +6,20 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Settings;
 
 /// <summary>The settings page over a dimmed game: the two mute toggles, the row buttons, the small print.</summary>
-public sealed class SettingsPageLayer : IRenderLayer
+public sealed class SettingsPageLayer : DialogLayer<SettingsView>
 {
-    private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
-    private readonly SettingsView _view;
-    private readonly DialogClock _clock = new();
     private readonly TextWrap _footnote = new();
 
     public SettingsPageLayer(RenderKit kit, ButtonPainter buttons, SettingsView view)
+        : base(kit, view)
     {
-        _kit = kit;
         _buttons = buttons;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
         var view = _view;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
-            return;
-
-        var lift = (1 - k) * 60f;
         var c = SettingsView.Centre + new Vector2(0, lift);
         var size = SettingsView.PanelSize;
         const float band = 78f;
@@ -70,6 +60,9 @@ public sealed class SettingsPageLayer : IRenderLayer
         if (!row.IsActive || row.Status == MyNewButtonStatus.Hidden)
             return;
         var c = _buttons.DrawFace(row, ButtonPainter.Look.Light, 20f, lift);
-        _kit.Text.Draw(row.Label?.Text ?? "", c, 26, Palette.Ink, TextAlign.Centre, bold: true);
+        var text = row.Label?.Text ?? "";
+        // A long row (the focus setting) steps down a little rather than run past its edges.
+        var size = _kit.Text.FitPlain(text, row.Collider.Size.X - 40f, 26f, 18f, bold: true);
+        _kit.Text.Draw(text, c, size, Palette.Ink, TextAlign.Centre, bold: true);
     }
 }

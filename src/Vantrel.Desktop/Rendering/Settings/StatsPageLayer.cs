@@ -6,30 +6,21 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Settings;
 
 /// <summary>The statistics page: the figures in rows and the income plot under them.</summary>
-public sealed class StatsPageLayer : IRenderLayer
+public sealed class StatsPageLayer : DialogLayer<StatsView>
 {
     private static readonly Color PlotLine = new(58, 134, 255, 255);
     private static readonly Color PlotFill = new(58, 134, 255, 60);
     private static readonly Color Grid = new(32, 36, 52, 30);
 
-    private readonly RenderKit _kit;
-    private readonly StatsView _view;
-    private readonly DialogClock _clock = new();
 
     public StatsPageLayer(RenderKit kit, StatsView view)
+        : base(kit, view)
     {
-        _kit = kit;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
         var view = _view;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
-            return;
-        var lift = (1 - k) * 60f;
         var c = StatsView.Centre + new Vector2(0, lift);
         var size = StatsView.PanelSize;
         var x0 = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark).X;
@@ -59,7 +50,7 @@ public sealed class StatsPageLayer : IRenderLayer
         for (var g = 1; g < 4; g++)
         {
             var gy = box.Y + (box.Height * g / 4f);
-            Raylib.DrawLineEx(new Vector2(box.X + 10, gy), new Vector2(box.X + box.Width - 10, gy), 1f, Grid);
+            Gfx.DrawLineEx(new Vector2(box.X + 10, gy), new Vector2(box.X + box.Width - 10, gy), 1f, Grid);
         }
         _kit.Text.Draw(view.plotTop.Text, new Vector2(box.X + box.Width - 12, box.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
         _kit.Text.Draw(view.plotSpan.Text, new Vector2(box.X + box.Width - 12, box.Y + box.Height + 20), 18, Palette.InkSoft, TextAlign.Right);
@@ -73,7 +64,7 @@ public sealed class StatsPageLayer : IRenderLayer
         if (points.Length == 1)
         {
             var y1 = bottom - (points[0] * inner.Height);
-            Raylib.DrawLineEx(new Vector2(inner.X, y1), new Vector2(inner.X + inner.Width, y1), 3f, PlotLine);
+            Gfx.DrawLineEx(new Vector2(inner.X, y1), new Vector2(inner.X + inner.Width, y1), 3f, PlotLine);
             return;
         }
         var step = inner.Width / (points.Length - 1);
@@ -82,9 +73,9 @@ public sealed class StatsPageLayer : IRenderLayer
         {
             var p = new Vector2(inner.X + (i * step), bottom - (points[i] * inner.Height));
             Paint.Quad(new Vector2(prev.X, bottom), prev, p, new Vector2(p.X, bottom), PlotFill);
-            Raylib.DrawLineEx(prev, p, 3f, PlotLine);
+            Gfx.DrawLineEx(prev, p, 3f, PlotLine);
             prev = p;
         }
-        Raylib.DrawCircleV(prev, 5f, PlotLine);
+        Gfx.DrawCircleV(prev, 5f, PlotLine);
     }
 }

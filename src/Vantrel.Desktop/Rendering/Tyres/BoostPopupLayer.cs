@@ -6,31 +6,23 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Tyres;
 
 /// <summary>The burning tyre's boost offer: a speedometer reading "2X", the free price, the description and the video button.</summary>
-public sealed class BoostPopupLayer : IRenderLayer
+public sealed class BoostPopupLayer : DialogLayer<BurningWheelPopupView>
 {
-    private readonly RenderKit _kit;
-    private readonly BurningWheelPopupView _view;
     private readonly ButtonPainter _buttons;
     private readonly VideoFacePainter _video;
-    private readonly DialogClock _clock = new();
     private string _priceSeen = "";
     private string _priceShown = "";
 
     public BoostPopupLayer(RenderKit kit, BurningWheelPopupView view, ButtonPainter buttons)
+        : base(kit, view, rise: 50f)
     {
-        _kit = kit;
-        _view = view;
         _buttons = buttons;
         _video = new VideoFacePainter(kit);
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
-        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            return;
-        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var c = _view.Transform.WorldPosition + new Vector2(0, lift);
         var card = DialogPaint.Card(c, BurningWheelPopupView.CardSize, 36, k);
         _kit.Text.Draw("SPEED BOOST", new Vector2(c.X, card.Y + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
 
@@ -65,7 +57,7 @@ public sealed class BoostPopupLayer : IRenderLayer
             var from = 150f + (i * 20f);
             var hue = i / 11f;
             var colour = new Color((byte)(80 + (175 * hue)), (byte)(220 - (160 * hue)), (byte)70, (byte)255);
-            Raylib.DrawRing(at, R - 20, R - 6, from, from + 17, 6, colour);
+            Gfx.DrawRing(at, R - 20, R - 6, from, from + 17, 6, colour);
         }
         var swing = _kit.ReducedMotion ? 0f : MathF.Sin(_kit.Time * 9f) * 3f;
         var needle = (150f + (220f * Math.Clamp(k, 0f, 1f)) + swing) * MathF.PI / 180f;

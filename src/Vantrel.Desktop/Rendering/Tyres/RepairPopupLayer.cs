@@ -6,31 +6,23 @@ using Vantrel.Desktop.Rendering.Ui;
 namespace Vantrel.Desktop.Rendering.Tyres;
 
 /// <summary>The repair pop-up of a broken car: its titles, the car with a burst tyre, the free video repair, the bucks repair and LATER.</summary>
-public sealed class RepairPopupLayer : IRenderLayer
+public sealed class RepairPopupLayer : DialogLayer<WheelDurabilityPopupView>
 {
-    private readonly RenderKit _kit;
-    private readonly WheelDurabilityPopupView _view;
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
     private readonly VideoFacePainter _video;
-    private readonly DialogClock _clock = new();
 
     public RepairPopupLayer(RenderKit kit, WheelDurabilityPopupView view, ButtonPainter buttons, SpritePainter sprites)
+        : base(kit, view, rise: 50f)
     {
-        _kit = kit;
-        _view = view;
         _buttons = buttons;
         _sprites = sprites;
         _video = new VideoFacePainter(kit);
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
-        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            return;
-        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var c = _view.Transform.WorldPosition + new Vector2(0, lift);
         var card = DialogPaint.Card(c, WheelDurabilityPopupView.CardSize, 36, k);
 
         if (_view._txtTitle0.Visible)

@@ -5,28 +5,20 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Ui;
 
 /// <summary>The card asking before the best car goes in the bin: the car, the question, YES and NO.</summary>
-public sealed class BinConfirmDialogLayer : IRenderLayer
+public sealed class BinConfirmDialogLayer : DialogLayer<BinConfirmDialog>
 {
-    private readonly RenderKit _kit;
-    private readonly BinConfirmDialog _view;
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
-    private readonly DialogClock _clock = new();
 
     public BinConfirmDialogLayer(RenderKit kit, BinConfirmDialog view, ButtonPainter buttons, SpritePainter sprites)
+        : base(kit, view, rise: 0f, dim: 0.9f)
     {
-        _kit = kit;
-        _view = view;
         _buttons = buttons;
         _sprites = sprites;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
-        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k, dim: 0.9f))
-            return;
         var c = _view.Transform.WorldPosition;
         DialogPaint.Card(c, BinConfirmDialog.CardSize * DialogClock.Pop(k), 34, k);
         _kit.Text.Draw(_view.title.Text, c + new Vector2(0, -168), 34, Palette.Ink, TextAlign.Centre, bold: true);

@@ -5,11 +5,8 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Ui;
 
 /// <summary>The garage: its tabs, the scrolling rows of cars with their prices, the close button.</summary>
-public sealed class GarageDialogLayer : IRenderLayer
+public sealed class GarageDialogLayer : DialogLayer<GarageDialogView>
 {
-    private readonly RenderKit _kit;
-    private readonly GarageDialogView _view;
-    private readonly DialogClock _clock = new();
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
     private readonly Dictionary<VehicleItemView, RowFeedback> _feedback = new(ReferenceEqualityComparer.Instance);
@@ -23,24 +20,16 @@ public sealed class GarageDialogLayer : IRenderLayer
     }
 
     public GarageDialogLayer(RenderKit kit, GarageDialogView view, ButtonPainter buttons, SpritePainter sprites)
+        : base(kit, view)
     {
-        _kit = kit;
-        _view = view;
         _buttons = buttons;
         _sprites = sprites;
     }
 
-    public ScreenLayer Band => _view.Layer;
+    protected override void Draw(float k, float lift) => DrawGarage(_view, k, lift);
 
-    public void Draw()
+    private void DrawGarage(GarageDialogView view, float k, float lift)
     {
-        if (_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            DrawGarage(_view, k);
-    }
-
-    private void DrawGarage(GarageDialogView view, float k)
-    {
-        var lift = (1 - k) * 60;
         var size = GarageDialogView.PanelSize;
         // The header band stops short of the tabs so they sit on the paper, not under the band.
         const float band = 78f;
@@ -65,7 +54,7 @@ public sealed class GarageDialogLayer : IRenderLayer
         var bottom = GarageDialogView.ViewportBottom;
         if (view.vehicleTab.ActiveSelf)
         {
-            Raylib.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)GarageDialogView.ViewportHeight);
+            Gfx.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)GarageDialogView.ViewportHeight);
             var rows = view.Rows;
             for (var i = 0; i < rows.Count; i++)
             {
@@ -75,7 +64,7 @@ public sealed class GarageDialogLayer : IRenderLayer
                     continue;
                 DrawRow(row, rc);
             }
-            Raylib.EndScissorMode();
+            Gfx.EndScissorMode();
             // Fades at the list's edges hint that it scrolls.
             Paint.GradientV(x0 + 10, top, size.X - 20, 24, Palette.Paper, Palette.WithAlpha(Palette.Paper, 0));
             Paint.GradientV(x0 + 10, bottom - 24, size.X - 20, 24, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);

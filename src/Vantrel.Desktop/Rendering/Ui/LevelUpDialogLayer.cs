@@ -5,29 +5,19 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Ui;
 
 /// <summary>The level-up page: the level reached and what it brings.</summary>
-public sealed class LevelUpDialogLayer : IRenderLayer
+public sealed class LevelUpDialogLayer : DialogLayer<LevelUpRewardView>
 {
-    private readonly RenderKit _kit;
-    private readonly LevelUpRewardView _view;
-    private readonly DialogClock _clock = new();
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
 
     public LevelUpDialogLayer(RenderKit kit, LevelUpRewardView view, ButtonPainter buttons, SpritePainter sprites)
+        : base(kit, view, rise: 0f)
     {
-        _kit = kit;
-        _view = view;
         _buttons = buttons;
         _sprites = sprites;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
-    {
-        if (_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            DrawLevelUp(_view, k);
-    }
+    protected override void Draw(float k, float lift) => DrawLevelUp(_view, k);
 
     private void DrawLevelUp(LevelUpRewardView view, float k)
     {
@@ -35,7 +25,7 @@ public sealed class LevelUpDialogLayer : IRenderLayer
         var y0 = DialogPaint.Card(c, LevelUpRewardView.PanelSize * DialogClock.Pop(k), 36, k).Y;
         _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 58), 48, Palette.ButtonOrange, TextAlign.Centre, bold: true);
         var badge = new Vector2(c.X, y0 + 175);
-        Raylib.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));
+        Gfx.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));
         _kit.Icons.Draw(IconKind.Star, badge, 160, Color.White, MathF.Sin(_kit.Time * 1.5f) * 4f);
         _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 8), 56, Color.White, TextAlign.Centre, bold: true, shadow: 2);
         var slots = view._rewardViews;

@@ -8,30 +8,21 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// The welcome-back pop-up: the coins earned while away, the video button that triples them
 /// (grey with a spinner while its advert loads) and the plain collect button.
 /// </summary>
-public sealed class OfflineEarningsLayer : IRenderLayer
+public sealed class OfflineEarningsLayer : DialogLayer<OfflineEarningsView>
 {
-
-    private readonly RenderKit _kit;
     private readonly VideoFacePainter _video;
     private readonly ButtonPainter _buttons;
-    private readonly OfflineEarningsView _view;
-    private readonly DialogClock _clock = new();
 
     public OfflineEarningsLayer(RenderKit kit, ButtonPainter buttons, OfflineEarningsView view)
+        : base(kit, view, rise: 50f)
     {
-        _kit = kit;
         _video = new VideoFacePainter(kit);
         _buttons = buttons;
-        _view = view;
     }
 
-    public ScreenLayer Band => _view.Layer;
-
-    public void Draw()
+    protected override void Draw(float k, float lift)
     {
-        if (!_clock.Begin(_view.IsVisible, _kit.Time, out var k))
-            return;
-        var c = _view.Transform.WorldPosition + new Vector2(0, (1 - k) * 50);
+        var c = _view.Transform.WorldPosition + new Vector2(0, lift);
         var card = DialogPaint.Card(c, OfflineEarningsView.PanelSize, 36, k);
         _kit.Text.Draw(_view.title.Text, new Vector2(c.X, card.Y + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
 
@@ -41,9 +32,9 @@ public sealed class OfflineEarningsLayer : IRenderLayer
         for (var i = 0; i < 12; i++)
         {
             var a = (i * 30f) + (t * 16f);
-            Raylib.DrawCircleSector(glow, 118 * DialogClock.Pop(k), a, a + 14, 4, new Color(255, 214, 120, 46));
+            Gfx.DrawCircleSector(glow, 118 * DialogClock.Pop(k), a, a + 14, 4, new Color(255, 214, 120, 46));
         }
-        Raylib.DrawCircleGradient((int)glow.X, (int)glow.Y, 100, new Color(255, 232, 140, 130), new Color(255, 232, 140, 0));
+        Gfx.DrawCircleGradient((int)glow.X, (int)glow.Y, 100, new Color(255, 232, 140, 130), new Color(255, 232, 140, 0));
         _kit.Icons.Draw(IconKind.Coin, glow + new Vector2(-46, 22), 70);
         _kit.Icons.Draw(IconKind.Coin, glow + new Vector2(46, 22), 70);
         _kit.Icons.Draw(IconKind.Coin, glow + new Vector2(0, -8), 96, Color.White, MathF.Sin(t * 2f) * 5f);

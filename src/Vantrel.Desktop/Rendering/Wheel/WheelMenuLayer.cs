@@ -107,6 +107,13 @@ public sealed class WheelMenuLayer : IRenderLayer
         }
     }
 
+    // Where a segment's icon sits and how big it is, as parts of the wheel's radius.
+    private const float IconDistance = 0.4f;
+    private const float IconSize = 0.23f;
+    private const float LabelMaxWidth = 0.46f;
+
+    private readonly Dictionary<string, string?> _stacked = new(StringComparer.Ordinal);
+
     private void DrawWheel(SpinWheelManager wheel, Vector2 centre, float r)
     {
         var items = wheel.items;
@@ -118,16 +125,16 @@ public sealed class WheelMenuLayer : IRenderLayer
         // Segment i's middle sits under the pointer (at the top) when the disc stands at -(i + 0.5) * step.
         var turn = -90f - wheel.WheelAngle;
 
-        Raylib.DrawCircleV(centre + new Vector2(0, 8), r + 18, new Color(0, 0, 0, 60));
-        Raylib.DrawCircleV(centre, r + 18, RimDark);
-        Raylib.DrawCircleV(centre, r + 13, Rim);
+        Gfx.DrawCircleV(centre + new Vector2(0, 8), r + 18, new Color(0, 0, 0, 60));
+        Gfx.DrawCircleV(centre, r + 18, RimDark);
+        Gfx.DrawCircleV(centre, r + 13, Rim);
         for (var i = 0; i < n; i++)
         {
             var end = turn - (i * step);
             var start = end - step;
             var colour = Palette.ToColor(items[i].color);
-            Raylib.DrawCircleSector(centre, r, start, end, 16, colour);
-            Raylib.DrawCircleSector(centre, r * 0.97f, start, end, 16, Palette.Shade(colour, 0.12f));
+            Gfx.DrawCircleSector(centre, r, start, end, 16, colour);
+            Gfx.DrawCircleSector(centre, r * 0.97f, start, end, 16, Palette.Shade(colour, 0.12f));
             var edge = Dir(end);
             Paint.Line(centre, centre + (edge * r), 3, Palette.WithAlpha(Color.White, 0.85f));
         }
@@ -143,15 +150,15 @@ public sealed class WheelMenuLayer : IRenderLayer
         {
             var mid = Dir(turn - ((i + 0.5f) * step));
             var pictures = ReferenceEquals(wheel, _menu.SpinWheelDaily) ? _dailyPictures : _levelUpPictures;
-            DrawSegmentIcon(i < pictures.Length ? pictures[i] : _prizePicture, items[i].icon, centre + (mid * r * 0.42f), r * 0.23f);
+            var icon = DrawSegmentIcon(i < pictures.Length ? pictures[i] : _prizePicture, items[i].icon, centre + (mid * r * IconDistance), r * IconSize);
             var text = i < labels.Count ? labels[i].Text : items[i].text;
             if (text.Length > 0)
-                DrawFitted(text, centre + (mid * r * 0.74f), 30f, r * 0.46f, Color.White, shadow: 2);
+                DrawSegmentLabel(text, centre, mid, r, Reach(icon, mid));
         }
         // The hub and the pointer, which flicks back at every segment boundary.
-        Raylib.DrawCircleV(centre, r * 0.16f, RimDark);
-        Raylib.DrawCircleV(centre, r * 0.13f, Rim);
-        Raylib.DrawCircleV(centre + new Vector2(-r * 0.03f, -r * 0.03f), r * 0.05f, Palette.GoldLight);
+        Gfx.DrawCircleV(centre, r * 0.16f, RimDark);
+        Gfx.DrawCircleV(centre, r * 0.13f, Rim);
+        Gfx.DrawCircleV(centre + new Vector2(-r * 0.03f, -r * 0.03f), r * 0.05f, Palette.GoldLight);
         DrawPointer(centre + new Vector2(0, -r - 10), r * 0.16f, wheel.HandleAngle);
         if (wheel.HappyParticlePlays != _burstsSeen)
         {
@@ -169,8 +176,8 @@ public sealed class WheelMenuLayer : IRenderLayer
         var right = R(new Vector2(size * 0.75f, -size * 0.2f));
         Paint.Triangle(left + new Vector2(0, 4), right + new Vector2(0, 4), tip + new Vector2(0, 4), new Color(0, 0, 0, 70));
         Paint.Triangle(left, right, tip, Palette.Danger);
-        Raylib.DrawCircleV(pivot, size * 0.55f, Palette.Shade(Palette.Danger, -0.25f));
-        Raylib.DrawCircleV(pivot, size * 0.3f, Color.White);
+        Gfx.DrawCircleV(pivot, size * 0.55f, Palette.Shade(Palette.Danger, -0.25f));
+        Gfx.DrawCircleV(pivot, size * 0.3f, Color.White);
     }
 
     private static Picture[] Pictures(int count)
@@ -181,26 +188,30 @@ public sealed class WheelMenuLayer : IRenderLayer
         return pictures;
     }
 
-    private void DrawSegmentIcon(Picture picture, string sprite, Vector2 at, float size)
+    /// <summary>Draws a prize's picture; returns the size of the box it fills.</summary>
+    private Vector2 DrawSegmentIcon(Picture picture, string sprite, Vector2 at, float size)
     {
         switch (sprite)
         {
             case "icon:video":
                 _kit.Icons.Draw(IconKind.Play, at, size);
-                return;
+                return new Vector2(size, size);
             case "icon:timewarp":
                 WheelArt.TimeWarp(at, size * 1.1f, Color.White);
-                return;
+                return new Vector2(size * 1.1f, size * 1.1f);
             case "prize:trophy":
                 WheelArt.Trophy(at, size * 1.1f, Color.White);
-                return;
+                return new Vector2(size * 1.1f, size * 1.1f);
             case "prize:dreamcar":
-                _sprites.DrawCar(_dreamCar, at, new Vector2(size * 1.6f, size * 1.1f), Color.White);
-                return;
+                var dream = new Vector2(size * 1.6f, size * 1.1f);
+                _sprites.DrawCar(_dreamCar, at, dream, Color.White);
+                return dream;
         }
         picture.Sprite = sprite;
         var isCar = picture.CarId >= 0;
-        _sprites.Draw(picture, at, isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size));
+        var box = isCar ? new Vector2(size * 1.7f, size * 1.1f) : new Vector2(size, size);
+        _sprites.Draw(picture, at, box);
+        return box;
     }
 
     private void DrawFreeSpinButton(WheelOfFortuneMenu menu)
@@ -263,7 +274,7 @@ public sealed class WheelMenuLayer : IRenderLayer
         for (var i = 0; i < 14; i++)
         {
             var a = (i * (360f / 14f)) + (_kit.ReducedMotion ? 0f : _kit.Time * 30f);
-            Raylib.DrawCircleSector(c, 300 * k, a, a + 11, 6, Palette.WithAlpha(Palette.GoldLight, 0.45f * glow));
+            Gfx.DrawCircleSector(c, 300 * k, a, a + 11, 6, Palette.WithAlpha(Palette.GoldLight, 0.45f * glow));
         }
         if (!_kit.ReducedMotion && since < 1.2f)
         {
@@ -314,6 +325,73 @@ public sealed class WheelMenuLayer : IRenderLayer
         Paint.RoundRect(at.X - (200 * scale), at.Y - (30 * scale), 400 * scale, 60 * scale, 20, Color.White);
         _kit.Icons.Draw(icon, at + new Vector2(-150 * scale, 0), 48 * scale);
         DrawFitted(amount, at + new Vector2(20 * scale, 0), 40 * scale, 260 * scale, Palette.Ink, shadow: 0);
+    }
+
+    /// <summary>
+    /// A segment's label, kept upright, between its icon and the rim. Upright text on a segment
+    /// that lies on its side runs along the radius, so its radial reach (half its width there,
+    /// half its height on an upright segment) decides where it goes, and how small it must be.
+    /// </summary>
+    private void DrawSegmentLabel(string text, Vector2 centre, Vector2 mid, float r, float iconReach)
+    {
+        var inner = (r * (IconDistance + 0.04f)) + iconReach;
+        var outer = r * 0.95f;
+        var (size, box, reach) = LabelFit(text, mid, r, outer - inner);
+        // On a segment that lies on its side two short lines reach less far than one long one.
+        if (size < 30f && Stacked(text) is { } stacked)
+        {
+            var two = LabelFit(stacked, mid, r, outer - inner);
+            if (two.Size > size)
+            {
+                text = stacked;
+                (size, box, reach) = two;
+            }
+        }
+        // Not Math.Clamp: a label that fills the span exactly may leave its ends a rounding apart.
+        var distance = MathF.Min(MathF.Max(r * 0.74f, inner + reach), outer - reach);
+        // Text is anchored on its first line's middle: a label of two lines hangs below it.
+        var line = _kit.Text.Measure("X", size, bold: true).Y;
+        var at = centre + (mid * distance) - new Vector2(0, (box.Y - line) * 0.5f);
+        _kit.Text.Draw(text, at, size, Color.White, TextAlign.Centre, bold: true, shadow: 2);
+    }
+
+    // The size a label takes at most, its box and its reach along the radius, within the span.
+    private (float Size, Vector2 Box, float Reach) LabelFit(string text, Vector2 mid, float r, float span)
+    {
+        var size = 30f;
+        var box = _kit.Text.Measure(text, size, bold: true);
+        var k = 1f;
+        if (box.X > r * LabelMaxWidth && box.X > 0)
+            k = r * LabelMaxWidth / box.X;
+        var reach = Reach(box, mid) * k;
+        if (reach * 2f > span && reach > 0)
+        {
+            var s = span / (reach * 2f);
+            k *= s;
+            reach *= s;
+        }
+        return (size * k, box * k, reach);
+    }
+
+    // How far an upright box reaches from its centre along the direction.
+    private static float Reach(Vector2 box, Vector2 direction) =>
+        (box.X * 0.5f * MathF.Abs(direction.X)) + (box.Y * 0.5f * MathF.Abs(direction.Y));
+
+    // The label broken at its middle space, made once per label.
+    private string? Stacked(string text)
+    {
+        if (_stacked.TryGetValue(text, out var known))
+            return known;
+        var half = text.Length / 2;
+        var best = -1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ' && (best < 0 || Math.Abs(i - half) < Math.Abs(best - half)))
+                best = i;
+        }
+        var stacked = best < 0 || text.Contains('\n') ? null : text[..best] + "\n" + text[(best + 1)..];
+        _stacked[text] = stacked;
+        return stacked;
     }
 
     private void DrawFitted(string text, Vector2 at, float size, float width, Color colour, float shadow) =>
