@@ -55,6 +55,7 @@ public sealed class GameRenderer : IGameRenderer
             new ShopButtonsLayer(_kit, buttons, scene.Shop),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
             new GiftConfettiLayer(scene.Gifts),
+            new Keyboard.SelectionFrameLayer(_kit, scene.KeyboardPlay),
             new HeldCarLayer(scene.Board, cars),
             new GarageDialogLayer(_kit, scene.GarageDialog, buttons, sprites),
             new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
@@ -84,6 +85,7 @@ public sealed class GameRenderer : IGameRenderer
             new Tyres.BoostBannerLayer(_kit, scene.BurningWheel._burningWheelActivateView),
             new Guide.DriverDialogLayer(_kit, scene.DriverDialogView),
             new Guide.GuideOverlayLayer(_kit, scene.GuideOverlays),
+            new Keyboard.FocusRingLayer(scene.KeyboardPlay),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };

@@ -28,8 +28,8 @@ public sealed class SettingsView : UIShowable
 
     /// <summary>Rows below the two toggles, from the top, one every <see cref="RowHeight"/>.</summary>
     public const float FirstRowY = -160f;
-    public const float RowHeight = 80f;
-    public static readonly Vector2 RowButtonSize = new(560f, 72f);
+    public const float RowHeight = 70f;
+    public static readonly Vector2 RowButtonSize = new(560f, 62f);
 
     public SettingsView()
         : base(nameof(SettingsView))
