@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        LaunchTimeline.Mark("runtime");
         if (!DesktopOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Vantrel: {error}.");
@@ -83,6 +84,7 @@ public static class Program
             try
             {
                 store = new SqlitePreferenceStore(database, log, clock);
+                LaunchTimeline.Mark("store");
             }
             catch (PreferenceStoreException e)
             {

@@ -61,9 +61,9 @@ public sealed class DrawBench
         if (!_firstFrameSeen)
         {
             _firstFrameSeen = true;
-            var launched = Process.GetCurrentProcess().StartTime;
-            Print("desktop_launch_to_first_frame", (DateTime.Now - launched).TotalMilliseconds, "ms");
-
+            Print("desktop_launch_to_first_frame", LaunchTimeline.Now, "ms");
+            foreach (var (step, ms) in LaunchTimeline.Steps)
+                Print($"desktop_launch_at_{step}", ms, "ms");
         }
         if (_frames >= WarmUpFrames && !Metered)
         {

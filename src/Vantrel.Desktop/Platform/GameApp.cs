@@ -44,6 +44,8 @@ public sealed class GameApp
     private readonly FramePacer _pacer = new();
     private readonly FrameStats? _stats = FrameStats.FromEnvironment(Console.Out);
     private GameScene? _scene;
+    private Task<Rendering.Text.Fonts.Rasters>? _fontRasters;
+    private Task<SceneSettings>? _sceneSettings;
     private int _frame;
     private int? _limit;
     private int _exitCode = ExitCodes.Done;
@@ -75,7 +77,11 @@ public sealed class GameApp
             return ExitCodes.CannotRun;
         }
 
+        // What needs no window is made on workers while the window opens: the sounds, the
+        // fonts' glyphs and the scene's settings.
         var sounds = RaylibAudioChannels.MakeSoundsAsync();
+        _fontRasters = Rendering.Text.Fonts.RasteriseAsync();
+        _sceneSettings = Task.Run(SceneSettings.LoadDefault);
         if (SoftwareGl.LimitThreads())
             _log.Info($"Mesa's software GL driver, where it is the one drawing, uses {SoftwareGl.Threads} threads ({SoftwareGl.ThreadsVariable} overrides it).");
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -89,6 +95,7 @@ public sealed class GameApp
             _log.Error("Cannot open a window: no display or no graphics driver.");
             return ExitCodes.CannotRun;
         }
+        LaunchTimeline.Mark("window");
 
         var audioReady = false;
         IGameRenderer? renderer = null;
@@ -108,11 +115,12 @@ public sealed class GameApp
 
             _audio = new RaylibAudioChannels(audioReady, _log);
             _audio.Load(sounds.GetAwaiter().GetResult());
+            LaunchTimeline.Mark("sound");
 
             _adverts = CreateAdverts();
             // A scripted session keeps its purchases to itself and opens no browser.
             _purchases = new LocalPurchaseService(Scripted ? null : Path.Combine(_dataFolder, LocalPurchaseService.PendingFileName),
-                NominalPrices(SceneSettings.LoadDefault()), _options.StoreMode, _options.Debug, _log, _clock);
+                NominalPrices(Settings), _options.StoreMode, _options.Debug, _log, _clock);
             _attribution = new FileAttributionService(Path.Combine(_dataFolder, FileAttributionService.FileName), _clock, _log);
             // Scripted sessions and figures must never change a player's save.
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : CurrentStore;
@@ -126,14 +134,17 @@ public sealed class GameApp
                 scene = CreateScene(services);
                 host = scene.Host;
                 host.Load();
+                LaunchTimeline.Mark("scene");
                 if (_options.Autoplay)
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
                 {
                     _bench = new DrawBench(Console.Out, _log, _heap);
                     FullLoad.Apply(scene);
+                    LaunchTimeline.Mark("full_load");
                 }
                 renderer = _renderer = CreateRenderer(scene);
+                LaunchTimeline.Mark("renderer");
                 _transfers?.Attach(scene);
                 _transfers?.ShowLaunchNotices(scene);
             }
@@ -229,7 +240,9 @@ public sealed class GameApp
 
     private GameScene CreateScene(GameServices services)
     {
-        var settings = SceneSettings.LoadDefault();
+        // A scene made after a save's import reads them anew, untouched by the one before.
+        var settings = Settings;
+        _sceneSettings = null;
         // Scripted sessions play the game rather than learn it.
         if (Scripted || _options.SkipTutorial)
             settings = settings.WithoutTutorial();
@@ -247,7 +260,7 @@ public sealed class GameApp
 
     private LocalAdvertNetwork CreateAdverts()
     {
-        var settings = SceneSettings.LoadDefault().ads;
+        var settings = Settings.ads;
         var placements = AdPlacementTypeExtensions.ShowablePlacements.Select(static p => p.PlacementId()).Append(settings.bannerPlacementId);
         return new LocalAdvertNetwork(_log, placements,
             static id => Enum.TryParse<AdPlacementType>(id, out var p) && p.IsRewarded());
@@ -256,10 +269,15 @@ public sealed class GameApp
     private IGameRenderer CreateRenderer(GameScene scene)
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
-        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases);
+        // The launch's fonts serve the first renderer; one made after a save's import loads its own.
+        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases, fonts: _fontRasters);
+        _fontRasters = null;
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }
+
+    // The shipped settings, read once: they are immutable.
+    private SceneSettings Settings => (_sceneSettings ??= Task.FromResult(SceneSettings.LoadDefault())).GetAwaiter().GetResult();
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 

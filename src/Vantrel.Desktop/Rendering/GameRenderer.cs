@@ -27,11 +27,12 @@ public sealed class GameRenderer : IGameRenderer
     private double _lastTime = -1;
 
     /// <param name="now">Seconds for the frame's particles; the gallery holds it still.</param>
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null)
+    /// <param name="fonts">The faces rasterised on workers during the launch, if any.</param>
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null, Task<Text.Fonts.Rasters>? fonts = null)
     {
         _scene = scene;
         _now = now ?? Gfx.GetTime;
-        _kit = new RenderKit();
+        _kit = new RenderKit(fonts);
         _looks = new CarLookQueue(_kit.Cars, scene);
         var buttons = new ButtonPainter(_kit);
         var sprites = new SpritePainter(_kit, scene.Settings.vehicleList);

@@ -214,9 +214,6 @@ public static class Gfx
 
     public static bool IsFontValid(Font font) => !Headless && Raylib.IsFontValid(font);
 
-    public static Font LoadFontEx(string path, int size, int[] codepoints, int count) =>
-        Headless ? default : Raylib.LoadFontEx(path, size, codepoints, count);
-
     public static Image LoadImageFromTexture(Texture2D texture) => Headless ? default : Raylib.LoadImageFromTexture(texture);
 
     public static RenderTexture2D LoadRenderTexture(int width, int height) => Headless ? default : Raylib.LoadRenderTexture(width, height);

@@ -5,13 +5,17 @@ namespace Vantrel.Desktop.Rendering;
 /// <summary>What every layer draws with: fonts, text, icons, car looks, particles and the clock.</summary>
 public sealed class RenderKit : IDisposable
 {
-    public RenderKit()
+    /// <param name="fonts">The faces rasterised on workers while the window opened; loaded here when null.</param>
+    public RenderKit(Task<Fonts.Rasters>? fonts = null)
     {
-        Fonts = Fonts.Load();
+        Fonts = fonts is null ? Fonts.Load() : Fonts.Load(fonts);
+        Platform.LaunchTimeline.Mark("fonts");
         Icons = new IconAtlas(Fonts);
+        Platform.LaunchTimeline.Mark("icon_atlas");
         Text = new RichTextPainter(Fonts, Icons);
         Cars = new CarTextures(Fonts);
         Particles = new Particles(Icons);
+        Platform.LaunchTimeline.Mark("icons");
     }
 
     public Fonts Fonts { get; }

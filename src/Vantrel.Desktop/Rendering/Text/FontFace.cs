@@ -32,12 +32,21 @@ public sealed unsafe class FontFace : IDisposable
     public bool IsBuiltIn => !_owned;
     private int Fallback { get; }
 
-    /// <summary>Loads a TrueType file at a large size with smooth scaling; null when it cannot be read.</summary>
-    public static FontFace? Load(string path, int size, int[] codepoints)
+    /// <summary>The font of a raster made on a worker (see <see cref="FontRaster"/>), on the GL thread.</summary>
+    public static FontFace? Load(FontRaster raster)
     {
-        var font = Gfx.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Gfx.IsFontValid(font) || font.Texture.Id == Gfx.GetFontDefault().Texture.Id)
+        var font = raster.Upload();
+        if (!Gfx.IsFontValid(font))
+        {
+            Gfx.UnloadFont(font);
             return null;
+        }
+        return Smooth(font);
+    }
+
+    // Glyphs are drawn well below their rasterised size: mipmaps keep them smooth.
+    private static FontFace Smooth(Font font)
+    {
         var texture = font.Texture;
         Gfx.GenTextureMipmaps(ref texture);
         font.Texture = texture;

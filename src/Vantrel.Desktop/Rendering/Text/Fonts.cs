@@ -23,14 +23,54 @@ public sealed class Fonts : IDisposable
 
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
+    /// <summary>
+    /// Finds and rasterises both faces on workers, which needs no window: the launch opens the
+    /// window meanwhile and <see cref="Load(Task{Rasters})"/> only makes the textures.
+    /// </summary>
+    public static async Task<Rasters> RasteriseAsync()
+    {
+        var regular = Task.Run(static () => Rasterise(FontLocator.Regular()));
+        var bold = Task.Run(static () => Rasterise(FontLocator.Bold()));
+        var (regularPath, regularRaster) = await regular.ConfigureAwait(false);
+        var (boldPath, boldRaster) = await bold.ConfigureAwait(false);
+        return new Rasters(regularPath, regularRaster, boldPath, boldRaster);
+    }
+
+    private static (string?, FontRaster?) Rasterise(string? path) =>
+        (path, path is null ? null : FontRaster.Rasterise(path, LoadSize, Codepoints()));
+
+    /// <summary>Both faces' paths and rasters (a raster null when its file could not be read).</summary>
+    public sealed record Rasters(string? RegularPath, FontRaster? Regular, string? BoldPath, FontRaster? Bold);
+
+    /// <summary>The faces from rasters made on workers; on a headless run, as <see cref="Load()"/>.</summary>
+    public static Fonts Load(Task<Rasters> rasters)
+    {
+        var made = rasters.GetAwaiter().GetResult();
+        Platform.LaunchTimeline.Mark("glyphs");
+        if (Gfx.Headless)
+        {
+            made.Regular?.Dispose();
+            made.Bold?.Dispose();
+            return Load();
+        }
+        var regular = made.Regular is null ? null : FontFace.Load(made.Regular);
+        var bold = made.Bold is null ? null : FontFace.Load(made.Bold);
+        return Choose(made.RegularPath, regular, made.BoldPath, bold);
+    }
+
     public static Fonts Load()
     {
         var codepoints = Codepoints();
         var regularPath = FontLocator.Regular();
         var boldPath = FontLocator.Bold();
-        Func<string, int, int[], FontFace?> load = Gfx.Headless ? FontFace.LoadMetrics : FontFace.Load;
+        Func<string, int, int[], FontFace?> load = Gfx.Headless ? FontFace.LoadMetrics : static (p, size, c) => FontRaster.Rasterise(p, size, c) is { } raster ? FontFace.Load(raster) : null;
         var regular = regularPath is null ? null : load(regularPath, LoadSize, codepoints);
         var bold = boldPath is null ? null : load(boldPath, LoadSize, codepoints);
+        return Choose(regularPath, regular, boldPath, bold);
+    }
+
+    private static Fonts Choose(string? regularPath, FontFace? regular, string? boldPath, FontFace? bold)
+    {
         if (regular is null && bold is null && Gfx.Headless)
             throw new InvalidOperationException("No sans-serif font file could be read: the layout checks measure text with one.");
         if (regular is null && bold is null)
