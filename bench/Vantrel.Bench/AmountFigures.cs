@@ -20,6 +20,22 @@ internal sealed class AmountFigures
             var amount = WithDigits(digits);
             _figures.Measure($"amount_tostring_digits_{digits}", () => () => BigIntegerExtension.ToString(amount, 1));
         }
+        // The notations the player may choose, against today's letters: as a string, and written
+        // into a label's buffer (what the counters do every frame they change).
+        foreach (var digits in (int[])[7, 1000])
+        {
+            var amount = WithDigits(digits);
+            foreach (var notation in Enum.GetValues<AmountNotation>())
+            {
+                var name = notation.ToString().ToLowerInvariant();
+                _figures.Measure($"amount_tostring_{name}_digits_{digits}", () => () => AmountText.ToString(amount, notation));
+                _figures.Measure($"amount_tryformat_{name}_digits_{digits}", () => () =>
+                {
+                    Span<char> buffer = stackalloc char[AmountText.MaxLength];
+                    AmountText.TryFormat(amount, notation, buffer, out _);
+                });
+            }
+        }
         // One call per car level 0..39, reported per call.
         _figures.Measure("coin_price_levels_0_39_per_call", () => () =>
         {

@@ -22,6 +22,11 @@ public static class Program
         if (options.WriteIconDir is { } iconFolder)
             return IconWriter.Run(iconFolder, Console.Error);
 
+        if (options.GalleryDir is { } gallery)
+            return RunGallery(gallery, options, references: false);
+        if (options.ReferencesDir is { } references)
+            return RunGallery(references, options, references: true);
+
         string folder;
         InstanceLock? instanceLock;
         try
@@ -118,6 +123,29 @@ public static class Program
         if (!options.Autoplay && !options.Bench && options.FrameLimit is null)
             StartupFailureWindow.Show(new StartupFailure(kind, reason, folder));
         return exitCode;
+    }
+
+    /// <summary>
+    /// The screen gallery keeps its log in a temporary folder of its own and its games in
+    /// memory: the player's data folder is never opened.
+    /// </summary>
+    private static int RunGallery(string gallery, DesktopOptions options, bool references)
+    {
+        var temp = Directory.CreateTempSubdirectory("vantrel-gallery-");
+        try
+        {
+            var clock = new SystemWallClock();
+            using var log = new FileDebugLog(Path.Combine(temp.FullName, FileDebugLog.FileName), clock, Console.Error);
+            var screens = Gallery.GalleryScreens.All;
+            if (options.Debug)
+                log.Info($"Gallery: {screens.Count} screens into {Path.GetFullPath(gallery)}.");
+            var run = new Gallery.GalleryRun(Path.GetFullPath(gallery), log) { References = references };
+            return run.Run(screens, references ? [Gallery.GallerySize.Default] : Gallery.GallerySize.All);
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
+        }
     }
 
     private static bool ResetSave(string database, IWallClock clock, IDebugLog log)

@@ -24,4 +24,11 @@ public enum GameKey
     Home,
     End,
     Delete,
+
+    // Keyboard play: the arrows with Left and Right above, R for the track, Tab and Shift+Tab for the focus ring.
+    Up,
+    Down,
+    R,
+    Tab,
+    BackTab,
 }

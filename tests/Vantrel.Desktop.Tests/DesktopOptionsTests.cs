@@ -32,9 +32,10 @@ public class DesktopOptionsTests
     [Fact]
     public void ValuesMayFollowAnEqualsSign()
     {
-        Assert.True(DesktopOptions.TryParse(new[] { "--data-dir=/a=b", "--frames=5" }, out var o, out var error), error);
+        Assert.True(DesktopOptions.TryParse(new[] { "--data-dir=/a=b", "--frames=5", "--gallery=shots" }, out var o, out var error), error);
         Assert.Equal("/a=b", o.DataDir);
         Assert.Equal(5, o.Frames);
+        Assert.Equal("shots", o.GalleryDir);
     }
 
     [Fact]
@@ -63,6 +64,8 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number of at least 1, not '99999999999'", "--frames", "99999999999")]
     [InlineData("--data-dir needs a folder", "--data-dir", " ")]
     [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--gallery needs a folder", "--gallery", "")]
+    [InlineData("--gallery needs a value", "--gallery")]
     [InlineData("--write-icon needs a folder", "--write-icon", "")]
     [InlineData("--screenshot needs a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a file name ending in .png, not 'dir/.png'", "--screenshot", "dir/.png")]

@@ -38,7 +38,7 @@ public static class DesktopProcess
 
     /// <summary>
     /// Starts the program with the given arguments under a virtual display, waits for its window
-    /// (its id is <c>$w</c> in the steps) and three seconds more, runs the xdotool steps, closes the
+    /// (its id is <c>$w</c> in the steps; a program that ends without one ends this at once) and three seconds more, runs the xdotool steps, closes the
     /// window from outside and waits for the program to quit. The exit code is the program's.
     /// </summary>
     public static Task<Result> DriveWindowAsync(string steps, params string[] args) => DriveWindowAsync(steps, windowManager: false, args);
@@ -52,7 +52,14 @@ public static class DesktopProcess
             {wm}
             {command} &
             game=$!
-            w=$(xdotool search --sync --name '^Vantrel$' | head -1)
+            # Looks for the window while the program runs: one that could not open a window ends
+            # at once, and so does this script, instead of waiting out the patience.
+            w=""
+            while [ -z "$w" ] && kill -0 "$game" 2>/dev/null; do
+              w=$(xdotool search --name '^Vantrel$' 2>/dev/null | head -1)
+              [ -n "$w" ] || sleep 0.2
+            done
+            if [ -z "$w" ]; then wait "$game"; exit $?; fi
             sleep 3
             {steps}
             xdotool windowclose "$w"
@@ -75,6 +82,8 @@ public static class DesktopProcess
         start.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         start.ArgumentList.Add("-s");
         start.ArgumentList.Add("-screen 0 1280x1024x24");
+        // Mesa's software driver, as the reference images are made with.
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         return start;
     }
 

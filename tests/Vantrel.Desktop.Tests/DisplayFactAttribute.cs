@@ -1,13 +1,16 @@
+using System.Runtime.CompilerServices;
+
 namespace Vantrel.Desktop.Tests;
 
 /// <summary>A fact that opens a real window under a virtual X display; skipped where xvfb-run is missing.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute()
+    public DisplayFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
+        : base(sourceFilePath, sourceLineNumber)
     {
         if (!OperatingSystem.IsLinux())
-            Skip = "the window tests use a virtual X display";
+            Skip = WindowSkip.StaticSkip("the window tests use a virtual X display");
         else if (DesktopProcess.FindOnPath("xvfb-run") is null)
-            Skip = "xvfb-run is not installed";
+            Skip = WindowSkip.StaticSkip("xvfb-run is not installed");
     }
 }

@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Vantrel.Desktop.Platform;
 using Vantrel.Storage;
-using Xunit.Abstractions;
 
 namespace Vantrel.Desktop.Tests;
 
@@ -27,12 +26,7 @@ public class GameplaySmokeTests : IDisposable
         var r = await DesktopProcess.RunAsync(true, "--data-dir", _folder, "--autoplay", "--frames", "480", "--screenshot", shot);
 
         var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
-        if (r.ExitCode == ExitCodes.CannotRun && log.Contains("Cannot open a window", StringComparison.Ordinal))
-        {
-            // No display could be had on this machine: nothing to look at, nothing failed.
-            _output.WriteLine("Skipped: no display could be opened. " + log);
-            return;
-        }
+        WindowSkip.IfNoWindow(log);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
         Assert.Contains("Autoplay done: 4 purchases, merged True, sent to the track True.", log);
         Assert.Contains("Quitting: 480 frames done.", log);
@@ -54,11 +48,7 @@ public class GameplaySmokeTests : IDisposable
         var r = await DesktopProcess.RunAsync(true, "--data-dir", _folder, "--autoplay", "--frames", "200");
 
         var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
-        if (r.ExitCode == ExitCodes.CannotRun && log.Contains("Cannot open a window", StringComparison.Ordinal))
-        {
-            _output.WriteLine("Skipped: no display could be opened.");
-            return;
-        }
+        WindowSkip.IfNoWindow(log);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
         Assert.Contains("Autoplay credited", log);
         using var after = new SqlitePreferenceStore(db, new RecordingDebugLog(), new SystemWallClock());

@@ -1,6 +1,5 @@
 using Vantrel.Desktop.Platform;
 using Vantrel.Storage;
-using Xunit.Abstractions;
 
 namespace Vantrel.Desktop.Tests;
 
@@ -9,11 +8,8 @@ namespace Vantrel.Desktop.Tests;
 public class NameEntryWindowTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantrel-name-" + Guid.NewGuid().ToString("N"));
-    private readonly ITestOutputHelper _output;
-
-    public NameEntryWindowTests(ITestOutputHelper output)
+    public NameEntryWindowTests()
     {
-        _output = output;
         Directory.CreateDirectory(_folder);
     }
 
@@ -39,11 +35,7 @@ public class NameEntryWindowTests : IDisposable
             "--data-dir", _folder, "--frames", "3000");
 
         var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
-        if (log.Contains("Cannot open a window", StringComparison.Ordinal))
-        {
-            _output.WriteLine("Skipped: no display could be opened. " + log);
-            return;
-        }
+        WindowSkip.IfNoWindow(log);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
         using var after = new SqlitePreferenceStore(db, new RecordingDebugLog(), new SystemWallClock());
         Assert.Equal(1, after.GetInt("LeaderboardEverAppeared", 0));

@@ -21,7 +21,9 @@ public class SaveTransferWindowTests : IDisposable
         var mine = Path.Combine(_folder, "mine");
         var theirs = Path.Combine(_folder, "theirs");
         // Two games: ours, and another whose export we load.
-        Assert.Equal(ExitCodes.Done, (await DesktopProcess.RunAsync(true, "--data-dir", mine, "--frames", "2")).ExitCode);
+        var first = await DesktopProcess.RunAsync(true, "--data-dir", mine, "--frames", "2");
+        WindowSkip.IfNoWindow(first.Err);
+        Assert.Equal(ExitCodes.Done, first.ExitCode);
         Assert.Equal(ExitCodes.Done, (await DesktopProcess.RunAsync(true, "--data-dir", theirs, "--frames", "2")).ExitCode);
         Assert.Single(SaveBackups.List(Path.Combine(mine, SaveBackups.FolderName)));
         string exported;

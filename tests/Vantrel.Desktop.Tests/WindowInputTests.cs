@@ -1,6 +1,5 @@
 using Vantrel.Desktop.Platform;
 using Vantrel.Storage;
-using Xunit.Abstractions;
 
 namespace Vantrel.Desktop.Tests;
 
@@ -9,11 +8,8 @@ namespace Vantrel.Desktop.Tests;
 public class WindowInputTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantrel-input-" + Guid.NewGuid().ToString("N"));
-    private readonly ITestOutputHelper _output;
-
-    public WindowInputTests(ITestOutputHelper output)
+    public WindowInputTests()
     {
-        _output = output;
         Directory.CreateDirectory(_folder);
     }
 
@@ -35,11 +31,7 @@ public class WindowInputTests : IDisposable
             "--data-dir", _folder, "--skip-tutorial", "--frames", "3000");
 
         var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
-        if (log.Contains("Cannot open a window", StringComparison.Ordinal))
-        {
-            _output.WriteLine("Skipped: no display could be opened. " + log);
-            return;
-        }
+        WindowSkip.IfNoWindow(log);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
         Assert.Contains("Quitting: window destroyed from outside.", log);
         using var after = new SqlitePreferenceStore(db, new RecordingDebugLog(), new SystemWallClock());
@@ -60,11 +52,7 @@ public class WindowInputTests : IDisposable
             "--data-dir", _folder, "--skip-tutorial", "--frames", "3000");
 
         var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
-        if (log.Contains("Cannot open a window", StringComparison.Ordinal))
-        {
-            _output.WriteLine("Skipped: no display could be opened. " + log);
-            return;
-        }
+        WindowSkip.IfNoWindow(log);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
         // G opened the garage three times, so each Esc before the next G closed it.
         var analytics = File.ReadAllLines(Path.Combine(_folder, FileAnalyticsService.FileName));
@@ -86,11 +74,7 @@ public class WindowInputTests : IDisposable
             "--data-dir", _folder, "--skip-tutorial", "--debug", "--frames", "3000");
 
         var log = File.ReadAllText(Path.Combine(_folder, FileDebugLog.FileName));
-        if (log.Contains("Cannot open a window", StringComparison.Ordinal))
-        {
-            _output.WriteLine("Skipped: no display could be opened. " + log);
-            return;
-        }
+        WindowSkip.IfNoWindow(log);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
         using var after = new SqlitePreferenceStore(db, new RecordingDebugLog(), new SystemWallClock());
         var board = after.GetString("ParkingLotController/ParkingLotSave", "");

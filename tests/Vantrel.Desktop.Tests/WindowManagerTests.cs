@@ -1,6 +1,5 @@
 using Vantrel.Desktop.Platform;
 using Vantrel.Storage;
-using Xunit.Abstractions;
 
 namespace Vantrel.Desktop.Tests;
 
@@ -20,11 +19,8 @@ public class WindowManagerTests : IDisposable
         """;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "vantrel-wm-" + Guid.NewGuid().ToString("N"));
-    private readonly ITestOutputHelper _output;
-
-    public WindowManagerTests(ITestOutputHelper output)
+    public WindowManagerTests()
     {
-        _output = output;
         Directory.CreateDirectory(_folder);
     }
 
@@ -42,8 +38,7 @@ public class WindowManagerTests : IDisposable
             xdotool windowactivate --sync "$w"; sleep 2
             kill $other
             """, windowManager: true, "--data-dir", _folder, "--skip-tutorial");
-        if (Skipped())
-            return;
+        SkipWithoutWindow();
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + Log);
         var log = Log;
         Assert.DoesNotContain("App paused: focus lost.", log);
@@ -72,8 +67,7 @@ public class WindowManagerTests : IDisposable
             xdotool windowsize --sync "$w" 600 900; sleep 0.5
             xdotool windowmove --sync "$w" 120 60; sleep 2
             """, windowManager: true, "--data-dir", _folder, "--skip-tutorial");
-        if (Skipped())
-            return;
+        SkipWithoutWindow();
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err + Log);
         WindowBounds left;
         using (var store = new SqlitePreferenceStore(Db, new RecordingDebugLog(), new SystemWallClock()))
@@ -98,12 +92,11 @@ public class WindowManagerTests : IDisposable
         Assert.Contains("opened at 600 x 900 at 340, 62.", Log);
     }
 
-    private bool Skipped()
+    private void SkipWithoutWindow()
     {
         var path = Path.Combine(_folder, FileDebugLog.FileName);
-        if (File.Exists(path) && !File.ReadAllText(path).Contains("Cannot open a window", StringComparison.Ordinal))
-            return false;
-        _output.WriteLine("Skipped: no display could be opened.");
-        return true;
+        if (!File.Exists(path))
+            WindowSkip.Because("the program wrote no log: it could not start under the virtual display");
+        WindowSkip.IfNoWindow(File.ReadAllText(path));
     }
 }

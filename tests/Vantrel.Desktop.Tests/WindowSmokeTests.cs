@@ -23,6 +23,7 @@ public class WindowSmokeTests : IDisposable
         var shot = Path.Combine(_folder, "shots", "shot.png");
         var r = await DesktopProcess.RunAsync(true, "--data-dir", _folder, "--frames", "30", "--screenshot", shot);
 
+        WindowSkip.IfNoWindow(LogText);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err);
         var png = File.ReadAllBytes(shot);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
@@ -39,6 +40,7 @@ public class WindowSmokeTests : IDisposable
 
         var r = await DesktopProcess.RunAsync(true, "--data-dir", _folder, "--reset", "--frames", "2");
 
+        WindowSkip.IfNoWindow(LogText);
         Assert.True(r.ExitCode == ExitCodes.Done, r.Err);
         var moved = Assert.Single(Directory.GetFiles(_folder, "prefs.db.reset-*"));
         using (var old = new SqlitePreferenceStore(moved, new RecordingDebugLog(), new SystemWallClock()))
@@ -55,7 +57,7 @@ public class WindowSmokeTests : IDisposable
         _ = first.StandardOutput.ReadToEndAsync();
         try
         {
-            var pid = await WaitForStartAsync();
+            var pid = await WaitForStartAsync(first);
 
             // The lock is taken before any window opens, so the second copy needs no display of its own.
             var second = await DesktopProcess.RunAsync(false, "--data-dir", _folder, "--frames", "5");
@@ -76,7 +78,8 @@ public class WindowSmokeTests : IDisposable
         _ = await firstErr;
     }
 
-    private async Task<int> WaitForStartAsync()
+    /// <summary>The started program's process id, as its log names it; skips at once when it could not open its window.</summary>
+    private async Task<int> WaitForStartAsync(Process first)
     {
         const string marker = "started as process ";
         var log = Path.Combine(_folder, FileDebugLog.FileName);
@@ -89,6 +92,11 @@ public class WindowSmokeTests : IDisposable
             {
                 var digits = text[(at + marker.Length)..].TakeWhile(char.IsAsciiDigit).ToArray();
                 return int.Parse(digits, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            if (first.HasExited)
+            {
+                WindowSkip.IfNoWindow(text);
+                Assert.Fail($"the first copy ended with {first.ExitCode} before it started: {text}");
             }
             await Task.Delay(100);
         }

@@ -1,2 +1,2 @@
 // The memory check reads the whole process's heap: no other test may build scenes meanwhile.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Xunit.Abstractions;
 
 namespace Vantrel.Sim.Tests;
 
@@ -31,7 +30,7 @@ public class PlantedFaultTests(ITestOutputHelper output)
         var run = new SimRun(options, "greedy", TextWriter.Null) { OnSceneBuilt = scene => Plant(scene, fault) };
 
         Assert.False(run.Run());
-        output.WriteLine(run.Failure);
+        output.WriteLine(run.Failure ?? "");
 
         Assert.StartsWith("Payment check failed at ", run.Failure);
         Assert.Contains(expected, run.Failure);

@@ -18,8 +18,8 @@ public class SqlitePreferenceStoreKillTests : IDisposable
         const int count = 200;
         using (var child = Process.Start(Probe("values", _fx.DatabasePath, count.ToString(CultureInfo.InvariantCulture)))!)
         {
-            var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-            Assert.True(line == "written", $"probe said '{line}', stderr: {(child.HasExited ? await child.StandardError.ReadToEndAsync() : "")}");
+            var line = await child.StandardOutput.ReadLineAsync(TestContext.Current.CancellationToken).AsTask().WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
+            Assert.True(line == "written", $"probe said '{line}', stderr: {(child.HasExited ? await child.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken) : "")}");
             child.Kill(entireProcessTree: true);
             Assert.True(child.WaitForExit(10_000));
         }

@@ -29,6 +29,9 @@ public static class DesktopInput
         (KeyboardKey.Right, GameKey.Right),
         (KeyboardKey.Home, GameKey.Home),
         (KeyboardKey.End, GameKey.End),
+        (KeyboardKey.Up, GameKey.Up),
+        (KeyboardKey.Down, GameKey.Down),
+        (KeyboardKey.R, GameKey.R),
     ];
 
     // Held, these repeat, as in any text field.
@@ -38,6 +41,8 @@ public static class DesktopInput
         (KeyboardKey.Delete, GameKey.Delete),
         (KeyboardKey.Left, GameKey.Left),
         (KeyboardKey.Right, GameKey.Right),
+        (KeyboardKey.Up, GameKey.Up),
+        (KeyboardKey.Down, GameKey.Down),
     ];
 
     private static readonly List<Vector2> PressPoints = new(8);
@@ -91,6 +96,9 @@ public static class DesktopInput
         var pressed = keys.Pressed;
         for (var i = 0; i < pressed.Count; i++)
         {
+            // Shift+Tab walks the focus ring backwards.
+            if (pressed[i] == KeyboardKey.Tab)
+                input.PressKey(Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) ? GameKey.BackTab : GameKey.Tab);
             foreach (var (key, game) in Keys)
             {
                 if (key == pressed[i])

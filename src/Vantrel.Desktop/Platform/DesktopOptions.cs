@@ -25,6 +25,11 @@ public sealed class DesktopOptions
           --import FILE       load the save FILE once the game has started, as if it were
                               dropped onto the window (the current save is kept as a backup)
           --skip-tutorial     start with the tutorial completed (kept in the save for good)
+          --gallery DIR       draw every screen of the game at 540x960, 324x576 and 1280x720 into
+                              PNG files in DIR, with DIR/index.html to look at them; plays from
+                              seeded games in memory and leaves the save, log and settings alone
+          --references DIR    the gallery's screens at 540x960 only, in few colours, as the
+                              reference images of the tests (see README, Developer guide)
           --write-icon DIR    draw the game's icon into DIR (vantrel.png, vantrel.ico,
                               vantrel.icns) and quit; needs a display, touches no save
           --help              show this help
@@ -43,6 +48,12 @@ public sealed class DesktopOptions
     public bool ShowHelp { get; private set; }
     public bool Autoplay { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>The folder the screen gallery is drawn into, when asked for.</summary>
+    public string? GalleryDir { get; private set; }
+
+    /// <summary>The folder the reference images of the gallery's screens are drawn into, when asked for.</summary>
+    public string? ReferencesDir { get; private set; }
 
     /// <summary>The tutorial counts as completed, as for a player who has been through it.</summary>
     public bool SkipTutorial { get; private set; }
@@ -90,7 +101,7 @@ public sealed class DesktopOptions
                 return false;
             }
 
-            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--write-icon";
+            var takesValue = arg is "--data-dir" or "--frames" or "--screenshot" or "--store" or "--import" or "--gallery" or "--references" or "--write-icon";
             if (!takesValue && inlineValue is not null)
             {
                 error = $"{arg} takes no value";
@@ -119,6 +130,22 @@ public sealed class DesktopOptions
                         return false;
                     }
                     options.DataDir = value;
+                    break;
+                case "--gallery":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--gallery needs a folder";
+                        return false;
+                    }
+                    options.GalleryDir = value;
+                    break;
+                case "--references":
+                    if (value.Trim().Length == 0)
+                    {
+                        error = "--references needs a folder";
+                        return false;
+                    }
+                    options.ReferencesDir = value;
                     break;
                 case "--reset":
                     options.Reset = true;
@@ -193,5 +220,5 @@ public sealed class DesktopOptions
     }
 
     private static bool IsKnown(string arg) =>
-        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--write-icon";
+        arg is "--data-dir" or "--reset" or "--debug" or "--frames" or "--screenshot" or "--autoplay" or "--bench" or "--store" or "--import" or "--skip-tutorial" or "--gallery" or "--references" or "--write-icon";
 }

@@ -16,7 +16,7 @@ public sealed class GameApp
 {
     // The bars round the canvas take the bottom bar's navy, a shade darker, so a wide or tall
     // window frames the game instead of cutting it out of black.
-    private static readonly Color BarColour = new(22, 27, 45, 255);
+    internal static readonly Color BarColour = new(22, 27, 45, 255);
     private static readonly Color BarShadow = new(8, 10, 20, 150);
     private static readonly Color BarShadowEnd = new(8, 10, 20, 0);
     private const int BarShadowWidth = 18;
@@ -411,7 +411,7 @@ public sealed class GameApp
     }
 
     /// <summary>A soft shadow the canvas casts on the bars beside it.</summary>
-    private static void DrawBarShadows(Letterbox box)
+    internal static void DrawBarShadows(Letterbox box)
     {
         var x = (int)MathF.Round(box.Offset.X);
         var y = (int)MathF.Round(box.Offset.Y);

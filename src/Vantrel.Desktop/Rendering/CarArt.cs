@@ -248,7 +248,7 @@ public static class CarArt
                         for (var cy = 0; cy < cells; cy++)
                         {
                             if (((cx + cy) & 1) == 0)
-                                Raylib.DrawRectangleRec(new Rectangle(P(x0 + (cx * size), 0).X, P(0, (-s.Width * 0.5f) + 7 + (cy * size)).Y, size * k, size * k), accent);
+                                Gfx.DrawRectangleRec(new Rectangle(P(x0 + (cx * size), 0).X, P(0, (-s.Width * 0.5f) + 7 + (cy * size)).Y, size * k, size * k), accent);
                         }
                     }
                     break;
@@ -281,7 +281,7 @@ public static class CarArt
             for (var i = 0; i < 4; i++)
                 for (var j = 0; j < 3; j++)
                     if (((i + j) & 1) == 0)
-                        Raylib.DrawRectangleRec(new Rectangle(P(20 + (i * 5), 0).X, P(0, -7.5f + (j * 5)).Y, 5 * k, 5 * k), accent);
+                        Gfx.DrawRectangleRec(new Rectangle(P(20 + (i * 5), 0).X, P(0, -7.5f + (j * 5)).Y, 5 * k, 5 * k), accent);
         }
         Rect(-18, -13, 26, 26, 8, new Color(40, 40, 48, 255));
         Paint.Circle(P(-6, 0), 9 * k, accent);
@@ -311,6 +311,6 @@ public static class CarArt
         Rect(-59, -30, 10, 60, 2, accent);
         Rect(-56, -4, 14, 8, 2, outline);
         for (var i = 0; i < 3; i++)
-            Raylib.DrawRectangleRec(new Rectangle(P(-58 + (i * 3), 0).X, P(0, -28).Y, 1.5f * k, 56 * k), Palette.Shade(accent, -0.3f));
+            Gfx.DrawRectangleRec(new Rectangle(P(-58 + (i * 3), 0).X, P(0, -28).Y, 1.5f * k, 56 * k), Palette.Shade(accent, -0.3f));
     }
 }

@@ -78,9 +78,9 @@ public sealed class CarTextures : IDisposable
             var drop = (4f + lift) * scale;
             var shadowTint = new Color(255, 255, 255, (int)(190 * Math.Clamp(shadowAlpha * (tint.A / 255f) * (1f - (lift * 0.02f)), 0f, 1f)));
             var grow = 0.94f + (lift * 0.01f);
-            Raylib.DrawTexturePro(_shadow, source, new Rectangle(centre.X + (drop * 0.6f), centre.Y + drop, w * grow, h * grow), origin * grow, rotation, shadowTint);
+            Gfx.DrawTexturePro(_shadow, source, new Rectangle(centre.X + (drop * 0.6f), centre.Y + drop, w * grow, h * grow), origin * grow, rotation, shadowTint);
         }
-        Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, w, h), origin, rotation, tint);
+        Gfx.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, w, h), origin, rotation, tint);
         if (look.BadgeNumber > 0)
             DrawNumber(look, centre, rotation, scale, tint.A);
     }
@@ -104,14 +104,14 @@ public sealed class CarTextures : IDisposable
         var w = CarArt.HalfWidth * 2 * scale;
         var h = CarArt.HalfHeight * 2 * scale;
         // Black tint keeps the alpha and drops the colours.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), 0, colour);
+        Gfx.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(centre.X, centre.Y, w, h), new Vector2(w * 0.5f, h * 0.5f), 0, colour);
     }
 
     public void Dispose()
     {
         foreach (var t in _cache.Values)
-            Raylib.UnloadTexture(t);
+            Gfx.UnloadTexture(t);
         _cache.Clear();
-        Raylib.UnloadTexture(_shadow);
+        Gfx.UnloadTexture(_shadow);
     }
 }

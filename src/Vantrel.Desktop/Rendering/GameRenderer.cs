@@ -23,11 +23,14 @@ public sealed class GameRenderer : IGameRenderer
     private readonly RenderKit _kit;
     private readonly CarLookQueue _looks;
     private readonly IRenderLayer[] _layers;
+    private readonly Func<double> _now;
     private double _lastTime = -1;
 
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null)
+    /// <param name="now">Seconds for the frame's particles; the gallery holds it still.</param>
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null)
     {
         _scene = scene;
+        _now = now ?? Gfx.GetTime;
         _kit = new RenderKit();
         _looks = new CarLookQueue(_kit.Cars, scene);
         var buttons = new ButtonPainter(_kit);
@@ -52,6 +55,7 @@ public sealed class GameRenderer : IGameRenderer
             new ShopButtonsLayer(_kit, buttons, scene.Shop),
             new WorldEffectsLayer(_kit, scene.XPGainEffect, scene.FinishLine),
             new GiftConfettiLayer(scene.Gifts),
+            new Keyboard.SelectionFrameLayer(_kit, scene.KeyboardPlay),
             new HeldCarLayer(scene.Board, cars),
             new GarageDialogLayer(_kit, scene.GarageDialog, buttons, sprites),
             new TimeWarpTabLayer(_kit, scene.GarageDialog, scene.TimeWarp, buttons),
@@ -81,6 +85,7 @@ public sealed class GameRenderer : IGameRenderer
             new Tyres.BoostBannerLayer(_kit, scene.BurningWheel._burningWheelActivateView),
             new Guide.DriverDialogLayer(_kit, scene.DriverDialogView),
             new Guide.GuideOverlayLayer(_kit, scene.GuideOverlays),
+            new Keyboard.FocusRingLayer(scene.KeyboardPlay),
             new MessagesLayer(_kit, scene),
             new SaveWarningLayer(_kit, scene.SaveWarning),
         };
@@ -117,7 +122,7 @@ public sealed class GameRenderer : IGameRenderer
 
     public void Draw()
     {
-        var now = Raylib.GetTime();
+        var now = _now();
         _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
         _lastTime = now;
         _kit.Time = _scene.Host.Time.RealTime;
@@ -130,7 +135,7 @@ public sealed class GameRenderer : IGameRenderer
         }
         _kit.Particles.Update(_kit.FrameSeconds);
 
-        Raylib.ClearBackground(Palette.GrassLight);
+        Gfx.ClearBackground(Palette.GrassLight);
         TextureBaker.BeginCoverageBlend();
         if (Meter is { } meter)
         {
@@ -138,17 +143,25 @@ public sealed class GameRenderer : IGameRenderer
             {
                 meter.Start();
                 _layers[i].Draw();
-                Rlgl.DrawRenderBatchActive();
+                Gfx.DrawRenderBatchActive();
                 meter.Stop(i);
             }
             meter.EndFrame();
+        }
+        else if (Gfx.Labels is { } labels)
+        {
+            foreach (var layer in _layers)
+            {
+                labels.BeginLayer(layer.GetType().Name);
+                layer.Draw();
+            }
         }
         else
         {
             foreach (var layer in _layers)
                 layer.Draw();
         }
-        Raylib.EndBlendMode();
+        Gfx.EndBlendMode();
     }
 
     public void Dispose()

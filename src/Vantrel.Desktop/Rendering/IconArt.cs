@@ -22,7 +22,7 @@ public static class IconArt
                 Paint.Circle(c, 56 * s, Palette.GoldDark);
                 Paint.Circle(c, 50 * s, Palette.Gold);
                 Paint.Ring(c, 36 * s, 41 * s, Palette.WithAlpha(Palette.GoldDark, 0.55f));
-                Raylib.DrawCircleSector(c, 47 * s, 200, 250, 12, Palette.WithAlpha(White, 0.45f));
+                Gfx.DrawCircleSector(c, 47 * s, 200, 250, 12, Palette.WithAlpha(White, 0.45f));
                 fonts.Bold.DrawCentred("$", c + new Vector2(0, 1 * s), 62 * s, Palette.GoldDark);
                 break;
             case IconKind.Bucks:
@@ -40,7 +40,7 @@ public static class IconArt
                 Star(c + new Vector2(-6 * s, -6 * s), 26 * s, 12 * s, Palette.WithAlpha(White, 0.45f));
                 break;
             case IconKind.Lock:
-                Raylib.DrawRing(P(64, 54), 22 * s, 33 * s, 180, 360, 24, Palette.ButtonGreyDark);
+                Gfx.DrawRing(P(64, 54), 22 * s, 33 * s, 180, 360, 24, Palette.ButtonGreyDark);
                 Paint.RoundRect(P(22, 52).X, P(22, 52).Y, 84 * s, 66 * s, 12 * s, Palette.ButtonGreyDark);
                 Paint.RoundRect(P(26, 54).X, P(26, 54).Y, 76 * s, 58 * s, 10 * s, Palette.ButtonGrey);
                 Paint.Circle(P(64, 78), 9 * s, Palette.Ink);
@@ -49,7 +49,7 @@ public static class IconArt
             case IconKind.Return:
                 Paint.Circle(c + new Vector2(0, 4 * s), 58 * s, Palette.ButtonBlueDark);
                 Paint.Circle(c, 58 * s, Palette.ButtonBlue);
-                Raylib.DrawRing(c, 26 * s, 38 * s, -40, 230, 30, White);
+                Gfx.DrawRing(c, 26 * s, 38 * s, -40, 230, 30, White);
                 var tip = c + (Dir(-40) * 32 * s);
                 Paint.Triangle(tip + (Dir(-40) * 22 * s), tip - (Dir(-40) * 22 * s), tip + (Dir(50) * 24 * s), White);
                 break;
@@ -108,7 +108,7 @@ public static class IconArt
                 Paint.Circle(c + new Vector2(0, 4 * s), 58 * s, Palette.ButtonGreenDark);
                 Paint.Circle(c, 58 * s, Palette.ButtonGreen);
                 Paint.Line(P(44, 84), P(80, 48), 16 * s, White);
-                Raylib.DrawRing(P(84, 44), 10 * s, 20 * s, 80, 370, 20, White);
+                Gfx.DrawRing(P(84, 44), 10 * s, 20 * s, 80, 370, 20, White);
                 Paint.Circle(P(44, 84), 9 * s, White);
                 break;
             case IconKind.Flag:
@@ -118,7 +118,7 @@ public static class IconArt
                     for (var x = 0; x < 5; x++)
                     {
                         var dark = ((x + y) & 1) == 0;
-                        Raylib.DrawRectangleRec(new Rectangle(P(30 + (x * 16), 18 + (y * 14)).X, P(0, 18 + (y * 14)).Y, 16 * s, 14 * s), dark ? Palette.Ink : White);
+                        Gfx.DrawRectangleRec(new Rectangle(P(30 + (x * 16), 18 + (y * 14)).X, P(0, 18 + (y * 14)).Y, 16 * s, 14 * s), dark ? Palette.Ink : White);
                     }
                 }
                 break;
@@ -127,7 +127,7 @@ public static class IconArt
                 Paint.Polygon([P(124, 64), P(76, 76), P(64, 64), P(76, 52)], White);
                 Paint.Polygon([P(64, 124), P(52, 76), P(64, 64), P(76, 76)], White);
                 Paint.Polygon([P(4, 64), P(52, 52), P(64, 64), P(52, 76)], White);
-                Raylib.DrawCircleGradient((int)c.X, (int)c.Y, 30 * s, Palette.WithAlpha(White, 0.9f), Palette.WithAlpha(White, 0f));
+                Gfx.DrawCircleGradient((int)c.X, (int)c.Y, 30 * s, Palette.WithAlpha(White, 0.9f), Palette.WithAlpha(White, 0f));
                 break;
             case IconKind.Wheel:
                 // A wheel of fortune: coloured slices in a gold rim, a pointer on top.
@@ -136,7 +136,7 @@ public static class IconArt
                 for (var i = 0; i < 8; i++)
                 {
                     var colour = (i % 4) switch { 0 => Palette.Danger, 1 => Palette.ButtonBlue, 2 => Palette.ButtonGreen, _ => Palette.ButtonOrange };
-                    Raylib.DrawCircleSector(c, 49 * s, (i * 45f) - 90f, ((i + 1) * 45f) - 90f, 8, colour);
+                    Gfx.DrawCircleSector(c, 49 * s, (i * 45f) - 90f, ((i + 1) * 45f) - 90f, 8, colour);
                 }
                 Paint.Circle(c, 12 * s, Palette.Gold);
                 Paint.Circle(c, 6 * s, Palette.GoldDark);

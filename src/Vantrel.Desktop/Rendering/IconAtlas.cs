@@ -32,10 +32,10 @@ public sealed class IconAtlas : IDisposable
         var i = (int)kind;
         var source = new Rectangle((i % Columns) * Cell, (i / Columns) * Cell, Cell, Cell);
         var dest = new Rectangle(centre.X, centre.Y, size, size);
-        Raylib.DrawTexturePro(_texture, source, dest, new Vector2(size * 0.5f, size * 0.5f), rotation, tint);
+        Gfx.DrawTexturePro(_texture, source, dest, new Vector2(size * 0.5f, size * 0.5f), rotation, tint);
     }
 
     public void Draw(IconKind kind, Vector2 centre, float size) => Draw(kind, centre, size, Color.White);
 
-    public void Dispose() => Raylib.UnloadTexture(_texture);
+    public void Dispose() => Gfx.UnloadTexture(_texture);
 }

@@ -19,7 +19,7 @@ public static class Paint
         if (w <= 0 || h <= 0)
             return;
         var r = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), r <= 0 ? 0 : r * 2f / MathF.Min(w, h), segments, colour);
+        Gfx.DrawRectangleRounded(new Rectangle(x, y, w, h), r <= 0 ? 0 : r * 2f / MathF.Min(w, h), segments, colour);
     }
 
     public static void RoundRectLines(float x, float y, float w, float h, float radius, float thickness, Color colour)
@@ -27,7 +27,7 @@ public static class Paint
         if (w <= 0 || h <= 0)
             return;
         var r = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), r <= 0 ? 0 : r * 2f / MathF.Min(w, h), Segments, thickness, colour);
+        Gfx.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), r <= 0 ? 0 : r * 2f / MathF.Min(w, h), Segments, thickness, colour);
     }
 
     /// <summary>A soft shadow: a few widening, fading rounded rectangles under a panel.</summary>
@@ -65,13 +65,13 @@ public static class Paint
     }
 
     public static void GradientV(float x, float y, float w, float h, Color top, Color bottom) =>
-        Raylib.DrawRectangleGradientV((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h), top, bottom);
+        Gfx.DrawRectangleGradientV((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h), top, bottom);
 
-    public static void Circle(Vector2 c, float r, Color colour) => Raylib.DrawCircleV(c, r, colour);
+    public static void Circle(Vector2 c, float r, Color colour) => Gfx.DrawCircleV(c, r, colour);
 
-    public static void Ring(Vector2 c, float inner, float outer, Color colour) => Raylib.DrawRing(c, inner, outer, 0, 360, 36, colour);
+    public static void Ring(Vector2 c, float inner, float outer, Color colour) => Gfx.DrawRing(c, inner, outer, 0, 360, 36, colour);
 
-    public static void Line(Vector2 a, Vector2 b, float thickness, Color colour) => Raylib.DrawLineEx(a, b, thickness, colour);
+    public static void Line(Vector2 a, Vector2 b, float thickness, Color colour) => Gfx.DrawLineEx(a, b, thickness, colour);
 
     /// <summary>A filled convex polygon; points in either winding.</summary>
     public static void Polygon(ReadOnlySpan<Vector2> points, Color colour)
@@ -89,9 +89,9 @@ public static class Paint
         for (var i = 1; i < points.Length - 1; i++)
         {
             if (area < 0)
-                Raylib.DrawTriangle(points[0], points[i], points[i + 1], colour);
+                Gfx.DrawTriangle(points[0], points[i], points[i + 1], colour);
             else
-                Raylib.DrawTriangle(points[0], points[i + 1], points[i], colour);
+                Gfx.DrawTriangle(points[0], points[i + 1], points[i], colour);
         }
     }
 

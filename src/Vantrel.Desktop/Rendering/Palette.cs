@@ -21,6 +21,8 @@ public static class Palette
     public static readonly Color SpaceLine = new(238, 240, 246, 230);
     public static readonly Color SpaceBright = new(255, 214, 90, 255);
     public static readonly Color Ghost = new(255, 255, 255, 90);
+    /// <summary>The keyboard's selection frame and focus ring: unlike any highlight of the game itself.</summary>
+    public static readonly Color KeyFocus = new(72, 226, 255, 255);
 
     public static readonly Color Ink = new(32, 36, 52, 255);
     public static readonly Color InkSoft = new(74, 80, 102, 255);

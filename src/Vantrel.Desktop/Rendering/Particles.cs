@@ -142,11 +142,11 @@ public sealed class Particles
                     break;
                 case Kind.Confetti:
                     var w = s.Size * MathF.Abs(MathF.Cos(s.Angle * 0.7f)) + 2f;
-                    Raylib.DrawRectanglePro(new Rectangle(s.Position.X, s.Position.Y, w, s.Size * 0.55f), new Vector2(w * 0.5f, s.Size * 0.27f), s.Angle * 57.3f, Palette.WithAlpha(s.Colour, t < 0.8f ? 1f : (1f - t) / 0.2f));
+                    Gfx.DrawRectanglePro(new Rectangle(s.Position.X, s.Position.Y, w, s.Size * 0.55f), new Vector2(w * 0.5f, s.Size * 0.27f), s.Angle * 57.3f, Palette.WithAlpha(s.Colour, t < 0.8f ? 1f : (1f - t) / 0.2f));
                     break;
                 case Kind.Smoke:
                     // Thin enough that the skid marks under it still show.
-                    Raylib.DrawCircleSector(s.Position, s.Size * (0.6f + t), 0f, 360f, 16, Palette.WithAlpha(s.Colour, 0.38f * (1f - t)));
+                    Gfx.DrawCircleSector(s.Position, s.Size * (0.6f + t), 0f, 360f, 16, Palette.WithAlpha(s.Colour, 0.38f * (1f - t)));
                     break;
                 case Kind.Sparkle:
                     _icons.Draw(IconKind.Sparkle, s.Position, s.Size * (1f - MathF.Abs((t * 2f) - 1f)), Palette.WithAlpha(Color.White, 0.9f));

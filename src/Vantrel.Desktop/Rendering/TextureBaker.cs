@@ -20,28 +20,28 @@ public static class TextureBaker
     /// </summary>
     public static void BeginCoverageBlend()
     {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Gfx.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Gfx.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public static Texture2D Bake(int width, int height, Action draw)
     {
-        var target = Raylib.LoadRenderTexture(width, height);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var target = Gfx.LoadRenderTexture(width, height);
+        Gfx.BeginTextureMode(target);
+        Gfx.ClearBackground(new Color(0, 0, 0, 0));
         BeginCoverageBlend();
         draw();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Gfx.EndBlendMode();
+        Gfx.EndTextureMode();
 
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        var image = Gfx.LoadImageFromTexture(target.Texture);
+        Gfx.ImageFlipVertical(ref image);
+        var texture = Gfx.LoadTextureFromImage(image);
+        Gfx.UnloadImage(image);
+        Gfx.UnloadRenderTexture(target);
+        Gfx.GenTextureMipmaps(ref texture);
+        Gfx.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Gfx.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 }

@@ -108,7 +108,7 @@ public sealed class CurrencyRewardPopupView : GameSceneObject
         HoldQueue();
         _animator.SetTrigger(ShowTrigger);
         _imgIcon.Sprite = currencyType == AddCurrencyType.Coin ? _sprCoin : _sprBucks;
-        _txtAmount.Text = BigIntegerExtension.ToString(amount, 1);
+        _txtAmount.Text = this.DisplayAmount(amount);
         _lastCurrencyType = currencyType;
     }
 

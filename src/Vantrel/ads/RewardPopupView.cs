@@ -50,7 +50,7 @@ public sealed class RewardPopupView : SceneObject
 
     public System.Numerics.BigInteger BucksReward
     {
-        set => _amountText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AMOUNT_FORMAT, BigIntegerExtension.ToString(value, 1));
+        set => _amountText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AMOUNT_FORMAT, this.DisplayAmount(value));
     }
 
     /// <summary>A new pop-up laid out as this one, not yet in a scene.</summary>

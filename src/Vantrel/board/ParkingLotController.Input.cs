@@ -4,16 +4,23 @@ public sealed partial class ParkingLotController
 {
     private void HandlePress()
     {
-        if (Input.HitTestPointer(parkingMask)?.Owner is not ParkingSpace space || space.assignedCar is null)
-            return;
+        if (Input.HitTestPointer(parkingMask)?.Owner is ParkingSpace space)
+            PressSpace(space);
+    }
+
+    // What a press on a space does: calls a driving car back, or picks a parked car up. True when a car was picked up.
+    private bool PressSpace(ParkingSpace space)
+    {
+        if (space.assignedCar is null)
+            return false;
         if (!space.isParked)
         {
             // A tap on the place of a driving car calls it back.
             TryReturnMovingCar(space);
-            return;
+            return false;
         }
         if (!space.isUsable)
-            return;
+            return false;
         var car = space.assignedCar;
         _isDragging = true;
         _space = space;
@@ -22,6 +29,7 @@ public sealed partial class ParkingLotController
         car.Transform.LocalScale *= settings.pickedCarScaleFactor;
         space.PickUpCar();
         Event_CarPick?.Invoke(car);
+        return true;
     }
 
     private void HandleDrag()
@@ -36,7 +44,12 @@ public sealed partial class ParkingLotController
         }
         if (Input.HitTestPointer(groundMask) is not null)
             car.Transform.WorldPosition = Input.PointerPosition;
-        var hovered = Input.HitTestPointer(parkingMask)?.Owner as ParkingSpace;
+        Outline(Input.HitTestPointer(parkingMask)?.Owner as ParkingSpace);
+    }
+
+    // Lights the space the held car is over, as long as it is over it.
+    private void Outline(ParkingSpace? hovered)
+    {
         if (!ReferenceEquals(hovered, parkingOutline))
         {
             if (parkingOutline is not null)
@@ -47,7 +60,15 @@ public sealed partial class ParkingLotController
         }
     }
 
+    // The catch-all surface covers the whole play area; a miss is treated like it.
     private void HandleRelease()
+    {
+        var hit = Input.HitTestPointer(placingMask);
+        Release(hit?.Kind ?? HitKind.Elsewhere, hit?.Owner as ParkingSpace);
+    }
+
+    // Drops the held car on what is there: a space, the bin, the start area, or anything else.
+    private void Release(HitKind kind, ParkingSpace? target)
     {
         var space = _space!;
         var car = space.assignedCar;
@@ -58,10 +79,7 @@ public sealed partial class ParkingLotController
         }
         car.IsPicked = false;
         car.Transform.LocalScale /= settings.pickedCarScaleFactor;
-        // The catch-all surface covers the whole play area; a miss is treated like it.
-        var hit = Input.HitTestPointer(placingMask);
-        var kind = hit?.Kind ?? HitKind.Elsewhere;
-        if ((kind & HitKind.ParkingSpace) != 0 && hit!.Owner is ParkingSpace target)
+        if ((kind & HitKind.ParkingSpace) != 0 && target is not null)
             DropOnSpace(space, car, target);
         else if ((kind & HitKind.Bin) != 0)
             DropOnBin(space, car);
@@ -165,6 +183,8 @@ public sealed partial class ParkingLotController
         parkingOutline = null;
         _space = null;
         _isDragging = false;
+        _carriedByKeys = false;
+        _keysTarget = null;
     }
 
     /// <summary>Lights every space the picked car may be dropped on, and the bin.</summary>

@@ -151,7 +151,7 @@ public sealed partial class ParkingLotController
         if (newId >= 0 && newId < vehiclesList.vehicles.Count)
         {
             view.carName.Text = GarageManager.ToDisplayName(vehiclesList.vehicles[newId].name);
-            view.earnings.Text = BigIntegerExtension.ToString(Utils.GetCarIncomePerSecond(newId), 1) + "/sec";
+            view.earnings.Text = this.DisplayAmount(Utils.GetCarIncomePerSecond(newId)) + "/sec";
         }
         view.StartAnimation();
     }

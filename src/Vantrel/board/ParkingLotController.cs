@@ -65,6 +65,8 @@ public sealed partial class ParkingLotController : GameSceneObject
     private Car? _draggedCar;
     private bool _isDragging;
     private ParkingSpace? parkingOutline;
+    private bool _carriedByKeys;
+    private ParkingSpace? _keysTarget;
 
     // The car waiting for the bin's question to be answered.
     private ParkingSpace? _binAskedFor;
@@ -153,8 +155,14 @@ public sealed partial class ParkingLotController : GameSceneObject
     {
         if (!_started)
             return;
+        // A car carried by the keys is the keys' until they drop it; the pointer waits.
+        if (_carriedByKeys)
+        {
+            FollowCarriedCar();
+            return;
+        }
         BeginBoardChange();
-        if (Input.PointerDown && !Input.IsPointerOverUi())
+        if (Input.PointerDown && !_isDragging && !Input.IsPointerOverUi())
             HandlePress();
         if (Input.PointerUp && _isDragging)
             HandleRelease();

@@ -46,8 +46,8 @@ public sealed class OfflineEarningsView : UIShowable
     /// <summary>Fills both labels: the plain amount and the amount the video pays.</summary>
     public void SetAmounts(BigInteger plain, BigInteger withVideo)
     {
-        earningsText.Text = string.Format(CultureInfo.InvariantCulture, EARNINGS_FORMAT, BigIntegerExtension.ToString(plain, 1));
-        videoEearningsText.Text = string.Format(CultureInfo.InvariantCulture, VIDEO_EARNINGS_FORMAT, BigIntegerExtension.ToString(withVideo, 1));
+        earningsText.Text = string.Format(CultureInfo.InvariantCulture, EARNINGS_FORMAT, this.DisplayAmount(plain));
+        videoEearningsText.Text = string.Format(CultureInfo.InvariantCulture, VIDEO_EARNINGS_FORMAT, this.DisplayAmount(withVideo));
     }
 
     protected internal override void OnCreate()

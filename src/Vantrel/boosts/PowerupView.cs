@@ -67,24 +67,38 @@ public sealed class PowerupView : SceneObject
             if (_shownPrice == value)
                 return;
             _shownPrice = value;
-            if (value.IsZero)
-            {
-                _priceText.Text = FREE_PRICE_TEXT;
-                _obj_BucksIcon.Visible = false;
-            }
-            else
-            {
-                _priceText.Text = BigIntegerExtension.ToString(value, 1);
-                _obj_BucksIcon.Visible = true;
-            }
+            ShowPrice(value);
+        }
+    }
+
+    private void ShowPrice(BigInteger value)
+    {
+        if (value.IsZero)
+        {
+            _priceText.Text = FREE_PRICE_TEXT;
+            _obj_BucksIcon.Visible = false;
+        }
+        else
+        {
+            _priceText.Text = this.DisplayAmount(value);
+            _obj_BucksIcon.Visible = true;
         }
     }
 
     protected internal override void OnCreate()
     {
+        Host!.Amounts.Changed += RewritePrice;
         if (buyButton.Host is null)
             Host!.Add(buyButton);
         if (videoButton.Host is null)
             Host!.Add(videoButton);
+    }
+
+    protected internal override void OnDestroyed() => Host?.Amounts.Changed -= RewritePrice;
+
+    private void RewritePrice()
+    {
+        if (_shownPrice is { } price)
+            ShowPrice(price);
     }
 }

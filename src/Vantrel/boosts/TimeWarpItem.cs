@@ -34,12 +34,22 @@ public sealed class TimeWarpItem : SceneObject
     public void Init(int price, BigInteger givenCoin)
     {
         TxtPrice.Text = price.ToString(CultureInfo.InvariantCulture);
-        var amount = BigIntegerExtension.ToString(givenCoin, 1);
-        TxtGivenCoins.Text = string.Format(CultureInfo.InvariantCulture, GIVEN_COINS_FORMAT, amount);
+        _givenCoin = givenCoin;
+        ShowGivenCoins();
         IsAvailable = givenCoin > 0;
         TxtUnavailable.Visible = !IsAvailable;
-        Services.Log.Info("Given coin: " + amount);
+        // The log keeps the letters whatever the player reads.
+        Services.Log.Info("Given coin: " + BigIntegerExtension.ToString(givenCoin, 1));
     }
+
+    private BigInteger _givenCoin;
+
+    protected internal override void OnCreate() => Host!.Amounts.Changed += ShowGivenCoins;
+
+    protected internal override void OnDestroyed() => Host?.Amounts.Changed -= ShowGivenCoins;
+
+    private void ShowGivenCoins() =>
+        TxtGivenCoins.Text = string.Format(CultureInfo.InvariantCulture, GIVEN_COINS_FORMAT, this.DisplayAmount(_givenCoin));
 
     public void SetDuration(int hours) => TxtTitle.Text = TimeWarpEarningView.HoursText(hours);
 }

@@ -100,7 +100,7 @@ public sealed class TimeWarpManager : SceneObject
     {
         _timeWarpEarningView.SetTitle(spentTimeInHours);
         _timeWarpEarningView.Show();
-        _timeWarpEarningView.Earnings(BigIntegerExtension.ToString(coinsToAdd, 1));
+        _timeWarpEarningView.Earnings(this.DisplayAmount(coinsToAdd));
         _wallet.IncrementCoins(coinsToAdd, analyticsCategory, Cause(itemIndex), false);
         return coinsToAdd;
     }

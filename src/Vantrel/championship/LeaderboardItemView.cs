@@ -65,7 +65,7 @@ public sealed class LeaderboardItemView : SceneObject
         BackgroundColor = isMainPlayer ? _colorBgMainPlayer : _colorBgNormal;
         _txtRank.Text = ((long)rank + 1).ToString(CultureInfo.InvariantCulture);
         _txtPlayerName.Text = playerInfo.Name;
-        _txtCash.Text = BigIntegerExtension.ToString(playerInfo.Cash, 1);
+        _txtCash.Text = this.DisplayAmount(playerInfo.Cash);
         if (rank >= 0 && rank < TopRanksCount)
         {
             _imgTrophyIcon.Sprite = TrophySprite(rank);

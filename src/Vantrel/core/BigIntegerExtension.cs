@@ -88,6 +88,18 @@ public static class BigIntegerExtension
         return true;
     }
 
+    /// <summary>
+    /// For an amount of at least 1,000: its leading two or three digit groups, lead in
+    /// [1000, 10^6), with amount = lead x 1000^dropped + a rest below 1000^dropped.
+    /// </summary>
+    internal static int LeadingGroups(BigInteger num, out int dropped)
+    {
+        dropped = GroupsAbove(num, PowerOfThousand(2), 2);
+        if (dropped > 0)
+            num /= PowerOfThousand(dropped);
+        return (int)num;
+    }
+
     /// <summary>K, M, B, T, then two or more letters: aa..zz, baa, ...</summary>
     public static string GetSuffixForDivisions(BigInteger divs)
     {

@@ -10,5 +10,5 @@ public sealed class HelicopterPopupMid : SpecialEventDecoration
 
     public Label coinAmount { get; } = new();
 
-    public void UpdateCoins(System.Numerics.BigInteger val) => coinAmount.Text = "$" + BigIntegerExtension.ToString(val, 1);
+    public void UpdateCoins(System.Numerics.BigInteger val) => coinAmount.Text = "$" + this.DisplayAmount(val);
 }

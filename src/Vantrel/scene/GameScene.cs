@@ -88,9 +88,11 @@ public sealed class GameScene
     public StatsView StatsView { get; internal set; } = null!;
     public StatsController Stats { get; internal set; } = null!;
     public DisplaySettingsController DisplaySettings { get; internal set; } = null!;
+    public NumberNotationController NumberNotation { get; internal set; } = null!;
     public WindowPlacementController WindowPlacement { get; internal set; } = null!;
     public HotkeyHelpView HotkeyHelp { get; internal set; } = null!;
     public HotkeyController Hotkeys { get; internal set; } = null!;
+    public KeyboardPlayController KeyboardPlay { get; internal set; } = null!;
     public SaveTransferView SaveTransferView { get; internal set; } = null!;
     public SaveTransferController SaveTransfer { get; internal set; } = null!;
     // --- end settings ---
@@ -164,6 +166,7 @@ public sealed class GameScene
         var scene = new GameScene(new SceneHost(services), settings);
         // The game's own state of the scene (counters, pop-up queue) is made now, never inside a frame.
         _ = scene.Host.State<GameSceneState>();
+        _ = scene.Host.State<AmountDisplay>();
         // One builder per subsystem, in this order: each wires what the ones above it made.
         CoreBuilder.Build(scene);
         WalletBuilder.Build(scene);
@@ -181,6 +184,7 @@ public sealed class GameScene
         ShopBuilder.Build(scene);
         EventsBuilder.Build(scene);
         SavesBuilder.Build(scene);
+        KeyboardBuilder.Build(scene);
         SettingsBuilder.Build(scene);
         ChampionshipBuilder.Build(scene);
         OfferBuilder.Build(scene);

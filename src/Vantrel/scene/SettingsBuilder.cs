@@ -52,6 +52,11 @@ internal static class SettingsBuilder
         });
         scene.WindowPlacement = host.Add(new WindowPlacementController());
 
+        scene.NumberNotation = host.Add(new NumberNotationController
+        {
+            btnNotation = view.AddRow("SettingsNumbersButton", "NUMBERS"),
+        });
+
         scene.HotkeyHelp = host.Add(new HotkeyHelpView());
         scene.SaveTransferView = host.Add(new SaveTransferView());
         scene.SaveTransfer = host.Add(new SaveTransferController
@@ -68,6 +73,7 @@ internal static class SettingsBuilder
             audioManager = scene.AudioManager,
             btnHelp = view.AddRow("SettingsHotkeysButton", "HOTKEYS (F1)"),
             rewardPopups = scene.RewardPopups,
+            keyboardPlay = scene.KeyboardPlay,
         });
         hotkeys.Bind(GameKey.G, scene.GarageButton, "G", "Open the garage");
         hotkeys.Bind(GameKey.W, scene.WheelButton, "W", "Open the wheel of fortune");

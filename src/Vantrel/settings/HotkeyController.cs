@@ -24,6 +24,9 @@ public sealed class HotkeyController : GameSceneObject
     /// <summary>The settings page's row that opens the list.</summary>
     public required MyNewButton btnHelp { get; init; }
 
+    /// <summary>The board's keys and the focus ring, which take their keys before the ones here.</summary>
+    public required KeyboardPlayController keyboardPlay { get; init; }
+
     /// <summary>Reward pop-ups come and go; their close buttons count for Esc while they are open.</summary>
     public RewardPopupController? rewardPopups { get; init; }
 
@@ -43,7 +46,12 @@ public sealed class HotkeyController : GameSceneObject
     protected internal override void OnCreate()
     {
         helpView.AddLine("M", "Mute or unmute sound and music");
-        helpView.AddLine("Esc", "Close the open window");
+        helpView.AddLine("Arrows", "Move the frame over the lot");
+        helpView.AddLine("Enter", "Pick up, drop, or press");
+        helpView.AddLine("R", "Race the car, or call it back");
+        helpView.AddLine("Delete", "Throw the car in the bin");
+        helpView.AddLine("Tab", "Next button (Shift+Tab: back)");
+        helpView.AddLine("Esc", "Put the car back, or close");
         helpView.AddLine("F1 or ?", "Show or hide this list");
         AddCancel(helpView, helpView.btnClose);
         btnHelp.Event_OnClick += OnHelpClicked;
@@ -55,6 +63,8 @@ public sealed class HotkeyController : GameSceneObject
     {
         var input = Input;
         if (input.IsTextFieldFocused)
+            return;
+        if (keyboardPlay.HandleKeys())
             return;
         if (input.KeyPressed(GameKey.Escape))
         {

@@ -84,7 +84,7 @@ public sealed class GarageManager : GameSceneObject
             _carPurcahseCount[i] = LoadPurchaseCount(i);
             var row = garageDialogView.AddRow(i);
             _itemViews[i] = row;
-            row.SetEarnings(BigIntegerExtension.ToString(Utils.GetCarIncomePerSecond(i), 1) + "/sec");
+            row.SetEarnings(this.DisplayAmount(Utils.GetCarIncomePerSecond(i)) + "/sec");
             row.SetLocked(vehicleIcons[i]);
             var carId = i;
             row.buyButton.Event_OnClick += _ =>
@@ -110,10 +110,12 @@ public sealed class GarageManager : GameSceneObject
         wallet.OnBucksAmountChange += OnBucksAmountChange;
         CheckQuickBuyInteractable();
         RefreshAffordable();
+        Host!.Amounts.Changed += RewriteAmounts;
     }
 
     protected internal override void OnDestroyed()
     {
+        Host?.Amounts.Changed -= RewriteAmounts;
         unlockController.OnNewUnlocked -= OnNewUnlocked;
         garageButtonView.Event_OnClick -= OnGarageButtonClicked;
         quickBuy.Event_OnClick -= OnQuickBuyClicked;
@@ -285,6 +287,18 @@ public sealed class GarageManager : GameSceneObject
         _itemViews[carId].SetAffordable(CanAfford(price));
     }
 
+    // Another notation: every row's earnings and price, and the quick-buy price, written again.
+    private void RewriteAmounts()
+    {
+        for (var i = 0; i < _totalVehicles; i++)
+        {
+            _itemViews[i].SetEarnings(this.DisplayAmount(Utils.GetCarIncomePerSecond(i)) + "/sec");
+            if (_isPriced[i])
+                SetPrice(i, _priceMap[i]);
+        }
+        quickBuy.SetPrice(PriceText(_quickBuyCarId));
+    }
+
     private bool CanAfford(CarPrice price) => price.price <= (price.isCoins ? wallet.Coins : wallet.Bucks);
 
     /// <summary>Dims the rows whose price the wallet cannot pay; runs when either amount changes.</summary>
@@ -298,7 +312,7 @@ public sealed class GarageManager : GameSceneObject
     }
 
     private string PriceText(int carId) =>
-        IsValidCar(carId) && _isPriced[carId] ? BigIntegerExtension.ToString(_priceMap[carId].price, 1) : "";
+        IsValidCar(carId) && _isPriced[carId] ? this.DisplayAmount(_priceMap[carId].price) : "";
 
     private int LoadPurchaseCount(int carId)
     {

@@ -141,13 +141,13 @@ public sealed class StatsController : GameSceneObject
         view.carsBought.Text = Count(_carsBought);
         view.giftsOpened.Text = Count(Stats.GetStatCount(UtilStat.OpenedGifts));
         view.lapsPaid.Text = Count(_lapsPaid);
-        view.coinsEarned.Text = BigIntegerExtension.ToString(_coinsEarned, 1);
+        view.coinsEarned.Text = this.DisplayAmount(_coinsEarned);
         var best = unlockController.UnlockedId;
         view.bestCar.Text = best >= 0 ? $"{garage.GetVehicleName(best)} (level {best + 1})" : "-";
         view.timePlayed.Text = FormatPlayTime((long)_secondsPlayed);
         view.firstVersion.Text = gameStarter.GameFirstEverPlayedVersion == GameStarter.UnknownVersion ? "before 1.0" : gameStarter.GameFirstEverPlayedVersion;
         FillPlot();
-        view.plotTop.Text = BigIntegerExtension.ToString(new BigInteger(Math.Min(_plotMax, 1e300)), 1) + " / sec";
+        view.plotTop.Text = this.DisplayAmount(new BigInteger(Math.Min(_plotMax, 1e300))) + " / sec";
         view.plotSpan.Text = _plotCount <= 1 ? "this session" : $"last {FormatPlayTime((long)(((_plotCount - 1) * BucketSeconds) + _openSeconds))} of play";
     }
 

@@ -222,6 +222,13 @@ public sealed class GameController : GameSceneObject
         return total;
     }
 
+    // Another notation: the same income, written again.
+    private void RewriteIncome()
+    {
+        _shownIncome = null;
+        UpdateIncomePerSecond();
+    }
+
     public void UpdateIncomePerSecond()
     {
         FillIds(_carManagerMap, _idsScratch);
@@ -233,7 +240,7 @@ public sealed class GameController : GameSceneObject
         if (_shownIncome != total)
         {
             _shownIncome = total;
-            incomePerSecond.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, IncomePerSecondFormat, BigIntegerExtension.ToString(total, 1));
+            incomePerSecond.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, IncomePerSecondFormat, this.DisplayAmount(total));
         }
     }
 
@@ -411,6 +418,7 @@ public sealed class GameController : GameSceneObject
     protected internal override void OnFirstFrame()
     {
         UpdateIncomePerSecond();
+        Host!.Amounts.Changed += RewriteIncome;
         audioManager.Play(audioManager.audioClip_MainMusic, AudioType.Music);
         Services.AdvertisingId.RequestAdvertisingId(_onAdvertisingId);
     }
@@ -451,6 +459,7 @@ public sealed class GameController : GameSceneObject
 
     protected internal override void OnDestroyed()
     {
+        Host?.Amounts.Changed -= RewriteIncome;
         var board = parkingController;
         if (board is not null)
         {

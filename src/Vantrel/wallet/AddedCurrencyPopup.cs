@@ -58,8 +58,8 @@ public sealed class AddedCurrencyPopup : SceneObject
     {
         var (sprite, text) = currencyType switch
         {
-            AddCurrencyType.Coin => (CoinIconSprite, "$" + BigIntegerExtension.ToString(amount, 1)),
-            AddCurrencyType.Bucks => (BucksIconSprite, BigIntegerExtension.ToString(amount, 1)),
+            AddCurrencyType.Coin => (CoinIconSprite, "$" + this.DisplayAmount(amount)),
+            AddCurrencyType.Bucks => (BucksIconSprite, this.DisplayAmount(amount)),
             _ => throw new ArgumentOutOfRangeException(nameof(currencyType), currencyType, "Unknown currency."),
         };
         _animator.SetTrigger(animTrigger_Show);

@@ -235,14 +235,15 @@ public sealed class WalletController : SceneObject
     }
 
     // Laps pay many times a second while the shown amount rarely changes: write the label only when it does.
-    private static void ShowAmount(Label label, string prefix, BigInteger amount)
+    private void ShowAmount(Label label, string prefix, BigInteger amount)
     {
-        Span<char> buffer = stackalloc char[BigIntegerExtension.MaxShortLength + 1];
+        var amounts = Host!.Amounts;
+        Span<char> buffer = stackalloc char[AmountText.MaxLength + 1];
         prefix.CopyTo(buffer);
-        if (BigIntegerExtension.TryFormat(amount, 1, buffer[prefix.Length..], out var written))
+        if (amounts.TryFormat(amount, buffer[prefix.Length..], out var written))
             label.SetText(buffer[..(prefix.Length + written)]);
         else
-            label.Text = prefix + BigIntegerExtension.ToString(amount, 1);
+            label.Text = prefix + amounts.Format(amount);
     }
 
     protected internal override void OnCreate()
@@ -263,6 +264,19 @@ public sealed class WalletController : SceneObject
     {
         _uiCurrentCoinAmount = _coins;
         _uiCurrentBucksAmount = _bucks;
+        UpdateWalletUI(WalletUIUpdateType.Coin);
+        UpdateWalletUI(WalletUIUpdateType.Bucks);
+        Host!.Amounts.Changed += RewriteBalances;
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        Host?.Amounts.Changed -= RewriteBalances;
+    }
+
+    // Another notation chosen on the settings page: both counters are written again at once.
+    private void RewriteBalances()
+    {
         UpdateWalletUI(WalletUIUpdateType.Coin);
         UpdateWalletUI(WalletUIUpdateType.Bucks);
     }

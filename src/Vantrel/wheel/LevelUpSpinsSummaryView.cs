@@ -60,9 +60,9 @@ public sealed class LevelUpSpinsSummaryView : UIShowable
         Coins = coins;
         Bucks = bucks;
         _txtSpins.Text = spins == 1 ? "1 spin" : spins.ToString(CultureInfo.InvariantCulture) + " spins";
-        _txtCoins.Text = BigIntegerExtension.ToString(coins, 1);
+        _txtCoins.Text = this.DisplayAmount(coins);
         _txtCoins.Visible = coins > 0;
-        _txtBucks.Text = BigIntegerExtension.ToString(bucks, 1);
+        _txtBucks.Text = this.DisplayAmount(bucks);
         _txtBucks.Visible = bucks > 0;
     }
 

@@ -167,8 +167,8 @@ public sealed partial class WheelOfFortuneController
         return -1;
     }
 
-    private static string Amount(WheelOfFortuneValues values, string key) =>
-        values.Get(key) is { } v ? BigIntegerExtension.ToString(v, 1) : "";
+    private string Amount(WheelOfFortuneValues values, string key) =>
+        values.Get(key) is { } v ? this.DisplayAmount(v) : "";
 
     private static void SetSegmentText(IReadOnlyList<SpinWheelManager.SpinItem> items, IReadOnlyList<Label> labels, int index, string text)
     {

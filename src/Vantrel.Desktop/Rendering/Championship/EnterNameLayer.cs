@@ -48,7 +48,7 @@ public sealed class EnterNameLayer : DialogLayer<LeaderboardEnterNamePopupView>
         // Twenty wide letters fit at a smaller size; the box never spills.
         var textSize = _kit.Text.FitPlain(text, size.X - 48f, TextSize, 18f);
         var left = x0 + 24f;
-        Raylib.BeginScissorMode((int)x0, (int)y0, (int)size.X, (int)size.Y);
+        Gfx.BeginScissorMode((int)x0, (int)y0, (int)size.X, (int)size.Y);
         if (text.Length == 0)
             _kit.Text.DrawPlain(_view.placeholder.Text, new Vector2(left, c.Y), textSize, Palette.WithAlpha(Palette.InkSoft, 0.45f));
         else
@@ -56,9 +56,9 @@ public sealed class EnterNameLayer : DialogLayer<LeaderboardEnterNamePopupView>
         if (field.Focused && ((int)(_kit.Time * 2f) % 2 == 0 || _kit.ReducedMotion))
         {
             var caretX = left + _kit.Text.MeasurePlain(BeforeCaret(field), textSize);
-            Raylib.DrawRectangleRec(new Rectangle(caretX + 1, c.Y - (textSize * 0.55f), 3, textSize * 1.1f), Palette.ButtonBlue);
+            Gfx.DrawRectangleRec(new Rectangle(caretX + 1, c.Y - (textSize * 0.55f), 3, textSize * 1.1f), Palette.ButtonBlue);
         }
-        Raylib.EndScissorMode();
+        Gfx.EndScissorMode();
         _kit.Text.DrawPlain(_view.counter.Text, new Vector2(x0 + size.X - 8, y0 + size.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
     }
 

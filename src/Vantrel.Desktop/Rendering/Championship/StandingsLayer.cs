@@ -55,7 +55,7 @@ public sealed class StandingsLayer : IRenderLayer
 
         var top = LeaderboardView.ViewportTop;
         var shift = y0 - (c.Y - (size.Y * 0.5f));
-        Raylib.BeginScissorMode((int)x0, (int)(top + shift), (int)size.X, (int)LeaderboardView.ViewportHeight);
+        Gfx.BeginScissorMode((int)x0, (int)(top + shift), (int)size.X, (int)LeaderboardView.ViewportHeight);
         var rows = _view._listItems;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -64,12 +64,12 @@ public sealed class StandingsLayer : IRenderLayer
                 continue;
             DrawRow(rows[i], at, fade);
         }
-        Raylib.EndScissorMode();
+        Gfx.EndScissorMode();
         DrawScrollBar(x0 + size.X - 14, top + shift, fade);
 
         // The player's own row, under a thin rule.
         var mine = _view._playerSpecificItem.Transform.WorldPosition + new Vector2(0, shift);
-        Raylib.DrawRectangleRec(new Rectangle(rowX, mine.Y - 52, LeaderboardView.RowSize.X, 2), Palette.WithAlpha(Palette.PaperShade, fade));
+        Gfx.DrawRectangleRec(new Rectangle(rowX, mine.Y - 52, LeaderboardView.RowSize.X, 2), Palette.WithAlpha(Palette.PaperShade, fade));
         DrawRow(_view._playerSpecificItem, mine, fade);
         if (!closing)
             _buttons.Draw(_view._btnClose, ButtonPainter.Look.Red, 34);

@@ -34,8 +34,8 @@ public static class TrophyArt
         Paint.Ring(new Vector2(c.X - (w * 0.5f), top + (h * 0.26f)), h * 0.1f, h * 0.16f, shade);
         Paint.Ring(new Vector2(c.X + (w * 0.5f), top + (h * 0.26f)), h * 0.1f, h * 0.16f, shade);
         Paint.RoundRect(c.X - (w * 0.5f), top, w, h * 0.2f, h * 0.04f, face);
-        Raylib.DrawCircleSector(new Vector2(c.X, top + (h * 0.18f)), w * 0.5f, 0, 180, 20, face);
-        Raylib.DrawRectangleRec(new Rectangle(c.X - (h * 0.06f), top + (h * 0.5f), h * 0.12f, h * 0.2f), shade);
+        Gfx.DrawCircleSector(new Vector2(c.X, top + (h * 0.18f)), w * 0.5f, 0, 180, 20, face);
+        Gfx.DrawRectangleRec(new Rectangle(c.X - (h * 0.06f), top + (h * 0.5f), h * 0.12f, h * 0.2f), shade);
         Paint.RoundRect(c.X - (w * 0.36f), top + (h * 0.7f), w * 0.72f, h * 0.12f, h * 0.03f, face);
         Paint.RoundRect(c.X - (w * 0.46f), top + (h * 0.82f), w * 0.92f, h * 0.16f, h * 0.04f, shade);
         Paint.Circle(new Vector2(c.X - (w * 0.2f), top + (h * 0.12f)), h * 0.05f, Palette.WithAlpha(Color.White, 0.55f * alpha));

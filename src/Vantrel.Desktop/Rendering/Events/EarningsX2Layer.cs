@@ -32,7 +32,7 @@ public sealed class EarningsX2Layer : IRenderLayer
         var at = _line.Transform.WorldPosition;
         var half = _roadWidth * 0.5f;
         var shimmer = 0.5f + (0.5f * MathF.Sin(_kit.Time * 6f));
-        Raylib.DrawRectangleV(at + new Vector2(-14, -half), new Vector2(28, _roadWidth), Palette.WithAlpha(Palette.Gold, 0.35f + (0.25f * shimmer)));
+        Gfx.DrawRectangleV(at + new Vector2(-14, -half), new Vector2(28, _roadWidth), Palette.WithAlpha(Palette.Gold, 0.35f + (0.25f * shimmer)));
         // A golden checker over the line.
         for (var row = 0; row < 8; row++)
         {
@@ -41,10 +41,10 @@ public sealed class EarningsX2Layer : IRenderLayer
                 if (((row + col) & 1) == 0)
                     continue;
                 var cell = _roadWidth / 8f;
-                Raylib.DrawRectangleV(at + new Vector2((col * 8f) - 8f, -half + (row * cell)), new Vector2(8f, cell), Palette.WithAlpha(Palette.GoldDark, 0.85f));
+                Gfx.DrawRectangleV(at + new Vector2((col * 8f) - 8f, -half + (row * cell)), new Vector2(8f, cell), Palette.WithAlpha(Palette.GoldDark, 0.85f));
             }
         }
-        Raylib.DrawCircleGradient((int)at.X, (int)at.Y, half + 20, Palette.WithAlpha(Palette.GoldLight, 0.25f * shimmer), Palette.WithAlpha(Palette.GoldLight, 0f));
+        Gfx.DrawCircleGradient((int)at.X, (int)at.Y, half + 20, Palette.WithAlpha(Palette.GoldLight, 0.25f * shimmer), Palette.WithAlpha(Palette.GoldLight, 0f));
 
         var timer = _event.timerView._txtTimer;
         if (!timer.Visible || timer.Text.Length == 0)

@@ -73,7 +73,7 @@ public sealed class HelicopterLayer : IRenderLayer
     {
         var hop = _scheduler.IsTappable ? MathF.Abs(MathF.Sin(_kit.Time * 5f)) * 14f : 0f;
         var c = at + new Vector2(0, -hop);
-        Raylib.DrawEllipse((int)at.X, (int)at.Y + 22, 26 - (hop * 0.4f), 8, new Color(0, 0, 0, 50));
+        Gfx.DrawEllipse((int)at.X, (int)at.Y + 22, 26 - (hop * 0.4f), 8, new Color(0, 0, 0, 50));
         Paint.Circle(c + new Vector2(0, 4), 24, SackDark);
         Paint.Circle(c, 23, Sack);
         Paint.Triangle(c + new Vector2(-12, -22), c + new Vector2(0, -10), c + new Vector2(12, -22), SackDark);
@@ -90,7 +90,7 @@ public sealed class HelicopterLayer : IRenderLayer
             return;
         var shadow = at + new Vector2(height * 0.5f, height);
         var shade = Palette.WithAlpha(new Color(0, 0, 0, 70), alpha * MathF.Max(0.3f, 1f - (height / 200f)));
-        Raylib.DrawEllipse((int)shadow.X, (int)shadow.Y, 44, 22, shade);
+        Gfx.DrawEllipse((int)shadow.X, (int)shadow.Y, 44, 22, shade);
         Paint.Line(shadow, shadow + new Vector2(62, 0), 8, shade);
 
         var rot = tilt * MathF.PI / 180f;

@@ -29,9 +29,9 @@ public sealed class HelipadLayer : IRenderLayer
     public void Draw()
     {
         var c = _heli.Transform.WorldPosition;
-        Raylib.DrawEllipse((int)c.X + 3, (int)c.Y + 6, PadRadius + 4, (PadRadius * 0.62f) + 4, new Color(0, 0, 0, 40));
-        Raylib.DrawEllipse((int)c.X, (int)c.Y, PadRadius, PadRadius * 0.62f, ConcreteDark);
-        Raylib.DrawEllipse((int)c.X, (int)c.Y - 3, PadRadius - 2, (PadRadius * 0.62f) - 2, Concrete);
+        Gfx.DrawEllipse((int)c.X + 3, (int)c.Y + 6, PadRadius + 4, (PadRadius * 0.62f) + 4, new Color(0, 0, 0, 40));
+        Gfx.DrawEllipse((int)c.X, (int)c.Y, PadRadius, PadRadius * 0.62f, ConcreteDark);
+        Gfx.DrawEllipse((int)c.X, (int)c.Y - 3, PadRadius - 2, (PadRadius * 0.62f) - 2, Concrete);
         DrawEllipseRing(c + new Vector2(0, -3), PadRadius - 12, 5f, Marking);
         _kit.Text.Draw("H", c + new Vector2(0, -4), 40, Marking, TextAlign.Centre, bold: true);
 
@@ -45,7 +45,7 @@ public sealed class HelipadLayer : IRenderLayer
             var p = c + new Vector2(MathF.Cos(a) * (PadRadius - 3), (MathF.Sin(a) * ((PadRadius * 0.62f) - 3)) - 2);
             var lit = on && ((phase + (i % 2 * 0.5f)) % 1f) < 0.5f;
             if (lit)
-                Raylib.DrawCircleGradient((int)p.X, (int)p.Y, 15, Palette.WithAlpha(LampOn, 0.55f), Palette.WithAlpha(LampOn, 0f));
+                Gfx.DrawCircleGradient((int)p.X, (int)p.Y, 15, Palette.WithAlpha(LampOn, 0.55f), Palette.WithAlpha(LampOn, 0f));
             Paint.Circle(p, 5.5f, lit ? new Color(255, 236, 200, 255) : LampOff);
         }
     }
@@ -58,7 +58,7 @@ public sealed class HelipadLayer : IRenderLayer
         {
             var a = i * MathF.Tau / segments;
             var next = c + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.62f);
-            Raylib.DrawLineEx(prev, next, thickness, colour);
+            Gfx.DrawLineEx(prev, next, thickness, colour);
             prev = next;
         }
     }

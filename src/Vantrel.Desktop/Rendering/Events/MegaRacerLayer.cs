@@ -27,7 +27,7 @@ public sealed class MegaRacerLayer : IRenderLayer
         {
             var at = car.Transform.WorldPosition;
             var pulse = 0.5f + (0.5f * MathF.Sin(_kit.Time * 5f));
-            Raylib.DrawCircleGradient((int)at.X, (int)at.Y, 58 + (8 * pulse), Palette.WithAlpha(Palette.GoldLight, 0.55f), Palette.WithAlpha(Palette.Gold, 0f));
+            Gfx.DrawCircleGradient((int)at.X, (int)at.Y, 58 + (8 * pulse), Palette.WithAlpha(Palette.GoldLight, 0.55f), Palette.WithAlpha(Palette.Gold, 0f));
             if (_kit.Time >= _nextSparkle && !_kit.ReducedMotion)
             {
                 _nextSparkle = _kit.Time + 0.18f;
@@ -39,7 +39,7 @@ public sealed class MegaRacerLayer : IRenderLayer
             var k = anim.CurrentState == Car.HideTrigger ? anim.NormalizedTime : 1f;
             var t = hiding.Transform;
             var tint = Palette.WithAlpha(Color.White, 1f - k);
-            Raylib.DrawCircleGradient((int)t.WorldPosition.X, (int)t.WorldPosition.Y, 70 * (1f + k), Palette.WithAlpha(Palette.GoldLight, 0.6f * (1f - k)), Palette.WithAlpha(Palette.Gold, 0f));
+            Gfx.DrawCircleGradient((int)t.WorldPosition.X, (int)t.WorldPosition.Y, 70 * (1f + k), Palette.WithAlpha(Palette.GoldLight, 0.6f * (1f - k)), Palette.WithAlpha(Palette.Gold, 0f));
             _kit.Cars.Draw(hiding.Look, t.WorldPosition + new Vector2(0, -30 * k), t.WorldRotation, t.WorldScale.X * (1f + (0.4f * k)), tint, 1f - k, 10f * k);
         }
     }

@@ -51,7 +51,7 @@ public sealed class MegaTopButtonLayer : IRenderLayer
             for (var i = 0; i < 10; i++)
             {
                 var a = (i * 36f) + turn;
-                Raylib.DrawCircleSector(c, (r * 1.45f) + pulse, a, a + 16, 4, Palette.WithAlpha(bar, 0.35f));
+                Gfx.DrawCircleSector(c, (r * 1.45f) + pulse, a, a + 16, 4, Palette.WithAlpha(bar, 0.35f));
             }
         }
         Paint.Circle(c + new Vector2(0, 4), r + 3, new Color(0, 0, 0, 60));
@@ -59,7 +59,7 @@ public sealed class MegaTopButtonLayer : IRenderLayer
         // The bar runs clockwise from the top and empties towards it.
         var fill = _view._timeBar.Fill;
         if (fill > 0f)
-            Raylib.DrawRing(c, r * 0.8f, r - 2, -90f, -90f + (360f * fill), 48, bar);
+            Gfx.DrawRing(c, r * 0.8f, r - 2, -90f, -90f + (360f * fill), 48, bar);
         Paint.Circle(c, r * 0.76f, Palette.Paper);
         Paint.Ring(c, r * 0.72f, r * 0.78f, Palette.WithAlpha(bar, 0.8f));
         DrawIcon(c, r * 0.7f);

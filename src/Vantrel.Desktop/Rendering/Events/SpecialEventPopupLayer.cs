@@ -93,9 +93,9 @@ public sealed class SpecialEventPopupLayer : DialogLayer<SpecialEventPopupView>
                 for (var i = 0; i < 14; i++)
                 {
                     var a = (i * (360f / 14)) + (age * 14f);
-                    Raylib.DrawCircleSector(at, 190, a, a + 12, 4, Palette.WithAlpha(band, 0.22f));
+                    Gfx.DrawCircleSector(at, 190, a, a + 12, 4, Palette.WithAlpha(band, 0.22f));
                 }
-                Raylib.DrawCircleGradient((int)at.X, (int)at.Y, 130, Palette.WithAlpha(Palette.GoldLight, 0.7f), Palette.WithAlpha(Palette.GoldLight, 0f));
+                Gfx.DrawCircleGradient((int)at.X, (int)at.Y, 130, Palette.WithAlpha(Palette.GoldLight, 0.7f), Palette.WithAlpha(Palette.GoldLight, 0f));
                 break;
             case SpecialEventDecorationKind.Sparkles:
                 for (var i = 0; i < SparkleSpots.Length; i++)

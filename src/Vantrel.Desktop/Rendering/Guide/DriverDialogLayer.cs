@@ -41,7 +41,10 @@ public sealed class DriverDialogLayer : DialogLayer<DriverDialogView>
         var tagX = x0 + PortraitWidth + 10;
         var nameWidth = _kit.Text.MeasurePlain(view.driverName.Text, 26, bold: true) + 36;
         Paint.RoundRect(tagX, y0 - 22, nameWidth, 44, 22, Palette.ButtonOrange);
+        // The name sits on its tag, astride the bubble's top edge; the lines below are on the bubble.
+        Gfx.Labels?.Card(new Rectangle(tagX, y0 - 22, nameWidth, 44));
         _kit.Text.Draw(view.driverName.Text, new Vector2(tagX + (nameWidth * 0.5f), y0), 26, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+        Gfx.Labels?.Card(new Rectangle(card.X, card.Y, size.X, size.Y));
 
         var textWidth = size.X - PortraitWidth - 44;
         var lines = _wrap.Wrap(_kit.Text, view.message.Text, TextSize, textWidth, MaxLines);

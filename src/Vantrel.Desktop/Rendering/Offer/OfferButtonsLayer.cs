@@ -64,7 +64,7 @@ public sealed class OfferButtonsLayer : IRenderLayer
         var at = _prize.Transform.WorldPosition;
         var size = _prize.Collider.Size;
         var glow = 0.5f + (0.5f * MathF.Sin(_kit.Time * 4f));
-        Raylib.DrawCircleGradient((int)at.X, (int)at.Y, size.X * 0.8f, Palette.WithAlpha(Palette.GoldLight, 0.35f + (0.25f * glow)), Palette.WithAlpha(Palette.GoldLight, 0f));
+        Gfx.DrawCircleGradient((int)at.X, (int)at.Y, size.X * 0.8f, Palette.WithAlpha(Palette.GoldLight, 0.35f + (0.25f * glow)), Palette.WithAlpha(Palette.GoldLight, 0f));
         var c = _buttons.DrawBobbingFace(_prize, Palette.Gold, Palette.GoldDark, 3.1f).Centre;
         DrawCars(c, size);
         if (_prize.Label is { Text.Length: > 0 } label)

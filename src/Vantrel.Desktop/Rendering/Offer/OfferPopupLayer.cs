@@ -57,9 +57,9 @@ public sealed class OfferPopupLayer : DialogLayer<LimitedTimeOfferPopupView>
         for (var i = 0; i < 14; i++)
         {
             var a = (i * (360f / 14f)) + spin;
-            Raylib.DrawCircleSector(at, r, a, a + 12f, 4, Palette.WithAlpha(colour, 0.45f));
+            Gfx.DrawCircleSector(at, r, a, a + 12f, 4, Palette.WithAlpha(colour, 0.45f));
         }
-        Raylib.DrawCircleGradient((int)at.X, (int)at.Y, r * 0.7f, Palette.WithAlpha(colour, 0.9f), Palette.WithAlpha(colour, 0f));
+        Gfx.DrawCircleGradient((int)at.X, (int)at.Y, r * 0.7f, Palette.WithAlpha(colour, 0.9f), Palette.WithAlpha(colour, 0f));
         var second = _view._imgIconSecond;
         if (second.Visible)
         {

@@ -38,7 +38,7 @@ public sealed class AdvertLayer : IRenderLayer
         for (var i = 0; i < 12; i++)
         {
             var a = (i * 30f) + (t * 12f);
-            Raylib.DrawCircleSector(centre, 900, a, a + 14, 4, new Color(255, 255, 255, 18));
+            Gfx.DrawCircleSector(centre, 900, a, a + 14, 4, new Color(255, 255, 255, 18));
         }
         _kit.Text.Draw("ADVERTISEMENT", new Vector2(360, 150), 22, new Color(255, 255, 255, 170), TextAlign.Centre, bold: true);
         _kit.Text.Draw("TURBO<size=60%> </size>TOWN", new Vector2(360, 300), 92, Color.White, TextAlign.Centre, bold: true, shadow: 2);
@@ -65,7 +65,7 @@ public sealed class AdvertLayer : IRenderLayer
         else
         {
             Paint.Circle(c, LocalAdvertNetwork.CloseRadius, new Color(0, 0, 0, 110));
-            Raylib.DrawRing(c, LocalAdvertNetwork.CloseRadius - 7, LocalAdvertNetwork.CloseRadius - 1, -90, -90 + (360 * done), 36, Color.White);
+            Gfx.DrawRing(c, LocalAdvertNetwork.CloseRadius - 7, LocalAdvertNetwork.CloseRadius - 1, -90, -90 + (360 * done), 36, Color.White);
             _kit.Text.Draw(label, c, 30, Color.White, TextAlign.Centre, bold: true);
         }
         // Until the end a rewarded video says what closing it now would cost.
@@ -73,7 +73,7 @@ public sealed class AdvertLayer : IRenderLayer
         {
             var tag = new Vector2(150, 74);
             Paint.RoundRect(tag.X - 120, tag.Y - 26, 240, 52, 26, new Color(0, 0, 0, 110));
-            Raylib.DrawRing(new Vector2(tag.X - 92, tag.Y), 12, 18, -90, -90 + (360 * done), 24, Palette.GoldLight);
+            Gfx.DrawRing(new Vector2(tag.X - 92, tag.Y), 12, 18, -90, -90 + (360 * done), 24, Palette.GoldLight);
             _kit.Text.Draw(label, new Vector2(tag.X - 92, tag.Y), 18, Color.White, TextAlign.Centre, bold: true);
             _kit.Text.Draw("REWARD IN", new Vector2(tag.X + 14, tag.Y), 20, Palette.GoldLight, TextAlign.Centre, bold: true);
         }

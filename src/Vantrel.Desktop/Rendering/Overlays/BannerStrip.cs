@@ -29,12 +29,16 @@ public static class BannerStrip
     /// <summary>The banner's text laid out in one or two lines.</summary>
     public readonly record struct BannerLines(string First, string? Second, float Size);
 
-    public static void Draw(LocalAdvertNetwork adverts, Letterbox box, IGameRenderer renderer)
+    public static void Draw(LocalAdvertNetwork adverts, Letterbox box, IGameRenderer renderer) =>
+        Draw(adverts, box, renderer, Gfx.GetScreenHeight());
+
+    /// <summary>Draws the banner under the canvas in a window <paramref name="windowHeight"/> tall.</summary>
+    public static void Draw(LocalAdvertNetwork adverts, Letterbox box, IGameRenderer renderer, int windowHeight)
     {
         if (adverts.Banner is null || renderer is not GameRenderer { Kit: var kit })
             return;
         var top = box.Offset.Y + box.Size.Y;
-        var room = Raylib.GetScreenHeight() - top;
+        var room = windowHeight - top;
         if (room < MinHeight)
             return;
         var h = MathF.Min(room - 8f, MaxHeight);

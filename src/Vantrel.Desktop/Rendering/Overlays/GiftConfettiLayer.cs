@@ -51,7 +51,7 @@ public sealed class GiftConfettiLayer : IRenderLayer
             var spin = (t * (4f + (6f * Unit(h >> 4)))) + i;
             var w = (size * MathF.Abs(MathF.Cos(spin))) + 2f;
             var colour = ConfettiColours[(int)(h % (uint)ConfettiColours.Length)];
-            Raylib.DrawRectanglePro(new Rectangle(p.X, p.Y, w, size * 0.55f), new Vector2(w * 0.5f, size * 0.27f), spin * 40f, Palette.WithAlpha(colour, fade));
+            Gfx.DrawRectanglePro(new Rectangle(p.X, p.Y, w, size * 0.55f), new Vector2(w * 0.5f, size * 0.27f), spin * 40f, Palette.WithAlpha(colour, fade));
         }
     }
 

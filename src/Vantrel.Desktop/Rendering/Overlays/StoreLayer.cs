@@ -32,14 +32,14 @@ public sealed class StoreLayer : IRenderLayer
     {
         if (!_store.IsShowing)
             return;
-        Raylib.DrawRectangle(0, 0, 720, 1280, new Color(6, 10, 20, 200));
+        Gfx.DrawRectangle(0, 0, 720, 1280, new Color(6, 10, 20, 200));
         var c = LocalPurchaseService.CardCentre;
         var size = LocalPurchaseService.CardSize;
         var x0 = c.X - (size.X * 0.5f);
         var y0 = c.Y - (size.Y * 0.5f);
         Paint.Panel(x0, y0, size.X, size.Y, 28, Sheet);
         Paint.RoundRect(x0, y0, size.X, 96, 28, Brand);
-        Raylib.DrawRectangleRec(new Rectangle(x0, y0 + 50, size.X, 46), Brand);
+        Gfx.DrawRectangleRec(new Rectangle(x0, y0 + 50, size.X, 46), Brand);
         Pinecone(new Vector2(x0 + 58, y0 + 48), 30);
         _kit.Text.Draw(LocalPurchaseService.StoreName, new Vector2(x0 + 100, y0 + 48), 34, Color.White, TextAlign.Left, bold: true);
 
@@ -79,14 +79,14 @@ public sealed class StoreLayer : IRenderLayer
 
     private static void Pinecone(Vector2 c, float r)
     {
-        Raylib.DrawCircleV(c, r, Sheet);
+        Gfx.DrawCircleV(c, r, Sheet);
         for (var row = 0; row < 4; row++)
         {
             var y = c.Y - (r * 0.55f) + (row * r * 0.32f);
             var half = r * (0.25f + (0.12f * Math.Min(row, 3 - row)) + 0.1f);
             for (var x = c.X - half; x <= c.X + half + 0.1f; x += r * 0.28f)
-                Raylib.DrawCircleV(new Vector2(x, y), r * 0.16f, new Color(150, 98, 52, 255));
+                Gfx.DrawCircleV(new Vector2(x, y), r * 0.16f, new Color(150, 98, 52, 255));
         }
-        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.06f), c.Y - (r * 0.9f), r * 0.12f, r * 0.3f), new Color(60, 140, 70, 255));
+        Gfx.DrawRectangleRec(new Rectangle(c.X - (r * 0.06f), c.Y - (r * 0.9f), r * 0.12f, r * 0.3f), new Color(60, 140, 70, 255));
     }
 }

@@ -43,15 +43,15 @@ public static class SettingsIcons
             var outer = c + (d * (r + (size * 0.14f)));
             Paint.Quad(inner - n, outer - n, outer + n, inner + n, ink);
         }
-        Raylib.DrawCircleV(c, r, ink);
-        Raylib.DrawCircleV(c, r * 0.42f, Palette.Hud);
+        Gfx.DrawCircleV(c, r, ink);
+        Gfx.DrawCircleV(c, r * 0.42f, Palette.Hud);
     }
 
     public static void Speaker(Vector2 c, float size, Color ink, bool muted)
     {
         var s = size * 0.5f;
         var left = c.X - (s * 0.7f);
-        Raylib.DrawRectangleRec(new Rectangle(left, c.Y - (s * 0.22f), s * 0.3f, s * 0.44f), ink);
+        Gfx.DrawRectangleRec(new Rectangle(left, c.Y - (s * 0.22f), s * 0.3f, s * 0.44f), ink);
         Paint.Quad(new Vector2(left + (s * 0.28f), c.Y - (s * 0.22f)), new Vector2(left + (s * 0.72f), c.Y - (s * 0.6f)),
             new Vector2(left + (s * 0.72f), c.Y + (s * 0.6f)), new Vector2(left + (s * 0.28f), c.Y + (s * 0.22f)), ink);
         if (muted)
@@ -60,8 +60,8 @@ public static class SettingsIcons
             return;
         }
         var at = new Vector2(left + (s * 0.8f), c.Y);
-        Raylib.DrawRing(at, s * 0.3f, s * 0.4f, -50, 50, 12, ink);
-        Raylib.DrawRing(at, s * 0.58f, s * 0.68f, -50, 50, 16, ink);
+        Gfx.DrawRing(at, s * 0.3f, s * 0.4f, -50, 50, 12, ink);
+        Gfx.DrawRing(at, s * 0.58f, s * 0.68f, -50, 50, 16, ink);
     }
 
     public static void Note(Vector2 c, float size, Color ink, bool muted)
@@ -69,11 +69,11 @@ public static class SettingsIcons
         var s = size * 0.5f;
         var a = new Vector2(c.X - (s * 0.4f), c.Y + (s * 0.45f));
         var b = new Vector2(c.X + (s * 0.35f), c.Y + (s * 0.3f));
-        Raylib.DrawCircleV(a, s * 0.2f, ink);
-        Raylib.DrawCircleV(b, s * 0.2f, ink);
+        Gfx.DrawCircleV(a, s * 0.2f, ink);
+        Gfx.DrawCircleV(b, s * 0.2f, ink);
         var stem = s * 0.09f;
-        Raylib.DrawRectangleRec(new Rectangle(a.X + (s * 0.12f), c.Y - (s * 0.55f), stem, a.Y - c.Y + (s * 0.55f)), ink);
-        Raylib.DrawRectangleRec(new Rectangle(b.X + (s * 0.12f), c.Y - (s * 0.7f), stem, b.Y - c.Y + (s * 0.7f)), ink);
+        Gfx.DrawRectangleRec(new Rectangle(a.X + (s * 0.12f), c.Y - (s * 0.55f), stem, a.Y - c.Y + (s * 0.55f)), ink);
+        Gfx.DrawRectangleRec(new Rectangle(b.X + (s * 0.12f), c.Y - (s * 0.7f), stem, b.Y - c.Y + (s * 0.7f)), ink);
         Paint.Quad(new Vector2(a.X + (s * 0.12f), c.Y - (s * 0.55f)), new Vector2(b.X + (s * 0.12f) + stem, c.Y - (s * 0.7f)),
             new Vector2(b.X + (s * 0.12f) + stem, c.Y - (s * 0.48f)), new Vector2(a.X + (s * 0.12f), c.Y - (s * 0.33f)), ink);
         if (muted)
@@ -83,7 +83,7 @@ public static class SettingsIcons
     public static void Cross(Vector2 c, float r, Color colour)
     {
         var t = MathF.Max(3f, r * 0.28f);
-        Raylib.DrawLineEx(c + new Vector2(-r, -r), c + new Vector2(r, r), t, colour);
-        Raylib.DrawLineEx(c + new Vector2(-r, r), c + new Vector2(r, -r), t, colour);
+        Gfx.DrawLineEx(c + new Vector2(-r, -r), c + new Vector2(r, r), t, colour);
+        Gfx.DrawLineEx(c + new Vector2(-r, r), c + new Vector2(r, -r), t, colour);
     }
 }

@@ -50,7 +50,7 @@ public sealed class StatsPageLayer : DialogLayer<StatsView>
         for (var g = 1; g < 4; g++)
         {
             var gy = box.Y + (box.Height * g / 4f);
-            Raylib.DrawLineEx(new Vector2(box.X + 10, gy), new Vector2(box.X + box.Width - 10, gy), 1f, Grid);
+            Gfx.DrawLineEx(new Vector2(box.X + 10, gy), new Vector2(box.X + box.Width - 10, gy), 1f, Grid);
         }
         _kit.Text.Draw(view.plotTop.Text, new Vector2(box.X + box.Width - 12, box.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
         _kit.Text.Draw(view.plotSpan.Text, new Vector2(box.X + box.Width - 12, box.Y + box.Height + 20), 18, Palette.InkSoft, TextAlign.Right);
@@ -64,7 +64,7 @@ public sealed class StatsPageLayer : DialogLayer<StatsView>
         if (points.Length == 1)
         {
             var y1 = bottom - (points[0] * inner.Height);
-            Raylib.DrawLineEx(new Vector2(inner.X, y1), new Vector2(inner.X + inner.Width, y1), 3f, PlotLine);
+            Gfx.DrawLineEx(new Vector2(inner.X, y1), new Vector2(inner.X + inner.Width, y1), 3f, PlotLine);
             return;
         }
         var step = inner.Width / (points.Length - 1);
@@ -73,9 +73,9 @@ public sealed class StatsPageLayer : DialogLayer<StatsView>
         {
             var p = new Vector2(inner.X + (i * step), bottom - (points[i] * inner.Height));
             Paint.Quad(new Vector2(prev.X, bottom), prev, p, new Vector2(p.X, bottom), PlotFill);
-            Raylib.DrawLineEx(prev, p, 3f, PlotLine);
+            Gfx.DrawLineEx(prev, p, 3f, PlotLine);
             prev = p;
         }
-        Raylib.DrawCircleV(prev, 5f, PlotLine);
+        Gfx.DrawCircleV(prev, 5f, PlotLine);
     }
 }

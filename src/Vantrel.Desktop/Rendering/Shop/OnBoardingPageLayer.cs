@@ -26,7 +26,7 @@ public sealed class OnBoardingPageLayer : IRenderLayer
         var view = _view;
         if (!view.IsVisible)
             return;
-        Raylib.DrawRectangle(0, 0, 720, 1280, Palette.Dim);
+        Gfx.DrawRectangle(0, 0, 720, 1280, Palette.Dim);
         var c = OnBoardingVideoPopupView.Centre;
         var size = OnBoardingVideoPopupView.PanelSize;
         var x0 = c.X - (size.X * 0.5f);
@@ -38,7 +38,7 @@ public sealed class OnBoardingPageLayer : IRenderLayer
         var phone = new Vector2(c.X, c.Y - 110);
         Paint.RoundRect(phone.X - 90, phone.Y - 150, 180, 300, 28, Palette.Ink);
         Paint.RoundRect(phone.X - 78, phone.Y - 132, 156, 254, 16, new Color(90, 170, 255, 255));
-        Raylib.DrawCircleV(phone, 46, Palette.WithAlpha(Color.White, 0.85f));
+        Gfx.DrawCircleV(phone, 46, Palette.WithAlpha(Color.White, 0.85f));
         _kit.Icons.Draw(IconKind.Play, phone + new Vector2(4, 0), 56, Palette.ButtonBlue);
         for (var i = 0; i < 5; i++)
         {
@@ -57,7 +57,7 @@ public sealed class OnBoardingPageLayer : IRenderLayer
             var fill = Math.Clamp(view.imgTimeCounterBar.Fill, 0f, 1f);
             if (fill > 0)
                 Paint.RoundRect(bar.X - (w * 0.5f), bar.Y - (h * 0.5f), MathF.Max(h, w * fill), h, 13, Palette.Bucks);
-            Raylib.DrawCircleV(bar + new Vector2(-w * 0.5f - 40, 0), 32, Palette.Ink);
+            Gfx.DrawCircleV(bar + new Vector2(-w * 0.5f - 40, 0), 32, Palette.Ink);
             _kit.Text.Draw(view.txtTimeCounter.Text, bar + new Vector2(-w * 0.5f - 40, 0), 30, Color.White, TextAlign.Centre, bold: true);
         }
         if (view.btnOK.IsActive && view.btnOK.Status != MyNewButtonStatus.Hidden)

@@ -50,10 +50,10 @@ public sealed class ShopButtonsLayer : IRenderLayer
         var c = add.Transform.WorldPosition + new Vector2(0, add.Status == MyNewButtonStatus.Pressed ? 2 : 0);
         var r = add.Collider.Size.X * 0.42f;
         var face = add.Status == MyNewButtonStatus.Disabled ? Palette.ButtonGrey : Palette.ButtonGreen;
-        Raylib.DrawCircleV(c + new Vector2(0, 3), r, Palette.ButtonGreenDark);
-        Raylib.DrawCircleV(c, r, face);
-        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.55f), c.Y - (r * 0.14f), r * 1.1f, r * 0.28f), Color.White);
-        Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.14f), c.Y - (r * 0.55f), r * 0.28f, r * 1.1f), Color.White);
+        Gfx.DrawCircleV(c + new Vector2(0, 3), r, Palette.ButtonGreenDark);
+        Gfx.DrawCircleV(c, r, face);
+        Gfx.DrawRectangleRec(new Rectangle(c.X - (r * 0.55f), c.Y - (r * 0.14f), r * 1.1f, r * 0.28f), Color.White);
+        Gfx.DrawRectangleRec(new Rectangle(c.X - (r * 0.14f), c.Y - (r * 0.55f), r * 0.28f, r * 1.1f), Color.White);
         if (shop.Dialog.FreeBucksExclamationMark2.Visible)
             Mark(kit, c + new Vector2(r * 0.8f, -r * 0.8f), 11);
     }
@@ -61,8 +61,8 @@ public sealed class ShopButtonsLayer : IRenderLayer
     internal static void Mark(RenderKit kit, Vector2 c, float r)
     {
         var pulse = 1f + (MathF.Sin(kit.Time * 6f) * 0.08f);
-        Raylib.DrawCircleV(c, (r + 2) * pulse, Color.White);
-        Raylib.DrawCircleV(c, r * pulse, Palette.Danger);
+        Gfx.DrawCircleV(c, (r + 2) * pulse, Color.White);
+        Gfx.DrawCircleV(c, r * pulse, Palette.Danger);
         kit.Text.Draw("!", c, r * 1.5f, Color.White, TextAlign.Centre, bold: true);
     }
 
@@ -79,6 +79,6 @@ public sealed class ShopButtonsLayer : IRenderLayer
             var sx = x + (i * w * 0.2f);
             Paint.RoundRect(sx, y + (h * 0.12f), w * 0.2f, h * 0.3f, w * 0.1f, i % 2 == 0 ? Palette.Danger : Color.White);
         }
-        Raylib.DrawRectangleRec(new Rectangle(x, y + (h * 0.08f), w, h * 0.1f), Palette.Shade(Palette.Danger, -0.2f));
+        Gfx.DrawRectangleRec(new Rectangle(x, y + (h * 0.08f), w, h * 0.1f), Palette.Shade(Palette.Danger, -0.2f));
     }
 }

@@ -53,7 +53,7 @@ public sealed class ShopDialogLayer : IRenderLayer
         var top = ShopDialogView.ViewportTop;
         var bottom = ShopDialogView.ViewportBottom;
         var listX = c.X - (ShopDialogView.ListWidth * 0.5f);
-        Raylib.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)ShopDialogView.ViewportHeight);
+        Gfx.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)ShopDialogView.ViewportHeight);
         var origin = view.contentParent.Transform.WorldPosition;
         DrawFreeCard(view, origin, listX);
         Header(view.packsHeader.Text, origin.Y + ShopDialogView.PacksHeaderCentre, null);
@@ -72,7 +72,7 @@ public sealed class ShopDialogLayer : IRenderLayer
                 _cards.Draw(item, queue.ContainsKey(item.RealGameName));
             }
         }
-        Raylib.EndScissorMode();
+        Gfx.EndScissorMode();
         Paint.GradientV(x0 + 10, top, size.X - 20, 20, Palette.Paper, Palette.WithAlpha(Palette.Paper, 0));
         Paint.GradientV(x0 + 10, bottom - 20, size.X - 20, 20, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);
         DialogPaint.ScrollBar(view.scrollView, x0 + size.X - 18, top, ShopDialogView.ViewportHeight);
@@ -97,10 +97,10 @@ public sealed class ShopDialogLayer : IRenderLayer
             for (var i = 0; i < 8; i++)
             {
                 var a = (i * 45f) + (_kit.Time * 30f);
-                Raylib.DrawCircleSector(gift, 82, a, a + 20, 4, new Color(255, 214, 90, 70));
+                Gfx.DrawCircleSector(gift, 82, a, a + 20, 4, new Color(255, 214, 90, 70));
             }
         }
-        Raylib.DrawCircleV(gift, 60, ready ? Palette.GoldLight : Palette.PaperShade);
+        Gfx.DrawCircleV(gift, 60, ready ? Palette.GoldLight : Palette.PaperShade);
         _kit.Icons.Draw(IconKind.Gift, gift + new Vector2(0, ready ? MathF.Sin(_kit.Time * 4f) * 3f : 0f), 92);
 
         var tx = x + 170;

@@ -34,7 +34,7 @@ public sealed class VideoPopupLayer : IRenderLayer
             return;
         }
         var k = _clock.Opening(_kit.Time);
-        Raylib.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, 0.4f + (0.6f * k)));
+        Gfx.DrawRectangle(0, 0, 720, 1280, Palette.WithAlpha(Palette.Dim, 0.4f + (0.6f * k)));
         var c = view.Transform.WorldPosition;
         var size = GameInstallationVideoPopupView.PanelSize;
         var y0 = c.Y - (size.Y * 0.5f);
@@ -46,7 +46,7 @@ public sealed class VideoPopupLayer : IRenderLayer
             for (var i = 0; i < 12; i++)
             {
                 var a = (i * 30f) + (_kit.Time * 12f);
-                Raylib.DrawCircleSector(c + new Vector2(0, -60), 520, a, a + 13, 6, new Color(255, 230, 160, 26));
+                Gfx.DrawCircleSector(c + new Vector2(0, -60), 520, a, a + 13, 6, new Color(255, 230, 160, 26));
             }
         }
         var card = DialogPaint.Card(c, size, 36, 1f);

@@ -35,17 +35,47 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Loads a TrueType file at a large size with smooth scaling; null when it cannot be read.</summary>
     public static FontFace? Load(string path, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = Gfx.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!Gfx.IsFontValid(font) || font.Texture.Id == Gfx.GetFontDefault().Texture.Id)
             return null;
         var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        Gfx.GenTextureMipmaps(ref texture);
         font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Gfx.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true);
     }
 
-    public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), owned: false);
+    public static FontFace BuiltIn() => new(Gfx.GetFontDefault(), owned: false);
+
+    /// <summary>
+    /// The glyph metrics of a TrueType file read on the CPU, with no texture: measuring works
+    /// as drawn, and needs no window. Null when the file cannot be read.
+    /// </summary>
+    public static FontFace? LoadMetrics(string path, int size, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null)
+            return null;
+        var recs = (Rectangle*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(codepoints.Length * sizeof(Rectangle)));
+        for (var i = 0; i < codepoints.Length; i++)
+            recs[i] = new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, Glyphs = glyphs, Recs = recs };
+        return new FontFace(font, owned: true) { _metricsOnly = true };
+    }
+
+    private bool _metricsOnly;
 
     public bool Has(int codepoint) => _index.ContainsKey(codepoint);
 
@@ -78,7 +108,7 @@ public sealed unsafe class FontFace : IDisposable
         {
             var cp = CodepointAt(text, ref i, end);
             if (cp != ' ')
-                Raylib.DrawTextCodepoint(Font, _index.ContainsKey(cp) ? cp : '?', new Vector2(x, pos.Y), size, colour);
+                Gfx.DrawTextCodepoint(Font, _index.ContainsKey(cp) ? cp : '?', new Vector2(x, pos.Y), size, colour);
             x += Advance(cp, size);
         }
         return x;
@@ -105,7 +135,12 @@ public sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (_owned)
-            Raylib.UnloadFont(Font);
+        if (_metricsOnly)
+        {
+            Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+            System.Runtime.InteropServices.NativeMemory.Free(Font.Recs);
+        }
+        else if (_owned)
+            Gfx.UnloadFont(Font);
     }
 }

@@ -28,8 +28,11 @@ public sealed class Fonts : IDisposable
         var codepoints = Codepoints();
         var regularPath = FontLocator.Regular();
         var boldPath = FontLocator.Bold();
-        var regular = regularPath is null ? null : FontFace.Load(regularPath, LoadSize, codepoints);
-        var bold = boldPath is null ? null : FontFace.Load(boldPath, LoadSize, codepoints);
+        Func<string, int, int[], FontFace?> load = Gfx.Headless ? FontFace.LoadMetrics : FontFace.Load;
+        var regular = regularPath is null ? null : load(regularPath, LoadSize, codepoints);
+        var bold = boldPath is null ? null : load(boldPath, LoadSize, codepoints);
+        if (regular is null && bold is null && Gfx.Headless)
+            throw new InvalidOperationException("No sans-serif font file could be read: the layout checks measure text with one.");
         if (regular is null && bold is null)
         {
             var builtIn = FontFace.BuiltIn();

@@ -89,7 +89,8 @@ public sealed class RichTextPainter
         var w = Measure(text, size, bold).X;
         if (w > width && w > 0)
             size *= width / w;
-        Draw(text, anchor, size, colour, align, bold, shadow);
+        Record(text, anchor, size, align, bold, colour, width);
+        DrawUnrecorded(text, anchor, size, colour, align, bold, shadow);
     }
 
     /// <summary>
@@ -97,6 +98,19 @@ public sealed class RichTextPainter
     /// aligned on <paramref name="anchor"/>.X. A soft shadow is drawn under it when asked.
     /// </summary>
     public void Draw(string text, Vector2 anchor, float size, Color colour, TextAlign align = TextAlign.Left, bool bold = false, float shadow = 0f)
+    {
+        Record(text, anchor, size, align, bold, colour, null);
+        DrawUnrecorded(text, anchor, size, colour, align, bold, shadow);
+    }
+
+    // Headless layout runs note each label with its measured size and the width it was fitted to.
+    private void Record(string text, Vector2 anchor, float size, TextAlign align, bool bold, Color colour, float? fitWidth)
+    {
+        if (Gfx.Labels is { } labels && colour.A > 0)
+            labels.Label(text, anchor, Measure(text, size, bold), size, align, fitWidth);
+    }
+
+    private void DrawUnrecorded(string text, Vector2 anchor, float size, Color colour, TextAlign align, bool bold, float shadow)
     {
         if (text.Length == 0 || colour.A == 0)
             return;
@@ -116,6 +130,8 @@ public sealed class RichTextPainter
     {
         var face = _fonts.Face(bold);
         var width = face.Measure(text, size);
+        if (Gfx.Labels is { } labels && colour.A > 0)
+            labels.Label(text, anchor, new Vector2(width, size), size, align, null);
         var x = align switch
         {
             TextAlign.Centre => anchor.X - (width * 0.5f),

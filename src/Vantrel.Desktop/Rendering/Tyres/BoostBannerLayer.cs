@@ -31,7 +31,7 @@ public sealed class BoostBannerLayer : IRenderLayer
         var c = _banner.Transform.WorldPosition;
         var w = 360f * grow;
         var h = 150f * grow;
-        Raylib.DrawCircleGradient((int)c.X, (int)c.Y, 230 * grow, Palette.WithAlpha(new Color(255, 160, 40, 255), 0.45f * fade), new Color(255, 120, 40, 0));
+        Gfx.DrawCircleGradient((int)c.X, (int)c.Y, 230 * grow, Palette.WithAlpha(new Color(255, 160, 40, 255), 0.45f * fade), new Color(255, 120, 40, 0));
         Paint.RoundRect(c.X - (w * 0.5f), c.Y - (h * 0.5f), w, h, 40 * grow, Palette.WithAlpha(new Color(40, 22, 60, 255), 0.85f * fade));
         Paint.RoundRectLines(c.X - (w * 0.5f), c.Y - (h * 0.5f), w, h, 40 * grow, 5, Palette.WithAlpha(Palette.Gold, fade));
         _kit.Text.Draw(_banner._txtCoef.Text, c + new Vector2(0, -12), 96 * grow, Palette.WithAlpha(Palette.Gold, fade), TextAlign.Centre, bold: true, shadow: 2);

@@ -57,7 +57,7 @@ public sealed class BoostPopupLayer : DialogLayer<BurningWheelPopupView>
             var from = 150f + (i * 20f);
             var hue = i / 11f;
             var colour = new Color((byte)(80 + (175 * hue)), (byte)(220 - (160 * hue)), (byte)70, (byte)255);
-            Raylib.DrawRing(at, R - 20, R - 6, from, from + 17, 6, colour);
+            Gfx.DrawRing(at, R - 20, R - 6, from, from + 17, 6, colour);
         }
         var swing = _kit.ReducedMotion ? 0f : MathF.Sin(_kit.Time * 9f) * 3f;
         var needle = (150f + (220f * Math.Clamp(k, 0f, 1f)) + swing) * MathF.PI / 180f;

@@ -34,7 +34,7 @@ public sealed class BurningTyreLayer : IRenderLayer
         var a = (_tyre.FireRotation + 90f) * MathF.PI / 180f;
         var dir = new Vector2(MathF.Cos(a), -MathF.Sin(a));
         var side = new Vector2(-dir.Y, dir.X);
-        Raylib.DrawCircleGradient((int)c.X, (int)c.Y, r * 1.9f, new Color(255, 160, 60, 90), new Color(255, 120, 40, 0));
+        Gfx.DrawCircleGradient((int)c.X, (int)c.Y, r * 1.9f, new Color(255, 160, 60, 90), new Color(255, 120, 40, 0));
         const int Blobs = 9;
         for (var i = Blobs - 1; i >= 0; i--)
         {

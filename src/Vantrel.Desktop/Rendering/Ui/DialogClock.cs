@@ -39,7 +39,7 @@ public sealed class DialogClock
     public void Reset() => _since = -1f;
 
     /// <summary>Darkens the game under a dialog.</summary>
-    public static void Dim(float k) => Raylib.DrawRectangle(0, 0, GameCanvas.Width, GameCanvas.Height, Palette.WithAlpha(Palette.Dim, k));
+    public static void Dim(float k) => Gfx.DrawRectangle(0, 0, GameCanvas.Width, GameCanvas.Height, Palette.WithAlpha(Palette.Dim, k));
 
     /// <summary>A springy 0..1 with a little overshoot.</summary>
     public static float Pop(float k) => k >= 1f ? 1f : 1f + (2.7f * MathF.Pow(k - 1, 3)) + (1.7f * MathF.Pow(k - 1, 2));

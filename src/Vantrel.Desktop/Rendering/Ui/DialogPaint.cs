@@ -24,6 +24,7 @@ public static class DialogPaint
     {
         var card = new DialogCard(centre.X - (size.X * 0.5f), centre.Y - (size.Y * 0.5f), size.X, size.Y, centre.X);
         Paint.Panel(card.X, card.Y, size.X, size.Y, radius, fill, shadow);
+        Gfx.Labels?.Card(new Rectangle(card.X, card.Y, size.X, size.Y));
         return card;
     }
 
@@ -34,9 +35,9 @@ public static class DialogPaint
     public static void Band(in DialogCard card, float height, float radius, Color fill, Color? rim = null, float squareFrom = 40f)
     {
         Paint.RoundRect(card.X, card.Y, card.Width, height, radius, fill);
-        Raylib.DrawRectangleRec(new Rectangle(card.X, card.Y + squareFrom, card.Width, height - squareFrom), fill);
+        Gfx.DrawRectangleRec(new Rectangle(card.X, card.Y + squareFrom, card.Width, height - squareFrom), fill);
         if (rim is { } dark)
-            Raylib.DrawRectangleRec(new Rectangle(card.X, card.Y + height - 4, card.Width, 4), dark);
+            Gfx.DrawRectangleRec(new Rectangle(card.X, card.Y + height - 4, card.Width, 4), dark);
     }
 
     /// <summary>A card with a title band of <paramref name="band"/> height across its top and the title in white on it.</summary>

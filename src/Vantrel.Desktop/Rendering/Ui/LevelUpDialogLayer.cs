@@ -25,7 +25,7 @@ public sealed class LevelUpDialogLayer : DialogLayer<LevelUpRewardView>
         var y0 = DialogPaint.Card(c, LevelUpRewardView.PanelSize * DialogClock.Pop(k), 36, k).Y;
         _kit.Text.Draw(view.title.Text, new Vector2(c.X, y0 + 58), 48, Palette.ButtonOrange, TextAlign.Centre, bold: true);
         var badge = new Vector2(c.X, y0 + 175);
-        Raylib.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));
+        Gfx.DrawCircleGradient((int)badge.X, (int)badge.Y, 110, new Color(120, 170, 255, 70), new Color(120, 170, 255, 0));
         _kit.Icons.Draw(IconKind.Star, badge, 160, Color.White, MathF.Sin(_kit.Time * 1.5f) * 4f);
         _kit.Text.Draw(view._reachedLevelText.Text, badge + new Vector2(0, 8), 56, Color.White, TextAlign.Centre, bold: true, shadow: 2);
         var slots = view._rewardViews;

@@ -46,7 +46,7 @@ public sealed class MainScreenLayer : IRenderLayer
     {
         Paint.GradientV(0, 1138, GameCanvas.Width, 20, new Color(20, 26, 48, 0), new Color(20, 26, 48, 60));
         Paint.RoundRect(-20, 1150, 760, 160, 40, Palette.WithAlpha(Palette.Hud, 0.92f));
-        Raylib.DrawRectangleRec(new Rectangle(0, 1152, GameCanvas.Width, 3), Palette.HudEdge);
+        Gfx.DrawRectangleRec(new Rectangle(0, 1152, GameCanvas.Width, 3), Palette.HudEdge);
     }
 
     /// <summary>The debug car picker, only when the board shows it.</summary>

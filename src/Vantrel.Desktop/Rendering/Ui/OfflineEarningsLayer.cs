@@ -32,9 +32,9 @@ public sealed class OfflineEarningsLayer : DialogLayer<OfflineEarningsView>
         for (var i = 0; i < 12; i++)
         {
             var a = (i * 30f) + (t * 16f);
-            Raylib.DrawCircleSector(glow, 118 * DialogClock.Pop(k), a, a + 14, 4, new Color(255, 214, 120, 46));
+            Gfx.DrawCircleSector(glow, 118 * DialogClock.Pop(k), a, a + 14, 4, new Color(255, 214, 120, 46));
         }
-        Raylib.DrawCircleGradient((int)glow.X, (int)glow.Y, 100, new Color(255, 232, 140, 130), new Color(255, 232, 140, 0));
+        Gfx.DrawCircleGradient((int)glow.X, (int)glow.Y, 100, new Color(255, 232, 140, 130), new Color(255, 232, 140, 0));
         _kit.Icons.Draw(IconKind.Coin, glow + new Vector2(-46, 22), 70);
         _kit.Icons.Draw(IconKind.Coin, glow + new Vector2(46, 22), 70);
         _kit.Icons.Draw(IconKind.Coin, glow + new Vector2(0, -8), 96, Color.White, MathF.Sin(t * 2f) * 5f);

@@ -52,7 +52,7 @@ public sealed class PowerupsLayer : IRenderLayer
 
         _kit.Text.Draw(card._labelName.Text, new Vector2(c.X, y0 + (16 * s)), 16 * s, Palette.GoldLight, TextAlign.Centre, bold: true);
         var iconAt = new Vector2(c.X, y0 + (48 * s));
-        Raylib.DrawCircleGradient((int)iconAt.X, (int)iconAt.Y, 26 * s, new Color(255, 255, 255, 40), new Color(255, 255, 255, 0));
+        Gfx.DrawCircleGradient((int)iconAt.X, (int)iconAt.Y, 26 * s, new Color(255, 255, 255, 40), new Color(255, 255, 255, 0));
         _kit.Icons.Draw(icon, iconAt, 38 * s);
         var levelAt = new Vector2(c.X, y0 + (84 * s));
         _kit.Text.Draw("LV", levelAt + new Vector2(-6 * s, 1 * s), 13 * s, new Color(255, 255, 255, 170), TextAlign.Right, bold: true);
@@ -94,7 +94,7 @@ public sealed class PowerupsLayer : IRenderLayer
         {
             // Still loading its advert.
             var a = _kit.Time * 300f;
-            Raylib.DrawRing(iconAt, 7 * s, 10 * s, a, a + 270, 16, new Color(255, 255, 255, 200));
+            Gfx.DrawRing(iconAt, 7 * s, 10 * s, a, a + 270, 16, new Color(255, 255, 255, 200));
         }
         if (face.Label is { Text.Length: > 0 } label)
             _kit.Text.Draw(label.Text, new Vector2(c.X + (12 * s), c.Y), 17 * s, Color.White, TextAlign.Centre, bold: true, shadow: 1);

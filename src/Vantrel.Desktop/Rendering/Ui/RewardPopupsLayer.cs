@@ -83,9 +83,9 @@ public sealed class RewardPopupsLayer : IRenderLayer
         for (var i = 0; i < 10; i++)
         {
             var a = (i * 36f) + (t * 20f);
-            Raylib.DrawCircleSector(at, 118 * k, a, a + 16, 4, new Color(255, 214, 120, 50));
+            Gfx.DrawCircleSector(at, 118 * k, a, a + 16, 4, new Color(255, 214, 120, 50));
         }
-        Raylib.DrawCircleGradient((int)at.X, (int)at.Y, 110 * k, new Color(255, 232, 140, 120), new Color(255, 232, 140, 0));
+        Gfx.DrawCircleGradient((int)at.X, (int)at.Y, 110 * k, new Color(255, 232, 140, 120), new Color(255, 232, 140, 0));
     }
 
     private void CloseButton(MyNewButton close)

@@ -59,9 +59,9 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
         for (var i = 0; i < 12; i++)
         {
             var a = (i * 30f) + (t * 18f);
-            Raylib.DrawCircleSector(pile, 170 * scale, a, a + 13, 6, new Color(255, 214, 120, 40));
+            Gfx.DrawCircleSector(pile, 170 * scale, a, a + 13, 6, new Color(255, 214, 120, 40));
         }
-        Raylib.DrawCircleGradient((int)pile.X, (int)pile.Y, 130 * scale, new Color(255, 214, 120, 110), new Color(255, 214, 120, 0));
+        Gfx.DrawCircleGradient((int)pile.X, (int)pile.Y, 130 * scale, new Color(255, 214, 120, 110), new Color(255, 214, 120, 0));
         for (var i = 0; i < 5; i++)
         {
             var off = new Vector2((i - 2) * 34f, MathF.Abs(i - 2) * 10f) * scale;

@@ -90,10 +90,10 @@ public sealed class TimeWarpTabLayer : IRenderLayer
     /// <summary>A clock face whose hand sweeps round, with the warp's hours shaded in.</summary>
     private void DrawClock(Vector2 c, float r, int hours, int index)
     {
-        Raylib.DrawCircleGradient((int)c.X, (int)c.Y, r + 14, new Color(140, 170, 255, 90), new Color(140, 170, 255, 0));
+        Gfx.DrawCircleGradient((int)c.X, (int)c.Y, r + 14, new Color(140, 170, 255, 90), new Color(140, 170, 255, 0));
         Paint.Circle(c + new Vector2(0, 4), r, new Color(20, 24, 60, 160));
         Paint.Circle(c, r, Palette.Paper);
-        Raylib.DrawCircleSector(c, r - 6, -90, -90 + (Math.Min(hours, 12) * 30), 24, Palette.WithAlpha(Palette.ButtonOrange, 0.85f));
+        Gfx.DrawCircleSector(c, r - 6, -90, -90 + (Math.Min(hours, 12) * 30), 24, Palette.WithAlpha(Palette.ButtonOrange, 0.85f));
         for (var i = 0; i < 12; i++)
         {
             var a = i * MathF.PI / 6f;

@@ -51,9 +51,9 @@ public sealed class UnlockDialogLayer : IRenderLayer
         for (var i = 0; i < 12; i++)
         {
             var a = (i * 30f) + (t * 14f);
-            Raylib.DrawCircleSector(glowAt, 520 * k, a, a + 13, 6, new Color(255, 240, 190, 22));
+            Gfx.DrawCircleSector(glowAt, 520 * k, a, a + 13, 6, new Color(255, 240, 190, 22));
         }
-        Raylib.DrawCircleGradient((int)glowAt.X, (int)glowAt.Y, 260 * k, new Color(255, 214, 120, 90), new Color(255, 214, 120, 0));
+        Gfx.DrawCircleGradient((int)glowAt.X, (int)glowAt.Y, 260 * k, new Color(255, 214, 120, 90), new Color(255, 214, 120, 0));
         var scale = DialogClock.Pop(k);
         _kit.Text.Draw(view.title.Text, c + new Vector2(0, -380), 50 * scale, Palette.GoldLight, TextAlign.Centre, bold: true, shadow: 2);
 
@@ -83,13 +83,13 @@ public sealed class UnlockDialogLayer : IRenderLayer
                 _confetti.Sparkle(c + new Vector2(0, -60), 120, 16);
             }
             var grow = 0.5f + (0.5f * DialogClock.Pop(after));
-            Raylib.DrawCircleV(c + new Vector2(0, -60), 170 * grow, new Color(255, 255, 255, 40));
+            Gfx.DrawCircleV(c + new Vector2(0, -60), 170 * grow, new Color(255, 255, 255, 40));
             _sprites.Draw(view._postMergeCar, c + new Vector2(0, -60), new Vector2(400, 225) * grow);
         }
         else
         {
             _sprites.Draw(view._postMergeSilhuet, c + new Vector2(0, -60), new Vector2(400, 225) * 0.8f);
-            Raylib.DrawCircleV(c + new Vector2(0, -190), 30 + (160 * before * before), new Color(255, 255, 255, (int)(200 * before * before)));
+            Gfx.DrawCircleV(c + new Vector2(0, -190), 30 + (160 * before * before), new Color(255, 255, 255, (int)(200 * before * before)));
         }
         if (anim >= mergeAt)
         {

@@ -48,7 +48,7 @@ public sealed class VideoFacePainter
         else
         {
             var a = _kit.Time * 300f;
-            Raylib.DrawRing(iconAt, look.RingInner, look.RingOuter, a, a + 270, 20, new Color(255, 255, 255, 220));
+            Gfx.DrawRing(iconAt, look.RingInner, look.RingOuter, a, a + 270, 20, new Color(255, 255, 255, 220));
         }
         if (face.Label is { Text.Length: > 0 } label)
             _kit.Text.Draw(label.Text, c + look.TextOffset, look.TextSize, Palette.WithAlpha(Color.White, alpha), Text.TextAlign.Centre, bold: true, shadow: 1);

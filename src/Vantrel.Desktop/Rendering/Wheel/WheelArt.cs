@@ -15,7 +15,7 @@ public static class WheelArt
         Paint.Circle(c + new Vector2(0, 3), r + 4, Palette.Shade(Palette.GoldDark, 0.1f));
         Paint.Circle(c, r + 4, Palette.Gold);
         for (var i = 0; i < 8; i++)
-            Raylib.DrawCircleSector(c, r, (i * 45f) + angle, ((i + 1) * 45f) + angle, 6, MiniColours[i % 4]);
+            Gfx.DrawCircleSector(c, r, (i * 45f) + angle, ((i + 1) * 45f) + angle, 6, MiniColours[i % 4]);
         Paint.Circle(c, r * 0.24f, Palette.Gold);
         Paint.Circle(c, r * 0.11f, Palette.GoldDark);
         Paint.Triangle(c + new Vector2(-r * 0.28f, -r - 6), c + new Vector2(r * 0.28f, -r - 6), c + new Vector2(0, -r + (r * 0.32f)), Palette.KerbWhite);
@@ -45,7 +45,7 @@ public static class WheelArt
         }
         Paint.Line(c, c + new Vector2(0, -r * 0.55f), MathF.Max(2f, size * 0.06f), Palette.Ink);
         Paint.Line(c, c + new Vector2(r * 0.42f, 0), MathF.Max(2f, size * 0.06f), Palette.Ink);
-        Raylib.DrawRing(c, r * 0.92f, r * 1.08f, -60, 200, 24, Palette.WithAlpha(Palette.GoldLight, tint.A / 255f));
+        Gfx.DrawRing(c, r * 0.92f, r * 1.08f, -60, 200, 24, Palette.WithAlpha(Palette.GoldLight, tint.A / 255f));
         var tip = c + new Vector2(MathF.Cos(-60f * MathF.PI / 180f), MathF.Sin(-60f * MathF.PI / 180f)) * r;
         Paint.Triangle(tip + new Vector2(-size * 0.12f, -size * 0.02f), tip + new Vector2(size * 0.08f, -size * 0.12f), tip + new Vector2(size * 0.06f, size * 0.1f), Palette.WithAlpha(Palette.GoldLight, tint.A / 255f));
     }
@@ -56,8 +56,8 @@ public static class WheelArt
         var s = size / 100f;
         var gold = Palette.WithAlpha(Palette.Gold, tint.A / 255f);
         var dark = Palette.WithAlpha(Palette.GoldDark, tint.A / 255f);
-        Raylib.DrawRing(c + new Vector2(-30 * s, -14 * s), 10 * s, 16 * s, 90, 270, 12, dark);
-        Raylib.DrawRing(c + new Vector2(30 * s, -14 * s), 10 * s, 16 * s, -90, 90, 12, dark);
+        Gfx.DrawRing(c + new Vector2(-30 * s, -14 * s), 10 * s, 16 * s, 90, 270, 12, dark);
+        Gfx.DrawRing(c + new Vector2(30 * s, -14 * s), 10 * s, 16 * s, -90, 90, 12, dark);
         Paint.Quad(c + new Vector2(-32 * s, -38 * s), c + new Vector2(32 * s, -38 * s), c + new Vector2(14 * s, 12 * s), c + new Vector2(-14 * s, 12 * s), gold);
         Paint.RoundRect(c.X - (6 * s), c.Y + (10 * s), 12 * s, 18 * s, 3 * s, dark);
         Paint.RoundRect(c.X - (24 * s), c.Y + (26 * s), 48 * s, 12 * s, 4 * s, dark);

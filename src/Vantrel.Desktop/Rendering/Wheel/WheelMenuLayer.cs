@@ -125,16 +125,16 @@ public sealed class WheelMenuLayer : IRenderLayer
         // Segment i's middle sits under the pointer (at the top) when the disc stands at -(i + 0.5) * step.
         var turn = -90f - wheel.WheelAngle;
 
-        Raylib.DrawCircleV(centre + new Vector2(0, 8), r + 18, new Color(0, 0, 0, 60));
-        Raylib.DrawCircleV(centre, r + 18, RimDark);
-        Raylib.DrawCircleV(centre, r + 13, Rim);
+        Gfx.DrawCircleV(centre + new Vector2(0, 8), r + 18, new Color(0, 0, 0, 60));
+        Gfx.DrawCircleV(centre, r + 18, RimDark);
+        Gfx.DrawCircleV(centre, r + 13, Rim);
         for (var i = 0; i < n; i++)
         {
             var end = turn - (i * step);
             var start = end - step;
             var colour = Palette.ToColor(items[i].color);
-            Raylib.DrawCircleSector(centre, r, start, end, 16, colour);
-            Raylib.DrawCircleSector(centre, r * 0.97f, start, end, 16, Palette.Shade(colour, 0.12f));
+            Gfx.DrawCircleSector(centre, r, start, end, 16, colour);
+            Gfx.DrawCircleSector(centre, r * 0.97f, start, end, 16, Palette.Shade(colour, 0.12f));
             var edge = Dir(end);
             Paint.Line(centre, centre + (edge * r), 3, Palette.WithAlpha(Color.White, 0.85f));
         }
@@ -156,9 +156,9 @@ public sealed class WheelMenuLayer : IRenderLayer
                 DrawSegmentLabel(text, centre, mid, r, Reach(icon, mid));
         }
         // The hub and the pointer, which flicks back at every segment boundary.
-        Raylib.DrawCircleV(centre, r * 0.16f, RimDark);
-        Raylib.DrawCircleV(centre, r * 0.13f, Rim);
-        Raylib.DrawCircleV(centre + new Vector2(-r * 0.03f, -r * 0.03f), r * 0.05f, Palette.GoldLight);
+        Gfx.DrawCircleV(centre, r * 0.16f, RimDark);
+        Gfx.DrawCircleV(centre, r * 0.13f, Rim);
+        Gfx.DrawCircleV(centre + new Vector2(-r * 0.03f, -r * 0.03f), r * 0.05f, Palette.GoldLight);
         DrawPointer(centre + new Vector2(0, -r - 10), r * 0.16f, wheel.HandleAngle);
         if (wheel.HappyParticlePlays != _burstsSeen)
         {
@@ -176,8 +176,8 @@ public sealed class WheelMenuLayer : IRenderLayer
         var right = R(new Vector2(size * 0.75f, -size * 0.2f));
         Paint.Triangle(left + new Vector2(0, 4), right + new Vector2(0, 4), tip + new Vector2(0, 4), new Color(0, 0, 0, 70));
         Paint.Triangle(left, right, tip, Palette.Danger);
-        Raylib.DrawCircleV(pivot, size * 0.55f, Palette.Shade(Palette.Danger, -0.25f));
-        Raylib.DrawCircleV(pivot, size * 0.3f, Color.White);
+        Gfx.DrawCircleV(pivot, size * 0.55f, Palette.Shade(Palette.Danger, -0.25f));
+        Gfx.DrawCircleV(pivot, size * 0.3f, Color.White);
     }
 
     private static Picture[] Pictures(int count)
@@ -274,7 +274,7 @@ public sealed class WheelMenuLayer : IRenderLayer
         for (var i = 0; i < 14; i++)
         {
             var a = (i * (360f / 14f)) + (_kit.ReducedMotion ? 0f : _kit.Time * 30f);
-            Raylib.DrawCircleSector(c, 300 * k, a, a + 11, 6, Palette.WithAlpha(Palette.GoldLight, 0.45f * glow));
+            Gfx.DrawCircleSector(c, 300 * k, a, a + 11, 6, Palette.WithAlpha(Palette.GoldLight, 0.45f * glow));
         }
         if (!_kit.ReducedMotion && since < 1.2f)
         {

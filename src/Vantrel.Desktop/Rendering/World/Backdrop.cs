@@ -20,18 +20,18 @@ public sealed class Backdrop : IDisposable
         Track = track;
         _texture = TextureBaker.Bake(Width, Height, () => Paint(track, finishWaypoint));
         // The whole canvas at 1:1: no mipmaps wanted, plain smooth sampling.
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        Gfx.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
     public TrackGeometry Track { get; }
 
     public void Draw() =>
-        Raylib.DrawTexturePro(_texture, new Rectangle(0, 0, _texture.Width, _texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, Color.White);
+        Gfx.DrawTexturePro(_texture, new Rectangle(0, 0, _texture.Width, _texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, Color.White);
 
     private static void Paint(TrackGeometry track, int finishWaypoint)
     {
         // Mown grass in broad diagonal bands.
-        Raylib.ClearBackground(Palette.GrassLight);
+        Gfx.ClearBackground(Palette.GrassLight);
         for (var i = -20; i < 40; i += 2)
         {
             var x = i * 60f;
@@ -79,7 +79,7 @@ public sealed class Backdrop : IDisposable
                 continue;
             var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * half;
             Rendering.Paint.Quad(a + n, b + n, b - n, a - n, colour);
-            Raylib.DrawCircleV(a, half, colour);
+            Gfx.DrawCircleV(a, half, colour);
         }
     }
 
@@ -127,9 +127,9 @@ public sealed class Backdrop : IDisposable
         foreach (var side in new[] { -1f, 1f })
         {
             var post = p + (n * side * (half + 22));
-            Raylib.DrawCircleV(post + new Vector2(2, 4), 8, new Color(0, 0, 0, 40));
-            Raylib.DrawCircleV(post, 7, Palette.InkSoft);
-            Raylib.DrawCircleV(post, 4, Palette.KerbWhite);
+            Gfx.DrawCircleV(post + new Vector2(2, 4), 8, new Color(0, 0, 0, 40));
+            Gfx.DrawCircleV(post, 7, Palette.InkSoft);
+            Gfx.DrawCircleV(post, 4, Palette.KerbWhite);
         }
     }
 
@@ -151,17 +151,17 @@ public sealed class Backdrop : IDisposable
         for (var i = 0; i < 7; i++)
         {
             var c = (i % 3) switch { 0 => new Color(255, 214, 90, 255), 1 => new Color(255, 140, 170, 255), _ => new Color(255, 255, 255, 255) };
-            Raylib.DrawCircleV(new Vector2(377 + (i * 15), 406 + ((i & 1) * 14)), 5, c);
+            Gfx.DrawCircleV(new Vector2(377 + (i * 15), 406 + ((i & 1) * 14)), 5, c);
         }
     }
 
     private static void Tree(Vector2 at, float r)
     {
-        Raylib.DrawCircleV(at + new Vector2(r * 0.35f, r * 0.45f), r, new Color(0, 0, 0, 38));
-        Raylib.DrawCircleV(at, r, new Color(58, 130, 62, 255));
-        Raylib.DrawCircleV(at + new Vector2(-r * 0.2f, -r * 0.22f), r * 0.72f, new Color(76, 156, 74, 255));
-        Raylib.DrawCircleV(at + new Vector2(-r * 0.35f, -r * 0.38f), r * 0.32f, new Color(110, 186, 96, 255));
+        Gfx.DrawCircleV(at + new Vector2(r * 0.35f, r * 0.45f), r, new Color(0, 0, 0, 38));
+        Gfx.DrawCircleV(at, r, new Color(58, 130, 62, 255));
+        Gfx.DrawCircleV(at + new Vector2(-r * 0.2f, -r * 0.22f), r * 0.72f, new Color(76, 156, 74, 255));
+        Gfx.DrawCircleV(at + new Vector2(-r * 0.35f, -r * 0.38f), r * 0.32f, new Color(110, 186, 96, 255));
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_texture);
+    public void Dispose() => Gfx.UnloadTexture(_texture);
 }

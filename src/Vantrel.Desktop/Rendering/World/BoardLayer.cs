@@ -74,7 +74,7 @@ public sealed class BoardLayer : IRenderLayer
         Paint.RoundRect(r.X + 6, r.Y + 6, r.Width - 12, 20, 10, Palette.WithAlpha(Color.White, 0.05f));
         // The aisle down the middle column, dashed, while it holds no spaces.
         for (var y = r.Y + 30; y < r.Y + r.Height - 30; y += 34)
-            Raylib.DrawRectangleRec(new Rectangle(357, y, 6, 16), Palette.WithAlpha(Palette.SpaceLine, 0.25f));
+            Gfx.DrawRectangleRec(new Rectangle(357, y, 6, 16), Palette.WithAlpha(Palette.SpaceLine, 0.25f));
     }
 
     private void DrawSpaces()
@@ -91,9 +91,9 @@ public sealed class BoardLayer : IRenderLayer
             var h = ParkingSpace.Size.Y;
             Paint.RoundRect(p.X + 3, p.Y + 3, w - 6, h - 6, 12, Palette.SpaceFill);
             // Bay lines: left, right and back, open towards the lot's aisle.
-            Raylib.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + 4, 5, h - 8), Palette.SpaceLine);
-            Raylib.DrawRectangleRec(new Rectangle(p.X + w - 7, p.Y + 4, 5, h - 8), Palette.SpaceLine);
-            Raylib.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + h - 8, w - 4, 5), Palette.SpaceLine);
+            Gfx.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + 4, 5, h - 8), Palette.SpaceLine);
+            Gfx.DrawRectangleRec(new Rectangle(p.X + w - 7, p.Y + 4, 5, h - 8), Palette.SpaceLine);
+            Gfx.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + h - 8, w - 4, 5), Palette.SpaceLine);
             if (space.IsBright)
             {
                 Paint.RoundRect(p.X + 3, p.Y + 3, w - 6, h - 6, 12, Palette.WithAlpha(Palette.SpaceBright, 0.28f + (0.22f * pulse)));

@@ -67,12 +67,12 @@ public sealed class CarPainter
         {
             // The glow gathering where the new car will appear.
             var g = k / 0.5f;
-            Raylib.DrawCircleV(centre, 20 + (40 * g), Palette.WithAlpha(Color.White, 0.5f * g));
+            Gfx.DrawCircleV(centre, 20 + (40 * g), Palette.WithAlpha(Color.White, 0.5f * g));
             return;
         }
         var pop = (k - 0.5f) / 0.5f;
         var overshoot = 1f + (0.25f * MathF.Sin(pop * MathF.PI));
-        Raylib.DrawCircleV(centre, 70 * (1f - pop) + 10, Palette.WithAlpha(Palette.GoldLight, 0.6f * (1f - pop)));
+        Gfx.DrawCircleV(centre, 70 * (1f - pop) + 10, Palette.WithAlpha(Palette.GoldLight, 0.6f * (1f - pop)));
         Draw(car, car.Transform.WorldPosition, car.Transform.WorldRotation, scale * overshoot * MathF.Min(1f, 0.4f + pop), 6f * (1f - pop));
     }
 

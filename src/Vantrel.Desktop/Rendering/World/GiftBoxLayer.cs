@@ -72,7 +72,7 @@ public sealed class GiftBoxLayer : IRenderLayer
         var hop = cycle < 0.5f ? MathF.Sin(cycle / 0.5f * MathF.PI) : 0f;
         var wiggle = cycle < 0.7f ? MathF.Sin(cycle * 28f) * 7f * (1f - (cycle / 0.7f)) : 0f;
         var glow = 0.5f + (0.5f * MathF.Sin(t * 3f));
-        Raylib.DrawCircleGradient((int)at.X, (int)(at.Y + 4), 58, Palette.WithAlpha(Palette.GoldLight, 0.30f + (0.15f * glow)), Palette.WithAlpha(Palette.GoldLight, 0f));
+        Gfx.DrawCircleGradient((int)at.X, (int)(at.Y + 4), 58, Palette.WithAlpha(Palette.GoldLight, 0.30f + (0.15f * glow)), Palette.WithAlpha(Palette.GoldLight, 0f));
         DrawShadow(at, 1f - (hop * 0.25f));
         Box(at - new Vector2(0, (hop * 14f) + (MathF.Sin(t * 2.2f) * 1.5f)), 1f - (hop * 0.05f), 1f + (hop * 0.06f), wiggle, wrap, ribbon, 0f);
         if (cycle > 1.1f && cycle < 1.6f)
@@ -96,23 +96,23 @@ public sealed class GiftBoxLayer : IRenderLayer
             DrawShadow(at, fade);
             Box(at, 1f + (0.18f * swell), 1f + (0.12f * swell), shake, Palette.WithAlpha(wrap, fade), Palette.WithAlpha(ribbon, fade), lidLift);
             var flash = MathF.Sin(k * MathF.PI);
-            Raylib.DrawCircleGradient((int)at.X, (int)at.Y, 40 + (80 * k), Palette.WithAlpha(Color.White, 0.85f * flash), Palette.WithAlpha(Palette.GoldLight, 0f));
+            Gfx.DrawCircleGradient((int)at.X, (int)at.Y, 40 + (80 * k), Palette.WithAlpha(Color.White, 0.85f * flash), Palette.WithAlpha(Palette.GoldLight, 0f));
             // Rays from the opening box.
             for (var i = 0; i < 8; i++)
             {
                 var a = (i * 45f) + (time * 90f);
-                Raylib.DrawCircleSector(at, 30 + (110 * k), a, a + 14, 4, Palette.WithAlpha(Palette.GoldLight, 0.35f * flash));
+                Gfx.DrawCircleSector(at, 30 + (110 * k), a, a + 14, 4, Palette.WithAlpha(Palette.GoldLight, 0.35f * flash));
             }
             return;
         }
         // The car is out: a ring of light widens and fades round it.
         var r = k - 1f;
         Paint.Ring(at, 30 + (70 * r), 36 + (74 * r), Palette.WithAlpha(Color.White, 0.8f * (1f - r)));
-        Raylib.DrawCircleGradient((int)at.X, (int)at.Y, 70, Palette.WithAlpha(Palette.GoldLight, 0.45f * (1f - r)), Palette.WithAlpha(Palette.GoldLight, 0f));
+        Gfx.DrawCircleGradient((int)at.X, (int)at.Y, 70, Palette.WithAlpha(Palette.GoldLight, 0.45f * (1f - r)), Palette.WithAlpha(Palette.GoldLight, 0f));
     }
 
     private static void DrawShadow(Vector2 at, float k) =>
-        Raylib.DrawEllipse((int)at.X, (int)(at.Y + 34), 40 * k, 11 * k, new Color(0, 0, 0, (int)(70 * k)));
+        Gfx.DrawEllipse((int)at.X, (int)(at.Y + 34), 40 * k, 11 * k, new Color(0, 0, 0, (int)(70 * k)));
 
     /// <summary>A wrapped box of about 84 x 70 with a ribbon and a bow; the lid lifts and tilts away while it opens.</summary>
     private static void Box(Vector2 c, float sx, float sy, float tilt, Color wrap, Color ribbon, float lidOpen)

@@ -136,7 +136,7 @@ public sealed class TrackLayer : IRenderLayer
             var c = spot.Transform.WorldPosition;
             var shine = spot.IsShining ? 0.5f + (0.5f * MathF.Sin(spot.ShinePhase * MathF.Tau)) : 0f;
             if (spot.IsShining)
-                Raylib.DrawCircleV(c, 26 + (6 * shine), Palette.WithAlpha(Palette.SpaceBright, 0.35f + (0.3f * shine)));
+                Gfx.DrawCircleV(c, 26 + (6 * shine), Palette.WithAlpha(Palette.SpaceBright, 0.35f + (0.3f * shine)));
             Paint.Circle(c + new Vector2(0, 3), 18, new Color(0, 0, 0, 50));
             Paint.Circle(c, 18, spot.IsFull ? Palette.ButtonGreen : Palette.Paper);
             Paint.Ring(c, 14, 18, spot.IsFull ? Palette.ButtonGreenDark : Palette.PaperShade);
