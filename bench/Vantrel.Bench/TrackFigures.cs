@@ -48,6 +48,12 @@ internal sealed class TrackFigures
             folder.Delete(recursive: true);
         }
 
+        // The same full load with the desktop's real log and analytics files behind it: written
+        // by their background writer as in the game, and (for comparison) each line written on
+        // the frame, as they were before the writer.
+        FileServicesFrameCost("scene_frame_full_load_file_services", background: true);
+        FileServicesFrameCost("scene_frame_full_load_file_services_on_frame", background: false);
+
         // The track's own share: its controllers alone with the same eight cars.
         _figures.FrameCost("track_only_frame_empty", TrackOnlyScene(0));
         _figures.FrameCost("track_only_frame_full", TrackOnlyScene(8));
@@ -63,6 +69,37 @@ internal sealed class TrackFigures
             FullLoad.Apply(scene, driving);
         for (var i = 0; i < 1200; i++)
             host.Tick(Frame);
+        return scene;
+    }
+
+    private void FileServicesFrameCost(string name, bool background)
+    {
+        var logFolder = Directory.CreateTempSubdirectory("vantrel-bench-log-");
+        try
+        {
+            var clock = new ManualWallClock(new DateTime(2026, 1, 1));
+            using var lines = background ? new Desktop.Platform.FileLineWriter(TextWriter.Null) : null;
+            using var log = new Desktop.Platform.FileDebugLog(Path.Combine(logFolder.FullName, Desktop.Platform.FileDebugLog.FileName), clock, TextWriter.Null, writer: lines);
+            using var analytics = new Desktop.Platform.FileAnalyticsService(Path.Combine(logFolder.FullName, Desktop.Platform.FileAnalyticsService.FileName), clock, log, writer: lines);
+            var services = new GameServices(new MemoryPreferenceStore(), clock, new ScriptedRandomSource(1), log, new FixedAppInfo("1.0.0")) { Analytics = analytics };
+            var scene = GameSceneWith(services);
+            _figures.FrameCost(name, scene.Host);
+            scene.Host.Quit();
+        }
+        finally
+        {
+            logFolder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The shipped scene at full load on the given services.</summary>
+    private static GameScene GameSceneWith(GameServices services)
+    {
+        var scene = GameScene.Build(services, SceneSettings.LoadDefault().WithoutTutorial());
+        scene.Host.Load();
+        FullLoad.Apply(scene, null);
+        for (var i = 0; i < 1200; i++)
+            scene.Host.Tick(Frame);
         return scene;
     }
 

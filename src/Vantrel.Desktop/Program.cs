@@ -52,6 +52,10 @@ public static class Program
 
     private static int RunLocked(DesktopOptions options, string folder)
     {
+        // The log's and analytics' files are written off the game's thread; the writer outlives both.
+        using var lines = new FileLineWriter(Console.Error);
+        // A crash writes out what was logged before it.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => lines.Flush();
         var clock = new SystemWallClock();
         var database = Path.Combine(folder, SqlitePreferenceStore.DefaultFileName);
         // What this launch makes of the save's files and the log, so a launch that finds no
@@ -61,7 +65,7 @@ public static class Program
         FileDebugLog log;
         try
         {
-            log = new FileDebugLog(Path.Combine(folder, FileDebugLog.FileName), clock, Console.Error);
+            log = new FileDebugLog(Path.Combine(folder, FileDebugLog.FileName), clock, Console.Error, writer: lines);
         }
         catch (DataFolderException e)
         {
@@ -92,7 +96,7 @@ public static class Program
                     log.Info("Removing the files this launch made: " + launchFiles.Describe() + ".");
             }
             else
-                return Play(options, folder, database, store, clock, log);
+                return Play(options, folder, database, store, clock, log, lines);
         }
 
         if (failure.Kind == StartupFailureKind.DiskFull)
@@ -100,12 +104,12 @@ public static class Program
         return Failed(options, failure.Kind, failure.Reason, folder, ExitCodes.CannotRun);
     }
 
-    private static int Play(DesktopOptions options, string folder, string database, SqlitePreferenceStore store, IWallClock clock, FileDebugLog log)
+    private static int Play(DesktopOptions options, string folder, string database, SqlitePreferenceStore store, IWallClock clock, FileDebugLog log, FileLineWriter lines)
     {
         using (store)
         using (var slot = new SaveSlot(store, log, clock))
-        using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log))
-        using (var signals = new QuitSignals())
+        using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log, writer: lines))
+        using (var signals = new QuitSignals(lines.Flush))
         {
             var code = new GameApp(options, folder, store, clock, log, analytics, signals, slot).Run();
             if (store.FailedWrites > 0)

@@ -60,6 +60,27 @@ public class WindowManagerTests : IDisposable
         Assert.True(log.IndexOf("App resumed.", paused, StringComparison.Ordinal) > paused, log);
     }
 
+    // A minimised window is not drawn, and the loop still turns: it pauses at once (not only
+    // when shown again) and quits on SIGTERM while still minimised.
+    [WindowManagerFact]
+    public async Task AMinimisedWindowPausesAtOnceAndQuitsOnASignalWithoutBeingShown()
+    {
+        var r = await DesktopProcess.DriveWindowAsync("""
+            xdotool windowminimize "$w"; sleep 2
+            kill -TERM "$game"
+            for i in $(seq 30); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done
+            kill -0 "$game" 2>/dev/null && echo "STILL RUNNING" && xdotool windowactivate "$w"
+            """, windowManager: true, "--data-dir", _folder, "--skip-tutorial");
+        SkipWithoutWindow();
+        var log = Log;
+        Assert.DoesNotContain("STILL RUNNING", r.Out);
+        Assert.True(r.ExitCode == ExitCodes.Done, r.Err + log);
+        var paused = log.IndexOf("App paused: window minimised.", StringComparison.Ordinal);
+        Assert.True(paused >= 0, r.Err + log);
+        Assert.True(log.IndexOf("Quitting: SIGTERM.", paused, StringComparison.Ordinal) > paused, log);
+        Assert.DoesNotContain("App resumed.", log[paused..]);
+    }
+
     [WindowManagerFact]
     public async Task TheWindowOpensWhereItWasLeftAndOnTheScreenWhenThatPlaceIsGone()
     {

@@ -91,15 +91,15 @@ public sealed class GalleryRun
         using var renderer = new GameRenderer(stage.Scene, stage.Adverts, null, stage.Purchases, () => stage.Host.Time.RealTime);
         // Car looks are baked a few a frame: enough frames for every look on the screen.
         for (var i = 0; i < 40; i++)
-            renderer.Prepare();
+            renderer.Prepare(CanvasView.Identity);
         DrawCanvas(renderer, canvas);
         stage.Tick(WarmUpSeconds);
-        renderer.Prepare();
+        renderer.Prepare(CanvasView.Identity);
         DrawCanvas(renderer, canvas);
         foreach (var size in sizes)
         {
             stage.Scene.DisplaySettings.FollowWindowSize(size.Width, size.Height);
-            renderer.Prepare();
+            renderer.Prepare(CanvasView.Identity);
             DrawCanvas(renderer, canvas);
             var image = Compose(canvas, size, stage.Adverts, renderer);
             if (References)
@@ -113,7 +113,7 @@ public sealed class GalleryRun
     private static void DrawCanvas(GameRenderer renderer, RenderTexture2D canvas)
     {
         Raylib.BeginTextureMode(canvas);
-        renderer.Draw();
+        renderer.Draw(CanvasView.Identity);
         Raylib.EndTextureMode();
     }
 

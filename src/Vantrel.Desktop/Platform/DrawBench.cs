@@ -25,6 +25,7 @@ public sealed class DrawBench
     private Rendering.LayerMeter? _meter;
 
     private readonly MemoryWatch _memory;
+    private readonly List<double> _ticks = new(MeasuredFrames);
 
     public DrawBench(TextWriter output, IDebugLog log, HeapKeeper heap)
     {
@@ -43,14 +44,19 @@ public sealed class DrawBench
             _meter ??= new Rendering.LayerMeter(game.Layers.Count);
             game.Meter = Metered ? _meter : null;
         }
+        // The clock starts once the driver is idle, so the frame pays only for its own drawing.
+        FinishDriver();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _frame.Restart();
     }
 
-    /// <summary>After the frame's drawing, with the batch flushed to the driver so its cost is counted.</summary>
+    /// <summary>
+    /// After the frame's drawing, once the driver has drawn it: the batch is flushed and one
+    /// pixel read back, which waits for the driver's own threads to finish the frame.
+    /// </summary>
     public void AfterDraw(Rendering.IGameRenderer renderer)
     {
-        Rlgl.DrawRenderBatchActive();
+        FinishDriver();
         _frame.Stop();
         if (!_firstFrameSeen)
         {
@@ -71,6 +77,12 @@ public sealed class DrawBench
         {
             Print("desktop_draw_frame_full_load", _drawTicks / Math.Max(1, _counted), "ms");
             Print("desktop_draw_alloc_per_frame", _allocated / (double)Math.Max(1, _counted), "bytes");
+            if (_ticks.Count > 0)
+            {
+                _ticks.Sort();
+                Print("desktop_logic_frame_full_load", _ticks[_ticks.Count / 2], "us");
+                Print("desktop_logic_frame_full_load_p99", _ticks[(int)(_ticks.Count * 0.99)], "us");
+            }
             if (renderer is Rendering.GameRenderer game)
             {
                 Print("desktop_car_looks_all_drawn", game.CarLooksMilliseconds, "ms");
@@ -78,6 +90,21 @@ public sealed class DrawBench
                 game.Meter = null;
             }
         }
+    }
+
+    /// <summary>Waits until the driver has drawn everything handed to it so far.</summary>
+    public static unsafe void FinishDriver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var pixel = Rlgl.ReadScreenPixels(1, 1);
+        Raylib.MemFree(pixel);
+    }
+
+    /// <summary>The game's own step of a frame, with the real log and analytics behind it.</summary>
+    public void Ticked(TimeSpan took)
+    {
+        if (_frames >= WarmUpFrames && _ticks.Count < _ticks.Capacity)
+            _ticks.Add(took.TotalMicroseconds);
     }
 
     private bool Metered => _frames >= WarmUpFrames && _frames % 2 == 1;

@@ -7,8 +7,9 @@ namespace Vantrel.Desktop.Platform;
 /// Stand-in for the analytics client: each event becomes one JSON line appended to
 /// "analytics.jsonl" in the data folder, rotated past 2 MiB (three old files kept). A file that
 /// cannot be written is reported once and the events are dropped; analytics never changes the game.
+/// With a background writer the caller only queues the event's line.
 /// </summary>
-public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
+public sealed class FileAnalyticsService : IAnalyticsService, ILineTarget, IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const long DefaultMaxBytes = 2 << 20;
@@ -19,10 +20,13 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _json;
     private readonly FileRotation _rotation;
+    private readonly FileLineWriter? _writer;
+    private readonly object _gate = new();
     private FileStream? _file;
 
-    public FileAnalyticsService(string path, IWallClock clock, IDebugLog log, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+    public FileAnalyticsService(string path, IWallClock clock, IDebugLog log, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles, FileLineWriter? writer = null)
     {
+        _writer = writer;
         _clock = clock;
         _log = log;
         Path = path;
@@ -85,9 +89,13 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
 
     public void Dispose()
     {
+        _writer?.Flush();
         _json.Dispose();
-        _file?.Dispose();
-        _file = null;
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
     }
 
     private void Begin(string kind)
@@ -103,26 +111,58 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     {
         _json.WriteEndObject();
         _json.Flush();
-        if (_file is null)
-            return;
-        try
+        if (_writer is null || !_writer.Post(this, null, _buffer.WrittenSpan.ToArray()))
         {
-            if (_rotation.IsDue(_file.Length, _buffer.WrittenCount + 1))
+            WriteNow(null, _buffer.WrittenSpan.ToArray());
+            FlushNow();
+        }
+    }
+
+    public void WriteNow(string? text, byte[]? bytes)
+    {
+        lock (_gate)
+        {
+            if (_file is null)
+                return;
+            var line = bytes ?? System.Text.Encoding.UTF8.GetBytes(text ?? "");
+            try
             {
-                _file.Dispose();
-                _file = null;
-                _rotation.Rotate();
-                _file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                if (_rotation.IsDue(_file.Length, line.Length + 1))
+                {
+                    _file.Dispose();
+                    _file = null;
+                    _rotation.Rotate();
+                    _file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                }
+                _file.Write(line);
+                _file.WriteByte((byte)'\n');
             }
-            _file.Write(_buffer.WrittenSpan);
-            _file.WriteByte((byte)'\n');
-            _file.Flush();
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(e);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    public void FlushNow()
+    {
+        lock (_gate)
         {
-            _log.Error($"Analytics off: cannot write {Path}: {e.Message}");
-            _file?.Dispose();
-            _file = null;
+            try
+            {
+                _file?.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(e);
+            }
         }
+    }
+
+    private void Fail(Exception e)
+    {
+        _log.Error($"Analytics off: cannot write {Path}: {e.Message}");
+        _file?.Dispose();
+        _file = null;
     }
 }

@@ -1,11 +1,13 @@
 namespace Vantrel.Desktop.Platform;
 
 /// <summary>
-/// Debug-log lines to standard error and appended to "vantrel.log" in the data folder, one
-/// flushed line each. Past 1 MiB the file is rotated (three old ones kept). A log file that
-/// stops taking lines is reported once and then left alone; logging never stops the game.
+/// Debug-log lines to standard error and appended to "vantrel.log" in the data folder. Past
+/// 1 MiB the file is rotated (three old ones kept). A log file that stops taking lines is
+/// reported once and then left alone; logging never stops the game. With a background writer
+/// the caller only queues the line and the writer writes it (an error line waits until it is
+/// written); without one each line is written and flushed at once.
 /// </summary>
-public sealed class FileDebugLog : IDebugLog, IDisposable
+public sealed class FileDebugLog : IDebugLog, ILineTarget, IDisposable
 {
     public const string FileName = "vantrel.log";
     public const long DefaultMaxBytes = 1 << 20;
@@ -15,13 +17,15 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     private readonly IWallClock _clock;
     private readonly TextWriter _console;
     private readonly FileRotation _rotation;
+    private readonly FileLineWriter? _writer;
     private StreamWriter? _file;
     private long _length;
 
-    public FileDebugLog(string path, IWallClock clock, TextWriter console, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
+    public FileDebugLog(string path, IWallClock clock, TextWriter console, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles, FileLineWriter? writer = null)
     {
         _clock = clock;
         _console = console;
+        _writer = writer;
         Path = path;
         _rotation = new FileRotation(path, maxBytes, keptFiles);
         try
@@ -42,6 +46,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
 
     public void Dispose()
     {
+        _writer?.Flush();
         lock (_gate)
         {
             _file?.Dispose();
@@ -52,6 +57,41 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     private void Write(string level, string message)
     {
         var line = $"{_clock.Now:yyyy-MM-dd HH:mm:ss} {level} {message}";
+        if (_writer is null)
+        {
+            WriteNow(line, null);
+            return;
+        }
+        // A full queue (a writer stuck on a slow disk) writes the line here rather than lose it.
+        if (!_writer.Post(this, line))
+        {
+            WriteNow(line, null);
+            FlushNow();
+        }
+        // Whatever led to an error is on disk before the game goes on (or goes down).
+        if (level == "ERROR")
+            _writer.Flush();
+    }
+
+    public void FlushNow()
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                _file = null;
+                _console.WriteLine($"{_clock.Now:yyyy-MM-dd HH:mm:ss} ERROR The log file {Path} stopped taking lines: {e.Message}");
+            }
+        }
+    }
+
+    public void WriteNow(string? text, byte[]? bytes)
+    {
+        var line = text ?? System.Text.Encoding.UTF8.GetString(bytes ?? []);
         lock (_gate)
         {
             _console.WriteLine(line);
@@ -82,7 +122,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     {
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _length = stream.Length;
-        _file = new StreamWriter(stream) { AutoFlush = true };
+        _file = new StreamWriter(stream) { AutoFlush = _writer is null };
         if (_rotation.IsDue(_length, 1))
         {
             // A file already past the bound from an earlier run starts the rotation at once.
@@ -90,7 +130,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
             _rotation.Rotate();
             stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             _length = stream.Length;
-            _file = new StreamWriter(stream) { AutoFlush = true };
+            _file = new StreamWriter(stream) { AutoFlush = _writer is null };
         }
     }
 }

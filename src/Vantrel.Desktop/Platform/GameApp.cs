@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vantrel.Desktop.Platform.Audio;
@@ -40,6 +41,12 @@ public sealed class GameApp
     private WindowSettings? _window;
     private readonly SaveTransfers? _transfers;
     private IGameRenderer? _renderer;
+    private readonly FramePacer _pacer = new();
+    private readonly FrameStats? _stats = FrameStats.FromEnvironment(Console.Out);
+    private GameScene? _scene;
+    private int _frame;
+    private int? _limit;
+    private int _exitCode = ExitCodes.Done;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
         IDebugLog log, IAnalyticsService analytics, QuitSignals signals, Storage.SaveSlot? slot = null)
@@ -69,9 +76,12 @@ public sealed class GameApp
         }
 
         var sounds = RaylibAudioChannels.MakeSoundsAsync();
+        if (SoftwareGl.LimitThreads())
+            _log.Info($"Mesa's software GL driver, where it is the one drawing, uses {SoftwareGl.Threads} threads ({SoftwareGl.ThreadsVariable} overrides it).");
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         // Left to itself the window library sleeps inside the frame while the window is
-        // minimised, so the loop would never see the minimise and the game would never pause.
+        // minimised, so the loop would never see the minimise, the game would never pause and
+        // could not even quit on a signal. The loop spaces its own frames and draws nothing then.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(VirtualCanvas.DefaultWindowWidth, VirtualCanvas.DefaultWindowHeight, "Vantrel");
         if (!Raylib.IsWindowReady())
@@ -81,7 +91,6 @@ public sealed class GameApp
         }
 
         var audioReady = false;
-        RenderTexture2D canvas = default;
         IGameRenderer? renderer = null;
         try
         {
@@ -90,7 +99,8 @@ public sealed class GameApp
                 _log.Info("Mouse presses are read off the X connection: a click shorter than a frame still counts.");
             // Escape belongs to the game (back), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            // The loop spaces the frames itself (see FramePacer); the library must not wait as well.
+            Raylib.SetTargetFPS(0);
 
             audioReady = AudioDevice.Open(_options.Debug);
             if (!audioReady)
@@ -98,9 +108,6 @@ public sealed class GameApp
 
             _audio = new RaylibAudioChannels(audioReady, _log);
             _audio.Load(sounds.GetAwaiter().GetResult());
-
-            canvas = Raylib.LoadRenderTexture(VirtualCanvas.Width, VirtualCanvas.Height);
-            Raylib.SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
 
             _adverts = CreateAdverts();
             // A scripted session keeps its purchases to itself and opens no browser.
@@ -137,7 +144,7 @@ public sealed class GameApp
             }
             _log.Info($"Vantrel {AppVersion.Current} started as process {Environment.ProcessId}; data folder {_dataFolder}.");
 
-            return Loop(scene, canvas);
+            return Loop(scene);
         }
         finally
         {
@@ -146,8 +153,6 @@ public sealed class GameApp
             if (!X11Hooks.WindowLost)
             {
                 _renderer?.Dispose();
-                if (canvas.Id != 0)
-                    Raylib.UnloadRenderTexture(canvas);
             }
             _audio?.Dispose();
             _attribution?.Dispose();
@@ -258,88 +263,33 @@ public sealed class GameApp
 
     private static int Seed() => unchecked((int)DateTime.Now.Ticks ^ Environment.ProcessId);
 
-    private int Loop(GameScene scene, RenderTexture2D canvas)
+    /// <summary>
+    /// One frame, in order: stop when asked to, follow the window, wait for the frame's turn,
+    /// pause or resume with the window, feed the input, tick the scene, keep the sound going,
+    /// take a dropped save, and draw, unless nobody can see the window.
+    /// </summary>
+    private int Loop(GameScene scene)
     {
-        var host = scene.Host;
+        _scene = scene;
         _window = new WindowSettings(_log);
-        var frame = 0;
-        var limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
-        var exitCode = ExitCodes.Done;
-        string reason;
+        _limit = _options.Bench ? _options.Frames ?? DrawBench.FrameCount : _options.FrameLimit;
+        string? reason;
         try
         {
             while (true)
             {
-                if (Raylib.WindowShouldClose())
-                {
-                    reason = "window closed";
+                if ((reason = QuitRequest()) is not null)
                     break;
-                }
-                if (X11Hooks.CheckWindowLost())
-                {
-                    reason = "window destroyed from outside";
-                    break;
-                }
-                if (_signals.Requested)
-                {
-                    reason = _signals.Reason!;
-                    break;
-                }
-
                 // Every frame, whoever reads them: the window library forgets its presses at the frame's end.
                 KeyPresses.Frame.Take();
-                _window.Apply(scene.DisplaySettings, scene.WindowPlacement);
-                _window.Track(scene.WindowPlacement);
-                // Without a window manager to honour the minimum size, the game holds it itself.
-                if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() < VirtualCanvas.MinWindowWidth || Raylib.GetScreenHeight() < VirtualCanvas.MinWindowHeight))
-                    Raylib.SetWindowSize(Math.Max(Raylib.GetScreenWidth(), VirtualCanvas.MinWindowWidth), Math.Max(Raylib.GetScreenHeight(), VirtualCanvas.MinWindowHeight));
-                scene.DisplaySettings.FollowWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                if (_lifecycle.Update(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), Raylib.IsWindowFocused(), scene.DisplaySettings.PauseOnFocusLoss, out var paused))
-                {
-                    _log.Info(paused ? $"App paused: {_lifecycle.Reason}." : "App resumed.");
-                    host.Pause(paused);
-                    _audio?.Pause(paused);
-                }
-                // A paused game stands still, as on a phone: the time away is paid as offline earnings.
+                var box = FollowWindow();
+                var show = WindowShowNow();
+                var seconds = _pacer.Wait(show, _scene.DisplaySettings.UnfocusedFps);
+                FollowLifecycle(show);
                 if (!_lifecycle.IsPaused)
                 {
-                    // A full-screen advert takes the pointer; the game behind it only sees the button up.
-                    var advertShowing = _adverts is { IsShowing: true };
-                    // The store's sheet is modal too, and game time stands still behind it.
-                    var storeShowing = _purchases is { IsShowing: true };
-                    if (_purchases is { IsShowing: true } purchases)
-                    {
-                        StoreInput.Feed(purchases, host.Input, box);
-                        // The scripted player never pays.
-                        if (_autoplay is not null)
-                            purchases.Cancel();
-                    }
-                    else if (_adverts is { IsShowing: true } advert)
-                    {
-                        AdvertInput.Feed(advert, host.Input, box);
-                        // The scripted player watches to the end, then closes the advert.
-                        if (_autoplay is not null && advert.IsFinished)
-                            advert.TryClose();
-                    }
-                    else if (_autoplay is not null)
-                    {
-                        X11Hooks.Discard();
-                        _autoplay.Feed();
-                    }
-                    else
-                    {
-                        DesktopInput.Feed(host.Input, box);
-                        DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog, scene.LeaderboardView);
-                        // The picker sits on the main screen: a panel or a reward card over it takes the click.
-                        if (!host.UI.IsShowingSomething && !scene.CurrencyRewardPopup.IsShown && scene.RewardPopups.OpenPopups.Count == 0)
-                            _picker?.Feed(scene.Board.carsDropdown, DesktopInput.Presses);
-                    }
-                    _purchases?.Update();
-                    _adverts?.Update(Raylib.GetFrameTime());
-                    // Game time stands still behind a full-screen advert or the store's sheet (the
-                    // wall clock runs on); the frame still runs so an answer is handled and saved with it.
-                    host.Tick(advertShowing || storeShowing ? 0f : Raylib.GetFrameTime());
+                    FeedInput(box);
+                    TickScene(seconds);
                 }
                 else
                 {
@@ -347,52 +297,25 @@ public sealed class GameApp
                     X11Hooks.Discard();
                 }
                 _audio?.Update();
-                if (_transfers is not null)
+                TakeDroppedSave();
+                // Nobody sees a minimised or hidden window, and some drivers hold its buffer swap
+                // until it is shown again: it is not drawn at all.
+                if (show == WindowShow.Hidden)
                 {
-                    _transfers.Tick(scene);
-                    var dropped = SaveTransfers.TakeDrop();
-                    if (frame == 0 && _options.ImportPath is { } asked)
-                        dropped = asked;
-                    if (dropped is not null)
-                    {
-                        scene = ImportAndRestart(dropped, scene);
-                        host = scene.Host;
-                        _window.Follow();
-                    }
+                    // Drawing would have read the window's events at its end.
+                    Raylib.PollInputEvents();
                 }
-                var renderer = _renderer!;
-
-                renderer.Prepare();
-                Raylib.BeginTextureMode(canvas);
-                _bench?.BeforeDraw(renderer);
-                renderer.Draw();
-                _bench?.AfterDraw(renderer);
-                Raylib.EndTextureMode();
-
-                // Checked again just before the window itself is drawn into.
-                if (X11Hooks.CheckWindowLost())
+                else if (!DrawFrame(box))
                 {
                     reason = "window destroyed from outside";
                     break;
                 }
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(BarColour);
-                // Render textures are stored upside down: flip the source rectangle.
-                var source = new Rectangle(0, 0, VirtualCanvas.Width, -VirtualCanvas.Height);
-                var target = new Rectangle(box.Offset.X, box.Offset.Y, box.Size.X, box.Size.Y);
-                DrawBarShadows(box);
-                Raylib.DrawTexturePro(canvas.Texture, source, target, Vector2.Zero, 0f, Color.White);
-                if (_adverts is not null)
-                    BannerStrip.Draw(_adverts, box, renderer);
-                frame++;
-                var last = limit is int n && frame >= n;
-                if (last && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
-                    exitCode = ExitCodes.CannotRun;
-                Raylib.EndDrawing();
+                _stats?.Tick(show, show != WindowShow.Hidden);
+                _frame++;
                 _heap.Tick();
-                if (last)
+                if (IsLastFrame(_frame))
                 {
-                    reason = $"{frame} frames done";
+                    reason = $"{_frame} frames done";
                     break;
                 }
             }
@@ -400,14 +323,146 @@ public sealed class GameApp
         catch (Exception e)
         {
             _log.Error($"The game stopped on an unexpected error: {e}");
-            QuitScene(host);
+            QuitScene(_scene.Host);
             return ExitCodes.CannotRun;
         }
 
         _log.Info($"Quitting: {reason}.");
         _bench?.Finish();
-        QuitScene(host);
-        return exitCode;
+        QuitScene(_scene.Host);
+        return _exitCode;
+    }
+
+    // Frames are counted from 1; --frames N stops after the Nth.
+    private bool IsLastFrame(int frame) => _limit is int n && frame >= n;
+
+    /// <summary>Why the game must stop now (the window closed or lost, a signal), or null.</summary>
+    private string? QuitRequest()
+    {
+        if (Raylib.WindowShouldClose())
+            return "window closed";
+        if (X11Hooks.CheckWindowLost())
+            return "window destroyed from outside";
+        return _signals.Requested ? _signals.Reason! : null;
+    }
+
+    /// <summary>Applies the settings page's window choices and holds the minimum size; returns where the canvas sits.</summary>
+    private Letterbox FollowWindow()
+    {
+        var scene = _scene!;
+        _window!.Apply(scene.DisplaySettings, scene.WindowPlacement);
+        _window.Track(scene.WindowPlacement);
+        // Without a window manager to honour the minimum size, the game holds it itself.
+        if (Raylib.IsWindowResized() && (Raylib.GetScreenWidth() < VirtualCanvas.MinWindowWidth || Raylib.GetScreenHeight() < VirtualCanvas.MinWindowHeight))
+            Raylib.SetWindowSize(Math.Max(Raylib.GetScreenWidth(), VirtualCanvas.MinWindowWidth), Math.Max(Raylib.GetScreenHeight(), VirtualCanvas.MinWindowHeight));
+        scene.DisplaySettings.FollowWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The window's state read just before drawing, from the X server too where the window library lags behind.</summary>
+    private static WindowShow WindowShowNow()
+    {
+        if (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() || !X11Hooks.IsWindowViewable())
+            return WindowShow.Hidden;
+        return Raylib.IsWindowFocused() ? WindowShow.Focused : WindowShow.Unfocused;
+    }
+
+    private void FollowLifecycle(WindowShow show)
+    {
+        if (!_lifecycle.Update(show == WindowShow.Hidden, show == WindowShow.Focused, _scene!.DisplaySettings.PauseOnFocusLoss, out var paused))
+            return;
+        _log.Info(paused ? $"App paused: {_lifecycle.Reason}." : "App resumed.");
+        _scene!.Host.Pause(paused);
+        _audio?.Pause(paused);
+    }
+
+    /// <summary>
+    /// The pointer and keys go to whatever is on top: the store's sheet, a full-screen advert,
+    /// the scripted player, or the game (with its scroll wheels and the debug car picker).
+    /// </summary>
+    private void FeedInput(Letterbox box)
+    {
+        var scene = _scene!;
+        var host = scene.Host;
+        if (_purchases is { IsShowing: true } purchases)
+        {
+            StoreInput.Feed(purchases, host.Input, box);
+            // The scripted player never pays.
+            if (_autoplay is not null)
+                purchases.Cancel();
+        }
+        else if (_adverts is { IsShowing: true } advert)
+        {
+            // A full-screen advert takes the pointer; the game behind it only sees the button up.
+            AdvertInput.Feed(advert, host.Input, box);
+            // The scripted player watches to the end, then closes the advert.
+            if (_autoplay is not null && advert.IsFinished)
+                advert.TryClose();
+        }
+        else if (_autoplay is not null)
+        {
+            X11Hooks.Discard();
+            _autoplay.Feed();
+        }
+        else
+        {
+            DesktopInput.Feed(host.Input, box);
+            DesktopScroll.Feed(scene.GarageDialog, scene.Shop.Dialog, scene.LeaderboardView);
+            // The picker sits on the main screen: a panel or a reward card over it takes the click.
+            if (!host.UI.IsShowingSomething && !scene.CurrencyRewardPopup.IsShown && scene.RewardPopups.OpenPopups.Count == 0)
+                _picker?.Feed(scene.Board.carsDropdown, DesktopInput.Presses);
+        }
+    }
+
+    /// <summary>A paused game stands still, as on a phone: the time away is paid as offline earnings.</summary>
+    private void TickScene(float seconds)
+    {
+        // Game time stands still behind a full-screen advert or the store's sheet (the wall
+        // clock runs on); the frame still runs so an answer is handled and saved with it.
+        var modal = _adverts is { IsShowing: true } || _purchases is { IsShowing: true };
+        _purchases?.Update();
+        _adverts?.Update(seconds);
+        var started = Stopwatch.GetTimestamp();
+        _scene!.Host.Tick(modal ? 0f : seconds);
+        _bench?.Ticked(Stopwatch.GetElapsedTime(started));
+    }
+
+    /// <summary>A save dropped onto the window (or asked for with --import) restarts the scene on it.</summary>
+    private void TakeDroppedSave()
+    {
+        if (_transfers is null)
+            return;
+        _transfers.Tick(_scene!);
+        var dropped = SaveTransfers.TakeDrop();
+        if (_frame == 0 && _options.ImportPath is { } asked)
+            dropped = asked;
+        if (dropped is null)
+            return;
+        _scene = ImportAndRestart(dropped, _scene!);
+        _window!.Follow();
+    }
+
+    /// <summary>Draws the scene straight into the window at its own resolution; false when the window is gone.</summary>
+    private bool DrawFrame(Letterbox box)
+    {
+        var renderer = _renderer!;
+        var view = new CanvasView(box.Scale, box.Offset, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer.Prepare(view);
+        // Checked again just before the window itself is drawn into.
+        if (X11Hooks.CheckWindowLost())
+            return false;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        DrawBarShadows(box);
+        _bench?.BeforeDraw(renderer);
+        renderer.Draw(view);
+        _bench?.AfterDraw(renderer);
+        if (_adverts is not null)
+            BannerStrip.Draw(_adverts, box, renderer);
+        if (IsLastFrame(_frame + 1) && _options.ScreenshotPath is not null && !SaveScreenshot(_options.ScreenshotPath))
+            _exitCode = ExitCodes.CannotRun;
+        Raylib.EndDrawing();
+        return true;
     }
 
     /// <summary>A soft shadow the canvas casts on the bars beside it.</summary>

@@ -11,9 +11,12 @@ public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
     private volatile string? _reason;
+    private readonly Action? _first;
 
-    public QuitSignals()
+    /// <param name="first">Run as a signal arrives, before the game hears of it (writing out the log).</param>
+    public QuitSignals(Action? first = null)
     {
+        _first = first;
         Console.CancelKeyPress += OnCancelKeyPress;
         if (!OperatingSystem.IsWindows())
         {
@@ -37,12 +40,15 @@ public sealed class QuitSignals : IDisposable
 
     private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e)
     {
+        _first?.Invoke();
         e.Cancel = _reason is null;
         _reason ??= "Ctrl+C";
     }
 
     private void OnSignal(PosixSignalContext context)
     {
+        // A second signal is not held back and ends the process: what was logged is written first.
+        _first?.Invoke();
         context.Cancel = _reason is null;
         _reason ??= context.Signal.ToString();
     }

@@ -28,6 +28,9 @@ public sealed unsafe class RaylibAudioChannels : IAudioChannels, IDisposable
     }
 
     public bool IsDeviceReady { get; }
+    /// <summary>Sound frames in each half of a music stream: about 0.19 s at 44.1 kHz, two frames at 10 a second.</summary>
+    public const int MusicBufferFrames = 8192;
+
     public string? Music { get; private set; }
     public float MusicVolume => _musicVolume;
     public bool EffectsMuted { get; private set; }
@@ -64,6 +67,9 @@ public sealed unsafe class RaylibAudioChannels : IAudioChannels, IDisposable
                 voices.Aliases.Add(Raylib.LoadSoundAlias(main));
             _effects[name] = voices;
         }
+        // A stream is refilled once a frame; its two halves must outlast the slowest frame rate
+        // (a window without the focus may be drawn 10 times a second), or the music stutters.
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         foreach (var (name, wav) in made.Music)
         {
             // The stream reads from this memory while it plays, so it lives until Dispose.

@@ -17,6 +17,7 @@ public static unsafe class X11Hooks
     private const int DestroyNotify = 17;
     private const int LeftButton = 1;
     private const byte BadWindow = 3;
+    private const int IsViewable = 2;
     private const byte BadDrawable = 9;
 
     private static readonly object Gate = new();
@@ -25,6 +26,7 @@ public static unsafe class X11Hooks
     private static delegate* unmanaged<IntPtr, XButtonEvent*, IntPtr, int> _releaseConverter;
     private static delegate* unmanaged<IntPtr, XButtonEvent*, IntPtr, int> _destroyConverter;
     private static IntPtr _display;
+    private static nuint _window;
     private static int _lostWindow;
 
     /// <summary>True once the hooks are in: presses come from <see cref="TryTakeEdge"/>.</summary>
@@ -76,6 +78,81 @@ public static unsafe class X11Hooks
         if (_display != IntPtr.Zero && !WindowLost)
             XPending(_display);
         return WindowLost;
+    }
+
+    /// <summary>
+    /// Whether the X server shows the window now. A minimised window is unmapped at once, while
+    /// the window library may hear of it only after a buffer swap that some drivers hold until
+    /// the window is shown again. True where there is no X connection to ask.
+    /// </summary>
+    public static bool IsWindowViewable()
+    {
+        if (_display == IntPtr.Zero || WindowLost)
+            return true;
+        if (_window == 0)
+            _window = FindOwnWindow();
+        if (_window == 0)
+            return true;
+        XWindowAttributes attributes;
+        if (XGetWindowAttributes(_display, _window, &attributes) == 0)
+            return true;
+        return attributes.map_state == IsViewable;
+    }
+
+    // The window library does not hand out its X window: it is the one that names this process
+    // in _NET_WM_PID, found once among the root's children and (under a window manager's frame)
+    // grandchildren.
+    private static nuint FindOwnWindow()
+    {
+        var pidAtom = XInternAtom(_display, "_NET_WM_PID", 1);
+        if (pidAtom == 0)
+            return 0;
+        var root = XDefaultRootWindow(_display);
+        return FindByPid(root, pidAtom, (nuint)Environment.ProcessId, depth: 0);
+    }
+
+    private static nuint FindByPid(nuint parent, nuint pidAtom, nuint pid, int depth)
+    {
+        if (XQueryTree(_display, parent, out _, out _, out var children, out var count) == 0 || children == IntPtr.Zero)
+            return 0;
+        try
+        {
+            var list = (nuint*)children;
+            for (var i = 0; i < count; i++)
+            {
+                if (PidOf(list[i], pidAtom) == pid)
+                    return list[i];
+            }
+            if (depth < 2)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    var found = FindByPid(list[i], pidAtom, pid, depth + 1);
+                    if (found != 0)
+                        return found;
+                }
+            }
+            return 0;
+        }
+        finally
+        {
+            XFree(children);
+        }
+    }
+
+    private static nuint PidOf(nuint window, nuint pidAtom)
+    {
+        const nuint Cardinal = 6;
+        if (XGetWindowProperty(_display, window, pidAtom, 0, 1, 0, Cardinal, out _, out var format, out var items, out _, out var data) != 0 || data == IntPtr.Zero)
+            return 0;
+        try
+        {
+            return format == 32 && items == 1 ? *(nuint*)data : 0;
+        }
+        finally
+        {
+            XFree(data);
+        }
     }
 
     /// <summary>The oldest press or release not taken yet, in window pixels.</summary>
@@ -168,6 +245,22 @@ public static unsafe class X11Hooks
     }
 
     [StructLayout(LayoutKind.Sequential)]
+    private struct XWindowAttributes
+    {
+        public int x, y, width, height, border_width, depth;
+        public IntPtr visual;
+        public nuint root;
+        public int @class, bit_gravity, win_gravity, backing_store;
+        public nuint backing_planes, backing_pixel;
+        public int save_under;
+        public nuint colormap;
+        public int map_installed, map_state;
+        public nint all_event_masks, your_event_mask, do_not_propagate_mask;
+        public int override_redirect;
+        public IntPtr screen;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
     private struct XErrorEvent
     {
         public int type;
@@ -187,6 +280,25 @@ public static unsafe class X11Hooks
 
     [DllImport("libX11.so.6")]
     private static extern int XPending(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    private static extern nuint XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetWindowAttributes(IntPtr display, nuint window, XWindowAttributes* attributes);
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XESetWireToEvent(IntPtr display, int eventNumber, IntPtr proc);

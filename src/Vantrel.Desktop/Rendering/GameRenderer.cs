@@ -97,7 +97,13 @@ public sealed class GameRenderer : IGameRenderer
             layers.Add(new StoreLayer(_kit, store));
         // A stable sort: layers of one band keep the order above.
         _layers = layers.OrderBy(l => l.Band).ToArray();
+        _still = new StillCache(_layers.Select(static l => l.Still).OfType<IStillPart>());
     }
+
+    private readonly StillCache _still;
+
+    /// <summary>The cached picture of the layers' still parts.</summary>
+    public StillCache Still => _still;
 
     public RenderKit Kit => _kit;
 
@@ -110,17 +116,18 @@ public sealed class GameRenderer : IGameRenderer
     /// <summary>Which fonts were found, for the log.</summary>
     public string FontDescription => _kit.Fonts.Description;
 
-    public void Prepare()
+    public void Prepare(CanvasView view)
     {
         _looks.Prepare();
         foreach (var layer in _layers)
             layer.Prepare();
+        _still.Update(view);
     }
 
     /// <summary>While set, each layer is drawn, flushed and measured on its own (the bench's per-layer figures).</summary>
     public LayerMeter? Meter { get; set; }
 
-    public void Draw()
+    public void Draw(CanvasView view)
     {
         var now = _now();
         _kit.FrameSeconds = _lastTime < 0 ? 0f : (float)Math.Min(0.25, now - _lastTime);
@@ -135,7 +142,9 @@ public sealed class GameRenderer : IGameRenderer
         }
         _kit.Particles.Update(_kit.FrameSeconds);
 
-        Gfx.ClearBackground(Palette.GrassLight);
+        CanvasClip.BeginCanvas(view);
+        _still.Draw(view);
+        Gfx.BeginMode2D(view.Camera);
         TextureBaker.BeginCoverageBlend();
         if (Meter is { } meter)
         {
@@ -143,7 +152,7 @@ public sealed class GameRenderer : IGameRenderer
             {
                 meter.Start();
                 _layers[i].Draw();
-                Gfx.DrawRenderBatchActive();
+                Platform.DrawBench.FinishDriver();
                 meter.Stop(i);
             }
             meter.EndFrame();
@@ -162,6 +171,8 @@ public sealed class GameRenderer : IGameRenderer
                 layer.Draw();
         }
         Gfx.EndBlendMode();
+        Gfx.EndMode2D();
+        CanvasClip.EndCanvas();
     }
 
     public void Dispose()
@@ -171,6 +182,7 @@ public sealed class GameRenderer : IGameRenderer
             if (layer is IDisposable d)
                 d.Dispose();
         }
+        _still.Dispose();
         _kit.Dispose();
     }
 }

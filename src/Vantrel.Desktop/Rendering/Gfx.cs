@@ -41,7 +41,9 @@ public static class Gfx
         if (Headless)
             Labels?.BeginClip(new Rectangle(x, y, width, height));
         else
+#pragma warning disable RS0030 // the one caller: layers clip through CanvasClip
             Raylib.BeginScissorMode(x, y, width, height);
+#pragma warning restore RS0030
     }
 
     public static void EndScissorMode()
@@ -49,7 +51,21 @@ public static class Gfx
         if (Headless)
             Labels?.EndClip();
         else
+#pragma warning disable RS0030 // the one caller: layers clip through CanvasClip
             Raylib.EndScissorMode();
+#pragma warning restore RS0030
+    }
+
+    public static void BeginMode2D(Camera2D camera)
+    {
+        if (!Headless)
+            Raylib.BeginMode2D(camera);
+    }
+
+    public static void EndMode2D()
+    {
+        if (!Headless)
+            Raylib.EndMode2D();
     }
 
     public static void BeginTextureMode(RenderTexture2D target)

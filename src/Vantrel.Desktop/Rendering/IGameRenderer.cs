@@ -1,17 +1,17 @@
 namespace Vantrel.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the scene it was made for onto the virtual canvas. The shell has already
-/// begun drawing into the canvas texture (720 x 1280, world units); the renderer only reads the
+/// Draws one frame of the scene it was made for: in canvas units (720 x 1280, world units),
+/// scaled by the view into the window the shell has begun drawing. The renderer only reads the
 /// scene. Created after the window opens, disposed before it closes.
 /// </summary>
 public interface IGameRenderer : IDisposable
 {
     /// <summary>
-    /// Called each frame before the canvas is bound: the place to draw textures once (car looks,
-    /// the backdrop), since off-screen drawing cannot nest inside the canvas.
+    /// Called each frame before the window is drawn into: the place to draw textures (car looks,
+    /// the backdrop, the still parts), since off-screen drawing cannot nest inside the frame.
     /// </summary>
-    void Prepare();
+    void Prepare(CanvasView view);
 
-    void Draw();
+    void Draw(CanvasView view);
 }

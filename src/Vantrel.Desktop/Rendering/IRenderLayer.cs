@@ -17,4 +17,7 @@ public interface IRenderLayer
     }
 
     void Draw();
+
+    /// <summary>The part of the layer that stands still, drawn from a cache under every layer; most layers have none.</summary>
+    IStillPart? Still => null;
 }

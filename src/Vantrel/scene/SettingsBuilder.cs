@@ -49,6 +49,7 @@ internal static class SettingsBuilder
             btnFullScreen = view.AddRow("SettingsFullScreenButton", "FULL SCREEN"),
             btnReducedAnimations = view.AddRow("SettingsReducedAnimationsButton", "REDUCED ANIMATIONS"),
             btnPauseOnFocusLoss = view.AddRow("SettingsPauseOnFocusLossButton", "PAUSE WHEN THE WINDOW LOSES FOCUS"),
+            btnUnfocusedFps = view.AddRow("SettingsUnfocusedFpsButton", "UNFOCUSED"),
         });
         scene.WindowPlacement = host.Add(new WindowPlacementController());
 

@@ -3,8 +3,9 @@ namespace Vantrel;
 /// <summary>
 /// The desktop rows of the settings page: the window size (one press moves to the next size that
 /// fits the screen the window is on, and after the largest to full screen), full screen, reduced
-/// animations and whether the game pauses when its window loses focus (off: a window left
-/// visible beside other work keeps playing; only a minimised one pauses). The choices are kept
+/// animations, whether the game pauses when its window loses focus (off: a window left
+/// visible beside other work keeps playing; only a minimised one pauses) and how many frames a
+/// second such a window is drawn at. The choices are kept
 /// under keys of their own, written only when the player changes one; the window reads them and
 /// follows. Reduced animations spare particles and shorten decorative pops; the game's own
 /// timings do not change.
@@ -14,11 +15,17 @@ public sealed class DisplaySettingsController : SceneObject
     public const string Key_WindowSize = "Settings:WindowSize";
     public const string Key_FullScreen = "Settings:FullScreen";
     public const string Key_ReducedAnimations = "Settings:ReducedAnimations";
+    public const string Key_UnfocusedFps = "Settings:UnfocusedFps";
+
+    /// <summary>The frame rates a window behind another one may be drawn at; the middle one by default.</summary>
+    public static readonly IReadOnlyList<int> UnfocusedFpsChoices = [10, 30, 60];
+    public const int DefaultUnfocusedFps = 30;
     public const string Key_PauseOnFocusLoss = "Settings:PauseOnFocusLoss";
 
     private int _windowSize;
     private bool _fullScreen;
     private bool _reducedAnimations;
+    private int _unfocusedFps = DefaultUnfocusedFps;
     private bool _pauseOnFocusLoss;
 
     // The window's size as last reported by it; 0 until it reports.
@@ -38,6 +45,7 @@ public sealed class DisplaySettingsController : SceneObject
     public required MyNewButton btnWindowSize { get; init; }
     public required MyNewButton btnFullScreen { get; init; }
     public required MyNewButton btnReducedAnimations { get; init; }
+    public required MyNewButton btnUnfocusedFps { get; init; }
     public required MyNewButton btnPauseOnFocusLoss { get; init; }
 
     /// <summary>The chosen window size.</summary>
@@ -50,6 +58,8 @@ public sealed class DisplaySettingsController : SceneObject
     public bool FullScreen => _fullScreen;
     public bool ReducedAnimations => _reducedAnimations;
 
+    /// <summary>At most this many frames a second while another window has the focus.</summary>
+    public int UnfocusedFps => _unfocusedFps;
     /// <summary>Off by default: an unfocused window that is still in view plays on, with its sound.</summary>
     public bool PauseOnFocusLoss => _pauseOnFocusLoss;
 
@@ -69,10 +79,14 @@ public sealed class DisplaySettingsController : SceneObject
         _fullScreen = store.GetInt(Key_FullScreen, 0) == 1;
         _reducedAnimations = store.GetInt(Key_ReducedAnimations, 0) == 1;
         _pauseOnFocusLoss = store.GetInt(Key_PauseOnFocusLoss, 0) == 1;
+        // A rate not on the list (a hand-edited save) falls back to the default.
+        var fps = store.GetInt(Key_UnfocusedFps, DefaultUnfocusedFps);
+        _unfocusedFps = UnfocusedFpsChoices.Contains(fps) ? fps : DefaultUnfocusedFps;
         btnWindowSize.Event_OnClick += OnWindowSizeClicked;
         btnFullScreen.Event_OnClick += OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick += OnReducedClicked;
         btnPauseOnFocusLoss.Event_OnClick += OnPauseOnFocusLossClicked;
+        btnUnfocusedFps.Event_OnClick += OnUnfocusedFpsClicked;
         UpdateLabels();
     }
 
@@ -81,6 +95,7 @@ public sealed class DisplaySettingsController : SceneObject
         btnWindowSize.Event_OnClick -= OnWindowSizeClicked;
         btnFullScreen.Event_OnClick -= OnFullScreenClicked;
         btnReducedAnimations.Event_OnClick -= OnReducedClicked;
+        btnUnfocusedFps.Event_OnClick -= OnUnfocusedFpsClicked;
         btnPauseOnFocusLoss.Event_OnClick -= OnPauseOnFocusLossClicked;
     }
 
@@ -204,6 +219,17 @@ public sealed class DisplaySettingsController : SceneObject
         Changed();
     }
 
+    /// <summary>The next rate for a window without the focus, after the highest the lowest.</summary>
+    public void NextUnfocusedFps()
+    {
+        var i = 0;
+        while (i < UnfocusedFpsChoices.Count && UnfocusedFpsChoices[i] != _unfocusedFps)
+            i++;
+        _unfocusedFps = UnfocusedFpsChoices[(i + 1) % UnfocusedFpsChoices.Count];
+        Services.Store.SetInt(Key_UnfocusedFps, _unfocusedFps);
+        Changed();
+    }
+
     public void TogglePauseOnFocusLoss()
     {
         _pauseOnFocusLoss = !_pauseOnFocusLoss;
@@ -232,6 +258,7 @@ public sealed class DisplaySettingsController : SceneObject
         SetText(btnWindowSize, WindowSizeText());
         SetText(btnFullScreen, _fullScreen ? "FULL SCREEN: ON" : "FULL SCREEN: OFF");
         SetText(btnReducedAnimations, _reducedAnimations ? "REDUCED ANIMATIONS: ON" : "REDUCED ANIMATIONS: OFF");
+        SetText(btnUnfocusedFps, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"UNFOCUSED: {_unfocusedFps} FPS"));
         SetText(btnPauseOnFocusLoss, _pauseOnFocusLoss ? "PAUSE WHEN THE WINDOW LOSES FOCUS: ON" : "PAUSE WHEN THE WINDOW LOSES FOCUS: OFF");
     }
 
@@ -249,5 +276,6 @@ public sealed class DisplaySettingsController : SceneObject
 
     private void OnReducedClicked(MyNewButton _) => ToggleReducedAnimations();
 
+    private void OnUnfocusedFpsClicked(MyNewButton _) => NextUnfocusedFps();
     private void OnPauseOnFocusLossClicked(MyNewButton _) => TogglePauseOnFocusLoss();
 }

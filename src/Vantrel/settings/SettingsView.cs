@@ -27,9 +27,9 @@ public sealed class SettingsView : UIShowable
     public static readonly Vector2 MusicOffset = new(150f, -300f);
 
     /// <summary>Rows below the two toggles, from the top, one every <see cref="RowHeight"/>.</summary>
-    public const float FirstRowY = -176f;
-    public const float RowHeight = 74f;
-    public static readonly Vector2 RowButtonSize = new(560f, 67f);
+    public const float FirstRowY = -186f;
+    public const float RowHeight = 66f;
+    public static readonly Vector2 RowButtonSize = new(560f, 60f);
 
     /// <summary>The small print at the page's foot: up to three lines, the last one this far above the bottom edge.</summary>
     public const float FootnoteInset = 30f;

@@ -39,16 +39,16 @@ public sealed class LayoutRun
                 Gfx.StartHeadless(Recorder);
             var stage = screen.Build();
             using var renderer = new GameRenderer(stage.Scene, stage.Adverts, null, stage.Purchases, () => stage.Host.Time.RealTime);
-            renderer.Draw();
+            renderer.Draw(CanvasView.Identity);
             stage.Tick(GalleryRun.WarmUpSeconds);
             plant?.Invoke(stage);
-            renderer.Draw();
+            renderer.Draw(CanvasView.Identity);
             var runs = new List<(GallerySize, LayoutRun)>();
             foreach (var size in GallerySize.All)
             {
                 stage.Scene.DisplaySettings.FollowWindowSize(size.Width, size.Height);
                 Recorder.Clear();
-                renderer.Draw();
+                renderer.Draw(CanvasView.Identity);
                 var run = new LayoutRun(screen.Name, stage);
                 run.Labels.AddRange(Recorder.Labels);
                 run.EmptyTexts.AddRange(Recorder.EmptyTexts);

@@ -223,4 +223,33 @@ public class HotkeyTests
             Assert.Equal(expected == DisplaySettingsController.FullScreenText, display.FullScreen);
         }
     }
+
+    [Theory]
+    [InlineData(null, 30)]
+    [InlineData(10, 10)]
+    [InlineData(60, 60)]
+    [InlineData(45, 30)]
+    [InlineData(0, 30)]
+    public void TheUnfocusedRateCyclesThroughItsChoicesAndAStrayStoredOneFallsBack(int? stored, int expected)
+    {
+        var store = new MemoryPreferenceStore();
+        if (stored is int v)
+            store.SetInt(DisplaySettingsController.Key_UnfocusedFps, v);
+        var display = SceneTestHost.WithGameScene(store: store).Load().Scene!.DisplaySettings;
+        Assert.Equal(expected, display.UnfocusedFps);
+        Assert.Equal($"UNFOCUSED: {expected} FPS", display.btnUnfocusedFps.Label!.Text);
+
+        var seen = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            display.NextUnfocusedFps();
+            seen.Add(display.UnfocusedFps);
+        }
+        Assert.Equal(DisplaySettingsController.UnfocusedFpsChoices.Order(), seen.Order());
+        Assert.Equal(expected, display.UnfocusedFps);
+        Assert.Equal(expected, store.GetInt(DisplaySettingsController.Key_UnfocusedFps, -1));
+        display.NextUnfocusedFps();
+        var again = SceneTestHost.WithGameScene(store: store).Load().Scene!.DisplaySettings;
+        Assert.Equal(display.UnfocusedFps, again.UnfocusedFps);
+    }
 }

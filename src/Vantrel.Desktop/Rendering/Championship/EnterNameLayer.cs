@@ -48,7 +48,7 @@ public sealed class EnterNameLayer : DialogLayer<LeaderboardEnterNamePopupView>
         // Twenty wide letters fit at a smaller size; the box never spills.
         var textSize = _kit.Text.FitPlain(text, size.X - 48f, TextSize, 18f);
         var left = x0 + 24f;
-        Gfx.BeginScissorMode((int)x0, (int)y0, (int)size.X, (int)size.Y);
+        CanvasClip.Begin((int)x0, (int)y0, (int)size.X, (int)size.Y);
         if (text.Length == 0)
             _kit.Text.DrawPlain(_view.placeholder.Text, new Vector2(left, c.Y), textSize, Palette.WithAlpha(Palette.InkSoft, 0.45f));
         else
@@ -58,7 +58,7 @@ public sealed class EnterNameLayer : DialogLayer<LeaderboardEnterNamePopupView>
             var caretX = left + _kit.Text.MeasurePlain(BeforeCaret(field), textSize);
             Gfx.DrawRectangleRec(new Rectangle(caretX + 1, c.Y - (textSize * 0.55f), 3, textSize * 1.1f), Palette.ButtonBlue);
         }
-        Gfx.EndScissorMode();
+        CanvasClip.End();
         _kit.Text.DrawPlain(_view.counter.Text, new Vector2(x0 + size.X - 8, y0 + size.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
     }
 

@@ -55,7 +55,7 @@ public sealed class StandingsLayer : IRenderLayer
 
         var top = LeaderboardView.ViewportTop;
         var shift = y0 - (c.Y - (size.Y * 0.5f));
-        Gfx.BeginScissorMode((int)x0, (int)(top + shift), (int)size.X, (int)LeaderboardView.ViewportHeight);
+        CanvasClip.Begin((int)x0, (int)(top + shift), (int)size.X, (int)LeaderboardView.ViewportHeight);
         var rows = _view._listItems;
         for (var i = 0; i < rows.Count; i++)
         {
@@ -64,7 +64,7 @@ public sealed class StandingsLayer : IRenderLayer
                 continue;
             DrawRow(rows[i], at, fade);
         }
-        Gfx.EndScissorMode();
+        CanvasClip.End();
         DrawScrollBar(x0 + size.X - 14, top + shift, fade);
 
         // The player's own row, under a thin rule.

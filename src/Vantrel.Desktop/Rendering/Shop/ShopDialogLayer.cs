@@ -53,7 +53,7 @@ public sealed class ShopDialogLayer : IRenderLayer
         var top = ShopDialogView.ViewportTop;
         var bottom = ShopDialogView.ViewportBottom;
         var listX = c.X - (ShopDialogView.ListWidth * 0.5f);
-        Gfx.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)ShopDialogView.ViewportHeight);
+        CanvasClip.Begin((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)ShopDialogView.ViewportHeight);
         var origin = view.contentParent.Transform.WorldPosition;
         DrawFreeCard(view, origin, listX);
         Header(view.packsHeader.Text, origin.Y + ShopDialogView.PacksHeaderCentre, null);
@@ -72,7 +72,7 @@ public sealed class ShopDialogLayer : IRenderLayer
                 _cards.Draw(item, queue.ContainsKey(item.RealGameName));
             }
         }
-        Gfx.EndScissorMode();
+        CanvasClip.End();
         Paint.GradientV(x0 + 10, top, size.X - 20, 20, Palette.Paper, Palette.WithAlpha(Palette.Paper, 0));
         Paint.GradientV(x0 + 10, bottom - 20, size.X - 20, 20, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);
         DialogPaint.ScrollBar(view.scrollView, x0 + size.X - 18, top, ShopDialogView.ViewportHeight);

@@ -54,7 +54,7 @@ public sealed class GarageDialogLayer : DialogLayer<GarageDialogView>
         var bottom = GarageDialogView.ViewportBottom;
         if (view.vehicleTab.ActiveSelf)
         {
-            Gfx.BeginScissorMode((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)GarageDialogView.ViewportHeight);
+            CanvasClip.Begin((int)(x0 + 10), (int)top, (int)(size.X - 20), (int)GarageDialogView.ViewportHeight);
             var rows = view.Rows;
             for (var i = 0; i < rows.Count; i++)
             {
@@ -64,7 +64,7 @@ public sealed class GarageDialogLayer : DialogLayer<GarageDialogView>
                     continue;
                 DrawRow(row, rc);
             }
-            Gfx.EndScissorMode();
+            CanvasClip.End();
             // Fades at the list's edges hint that it scrolls.
             Paint.GradientV(x0 + 10, top, size.X - 20, 24, Palette.Paper, Palette.WithAlpha(Palette.Paper, 0));
             Paint.GradientV(x0 + 10, bottom - 24, size.X - 20, 24, Palette.WithAlpha(Palette.Paper, 0), Palette.Paper);

@@ -10,6 +10,8 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// </summary>
 public sealed class MainScreenLayer : IRenderLayer
 {
+    private static readonly BarPart Bar = new();
+
     private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
     private readonly SpritePainter _sprites;
@@ -33,13 +35,22 @@ public sealed class MainScreenLayer : IRenderLayer
 
     public ScreenLayer Band => ScreenLayer.Hud;
 
+    public IStillPart Still => Bar;
+
     public void Draw()
     {
-        DrawBar();
         DrawBin();
         DrawButtons();
         if (_picker is not null)
             DrawPicker(_picker);
+    }
+
+    /// <summary>The bar itself never changes: it lies in the still picture.</summary>
+    private sealed class BarPart : IStillPart
+    {
+        public int StillKey => 1;
+
+        public void DrawStill() => DrawBar();
     }
 
     private static void DrawBar()

@@ -9,7 +9,7 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// price or, at every fifth level, the video button (greyed with a spinner while its advert loads).
 /// Drawn at the cards' scale, so their pop-in grows them.
 /// </summary>
-public sealed class PowerupsLayer : IRenderLayer
+public sealed class PowerupsLayer : IRenderLayer, IStillPart
 {
     private static readonly IconKind[] Icons = [IconKind.Coin, IconKind.Bolt, IconKind.Flag];
     private static readonly Color CardFill = new(30, 36, 58, 220);
@@ -27,6 +27,43 @@ public sealed class PowerupsLayer : IRenderLayer
     }
 
     public ScreenLayer Band => _view.Layer;
+
+    /// <summary>The cards themselves stand still except while they slide in: they lie in the still picture.</summary>
+    public IStillPart Still => this;
+
+    public int StillKey
+    {
+        get
+        {
+            var key = new HashCode();
+            key.Add(_view.IsActive);
+            foreach (var card in _view.Views)
+            {
+                key.Add(card.Transform.WorldPosition);
+                key.Add(card.Transform.WorldScale.X);
+            }
+            return key.ToHashCode();
+        }
+    }
+
+    public void DrawStill()
+    {
+        if (!_view.IsActive)
+            return;
+        foreach (var card in _view.Views)
+        {
+            var s = card.Transform.WorldScale.X;
+            if (s < 0.02f)
+                continue;
+            var c = card.Transform.WorldPosition;
+            var size = card.Size * s;
+            var x0 = c.X - (size.X * 0.5f);
+            var y0 = c.Y - (size.Y * 0.5f);
+            Paint.SoftShadow(x0, y0, size.X, size.Y, 18 * s, 6f * s, 0.7f, 3f * s);
+            Paint.RoundRect(x0, y0, size.X, size.Y, 18 * s, CardFill);
+            Paint.RoundRectLines(x0, y0, size.X, size.Y, 18 * s, 2f, CardRim);
+        }
+    }
 
     public void Draw()
     {
@@ -46,10 +83,6 @@ public sealed class PowerupsLayer : IRenderLayer
         var size = card.Size * s;
         var x0 = c.X - (size.X * 0.5f);
         var y0 = c.Y - (size.Y * 0.5f);
-        Paint.SoftShadow(x0, y0, size.X, size.Y, 18 * s, 6f * s, 0.7f, 3f * s);
-        Paint.RoundRect(x0, y0, size.X, size.Y, 18 * s, CardFill);
-        Paint.RoundRectLines(x0, y0, size.X, size.Y, 18 * s, 2f, CardRim);
-
         _kit.Text.Draw(card._labelName.Text, new Vector2(c.X, y0 + (16 * s)), 16 * s, Palette.GoldLight, TextAlign.Centre, bold: true);
         var iconAt = new Vector2(c.X, y0 + (48 * s));
         Gfx.DrawCircleGradient((int)iconAt.X, (int)iconAt.Y, 26 * s, new Color(255, 255, 255, 40), new Color(255, 255, 255, 0));

@@ -8,7 +8,7 @@ namespace Vantrel.Desktop.Rendering.World;
 /// dragged, the ghost of a car that is away, parked, merging and driving cars, and the return
 /// and broken markers over them.
 /// </summary>
-public sealed class BoardLayer : IRenderLayer
+public sealed class BoardLayer : IRenderLayer, IStillPart
 {
     private static readonly Vector2 Half = ParkingSpace.Size * 0.5f;
     private readonly RenderKit _kit;
@@ -17,6 +17,7 @@ public sealed class BoardLayer : IRenderLayer
     private readonly CarPainter _cars;
     private readonly HashSet<MergeAnimator> _flashed = new(ReferenceEqualityComparer.Instance);
     private Rectangle _lot;
+    private bool _lotShown;
 
     public BoardLayer(RenderKit kit, ParkingLotController board, VehicleManagerPool drivers, CarPainter cars)
     {
@@ -28,17 +29,48 @@ public sealed class BoardLayer : IRenderLayer
 
     public ScreenLayer Band => ScreenLayer.World;
 
+    /// <summary>The lot's frame stands still between layouts: it lies in the still picture.</summary>
+    public IStillPart Still => this;
+
+    public int StillKey
+    {
+        get
+        {
+            var key = new HashCode();
+            key.Add(_lotShown);
+            key.Add(MathF.Round(_lot.X * 4));
+            key.Add(MathF.Round(_lot.Y * 4));
+            key.Add(MathF.Round(_lot.Width * 4));
+            key.Add(MathF.Round(_lot.Height * 4));
+            var spaces = _board.ParkingSpots;
+            for (var i = 0; i < spaces.Count; i++)
+            {
+                if (spaces[i].IsActive)
+                    key.Add(spaces[i].Transform.WorldPosition);
+            }
+            return key.ToHashCode();
+        }
+    }
+
+    public void Prepare() => FollowLot();
+
+    public void DrawStill()
+    {
+        if (_lotShown)
+            DrawLot(_lot);
+        DrawBays();
+    }
+
     public void Draw()
     {
-        DrawLot();
         DrawSpaces();
         DrawGhosts();
         DrawCars();
         DrawMarkers();
     }
 
-    /// <summary>The lot's asphalt round the spaces there are, growing smoothly with the layout.</summary>
-    private void DrawLot()
+    /// <summary>Where the lot's asphalt lies round the spaces there are, growing smoothly with the layout.</summary>
+    private void FollowLot()
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         var spaces = _board.ParkingSpots;
@@ -53,7 +85,8 @@ public sealed class BoardLayer : IRenderLayer
             minY = MathF.Min(minY, p.Y - Half.Y);
             maxY = MathF.Max(maxY, p.Y + Half.Y);
         }
-        if (minX > maxX)
+        _lotShown = minX <= maxX;
+        if (!_lotShown)
             return;
         // Always as wide as the full three columns, so the lot does not jump sideways.
         minX = MathF.Min(minX, 130);
@@ -67,7 +100,10 @@ public sealed class BoardLayer : IRenderLayer
             _lot.Y + ((target.Y - _lot.Y) * k),
             _lot.Width + ((target.Width - _lot.Width) * k),
             _lot.Height + ((target.Height - _lot.Height) * k));
-        var r = _lot;
+    }
+
+    private static void DrawLot(Rectangle r)
+    {
         Paint.SoftShadow(r.X, r.Y, r.Width, r.Height, 30, 14, 1.2f, 8);
         Paint.RoundRect(r.X - 8, r.Y - 8, r.Width + 16, r.Height + 16, 36, Palette.PaperShade);
         Paint.RoundRect(r.X, r.Y, r.Width, r.Height, 30, Palette.LotSurface);
@@ -77,9 +113,9 @@ public sealed class BoardLayer : IRenderLayer
             Gfx.DrawRectangleRec(new Rectangle(357, y, 6, 16), Palette.WithAlpha(Palette.SpaceLine, 0.25f));
     }
 
-    private void DrawSpaces()
+    /// <summary>The painted bays: still, in the still picture.</summary>
+    private void DrawBays()
     {
-        var pulse = 0.5f + (0.5f * MathF.Sin(_kit.Time * 6f));
         var spaces = _board.ParkingSpots;
         for (var i = 0; i < spaces.Count; i++)
         {
@@ -94,6 +130,22 @@ public sealed class BoardLayer : IRenderLayer
             Gfx.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + 4, 5, h - 8), Palette.SpaceLine);
             Gfx.DrawRectangleRec(new Rectangle(p.X + w - 7, p.Y + 4, 5, h - 8), Palette.SpaceLine);
             Gfx.DrawRectangleRec(new Rectangle(p.X + 2, p.Y + h - 8, w - 4, 5), Palette.SpaceLine);
+        }
+    }
+
+    /// <summary>Over the bays: the shine of a free space while a car is dragged, and the outline of a target.</summary>
+    private void DrawSpaces()
+    {
+        var pulse = 0.5f + (0.5f * MathF.Sin(_kit.Time * 6f));
+        var spaces = _board.ParkingSpots;
+        for (var i = 0; i < spaces.Count; i++)
+        {
+            var space = spaces[i];
+            if (!space.IsActive)
+                continue;
+            var p = space.Transform.WorldPosition - Half;
+            var w = ParkingSpace.Size.X;
+            var h = ParkingSpace.Size.Y;
             if (space.IsBright)
             {
                 Paint.RoundRect(p.X + 3, p.Y + 3, w - 6, h - 6, 12, Palette.WithAlpha(Palette.SpaceBright, 0.28f + (0.22f * pulse)));
