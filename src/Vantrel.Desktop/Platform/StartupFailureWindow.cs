@@ -19,6 +19,7 @@ public static class StartupFailureWindow
     private const int SmallSize = 18;
     private const int LineGap = 6;
     // Input still held from the launch (a double-click's second press) must not close it at once.
+    // (read every frame all the same, so nothing caught then closes it later)
     private const int DeafFrames = 10;
 
     private static readonly Color Background = new(22, 27, 45, 255);
@@ -39,11 +40,13 @@ public static class StartupFailureWindow
         try
         {
             Raylib.SetTargetFPS(30);
+            // A touchpad tap is often shorter than one of this window's frames.
+            X11Hooks.TryInstall(new RecordingDebugLog());
             var font = Raylib.GetFontDefault();
             var lines = Layout(failure, font);
             for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
             {
-                if (frame >= DeafFrames && ClosedByPlayer())
+                if (ClosedByPlayer() && frame >= DeafFrames)
                     break;
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Background);
@@ -66,9 +69,18 @@ public static class StartupFailureWindow
 
     private static bool ClosedByPlayer() =>
         Raylib.GetKeyPressed() != 0
+        || LeftPressCaught()
         || Raylib.IsMouseButtonPressed(MouseButton.Left)
         || Raylib.IsMouseButtonPressed(MouseButton.Right)
         || Raylib.IsMouseButtonPressed(MouseButton.Middle);
+
+    private static bool LeftPressCaught()
+    {
+        var pressed = false;
+        while (X11Hooks.CatchesPresses && X11Hooks.TryTakeEdge(out var down, out _))
+            pressed |= down;
+        return pressed;
+    }
 
     private static List<(string Text, int Size, Color Colour)> Layout(StartupFailure failure, Font font)
     {

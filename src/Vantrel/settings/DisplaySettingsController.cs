@@ -140,7 +140,8 @@ public sealed class DisplaySettingsController : SceneObject
     }
 
     /// <summary>
-    /// The next size that fits the screen; after the largest that fits, full screen; from full
+    /// The next size that fits the screen (after a resize by hand, the next one larger than the
+    /// window); after the largest that fits, full screen; from full
     /// screen, the smallest. Sizes the screen cannot hold are passed over, since they would all
     /// shrink to the same window. With none that fits, the smallest is offered (shrunk to fit).
     /// </summary>
@@ -150,7 +151,7 @@ public sealed class DisplaySettingsController : SceneObject
         var next = -1;
         if (!_fullScreen)
         {
-            for (var i = _windowSize + 1; i < sizes.Count && next < 0; i++)
+            for (var i = StepFrom() + 1; i < sizes.Count && next < 0; i++)
             {
                 if (Fits(sizes[i]))
                     next = i;
@@ -185,6 +186,23 @@ public sealed class DisplaySettingsController : SceneObject
         IsWindowSizeChosen = true;
         SizePickVersion++;
         Changed();
+    }
+
+    // A window resized by hand steps up from its own size, not from the last pick: from a window
+    // dragged down to the smallest, the next press gives the smallest size offered.
+    private int StepFrom()
+    {
+        var pick = WindowSize;
+        if (_windowWidth <= 0 || _windowHeight <= 0 || (_windowWidth == pick.width && _windowHeight == pick.height))
+            return _windowSize;
+        var from = -1;
+        var sizes = settings.windowSizes;
+        for (var i = 0; i < sizes.Count; i++)
+        {
+            if (sizes[i].width <= _windowWidth && sizes[i].height <= _windowHeight)
+                from = i;
+        }
+        return from;
     }
 
     public void ToggleFullScreen()

@@ -27,9 +27,18 @@ public sealed class SettingsView : UIShowable
     public static readonly Vector2 MusicOffset = new(150f, -300f);
 
     /// <summary>Rows below the two toggles, from the top, one every <see cref="RowHeight"/>.</summary>
-    public const float FirstRowY = -160f;
-    public const float RowHeight = 70f;
-    public static readonly Vector2 RowButtonSize = new(560f, 62f);
+    public const float FirstRowY = -186f;
+    public const float RowHeight = 66f;
+    public static readonly Vector2 RowButtonSize = new(560f, 60f);
+
+    /// <summary>The small print at the page's foot: up to three lines, the last one this far above the bottom edge.</summary>
+    public const float FootnoteInset = 30f;
+    public const float FootnoteLineHeight = 26f;
+    public const float FootnoteTextSize = 20f;
+    public const int FootnoteMaxLines = 3;
+
+    /// <summary>Where the first of <paramref name="lines"/> lines of small print has its middle, from the page's centre.</summary>
+    public static float FootnoteFirstLineY(int lines) => (PanelSize.Y * 0.5f) - FootnoteInset - (lines * FootnoteLineHeight);
 
     public SettingsView()
         : base(nameof(SettingsView))

@@ -182,7 +182,7 @@ public class HotkeyTests
     public void PickingASizeAfterAHandResizeShowsThePickUntilTheWindowReportsAgain()
     {
         var display = SceneTestHost.WithGameScene().Load().Scene!.DisplaySettings;
-        display.FollowWindowSize(700, 900);
+        display.FollowWindowSize(800, 1000);
         display.NextWindowSize();
         Assert.Equal("WINDOW: 720 x 1280", display.btnWindowSize.Label!.Text);
         // Shrunk to fit a small monitor, the window says so.
@@ -190,6 +190,19 @@ public class HotkeyTests
         Assert.Equal("WINDOW: 540 x 960", display.btnWindowSize.Label!.Text);
         display.FollowWindowSize(720, 1280);
         Assert.Equal("WINDOW: 720 x 1280", display.btnWindowSize.Label!.Text);
+    }
+
+    [Theory]
+    [InlineData(324, 576, "WINDOW: 450 x 800")] // dragged down to the smallest
+    [InlineData(500, 900, "WINDOW: 540 x 960")]
+    [InlineData(600, 980, "WINDOW: FULL SCREEN")] // holds 540 x 960; 720 x 1280 is past the screen
+    public void AWindowResizedByHandStepsUpFromItsOwnSize(int width, int height, string expected)
+    {
+        var display = SceneTestHost.WithGameScene().Load().Scene!.DisplaySettings;
+        display.FollowScreen(1240, 984);
+        display.FollowWindowSize(width, height);
+        display.NextWindowSize();
+        Assert.Equal(expected, display.btnWindowSize.Label!.Text);
     }
 
     [Theory]

@@ -144,4 +144,24 @@ public class SettingsControllerTests
         Assert.False(scene.SaveTransferView.IsVisible);
         Assert.True(scene.SettingsView.IsVisible);
     }
+
+    [Fact]
+    public void EveryRowSitsBetweenTheTogglesAndTheSmallPrintAtItsLongest()
+    {
+        var view = SceneTestHost.WithGameScene().Load().Scene!.SettingsView;
+        var togglesBottom = SettingsView.SfxOffset.Y + (SettingsView.ToggleSize.Y * 0.5f);
+        // The small print wraps to three lines for a long data folder; its first line's top.
+        var printTop = SettingsView.FootnoteFirstLineY(SettingsView.FootnoteMaxLines) - (SettingsView.FootnoteTextSize * 0.5f);
+        var rows = view.Rows;
+        Assert.NotEmpty(rows);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var y = rows[i].Transform.LocalPosition.Y;
+            var half = rows[i].Collider.Size.Y * 0.5f;
+            Assert.True(y - half > togglesBottom, $"row {i} reaches up into the toggles");
+            Assert.True(y + half < printTop, $"row {i} ({rows[i].Label?.Text}) reaches down to {y + half}, into the small print at {printTop}");
+            if (i > 0)
+                Assert.True(y - half > rows[i - 1].Transform.LocalPosition.Y + half, $"row {i} overlaps the one above");
+        }
+    }
 }

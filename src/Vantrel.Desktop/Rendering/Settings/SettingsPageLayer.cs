@@ -35,8 +35,8 @@ public sealed class SettingsPageLayer : DialogLayer<SettingsView>
 
         if (view.footnote is { Visible: true, Text.Length: > 0 } note)
         {
-            var lines = _footnote.Wrap(_kit.Text, note.Text, 20, size.X - 60, 3);
-            DialogPaint.Lines(_kit, lines, c.X, y0 + size.Y - 30 - (lines.Count * 26), 26, 20, Palette.InkSoft);
+            var lines = _footnote.Wrap(_kit.Text, note.Text, SettingsView.FootnoteTextSize, size.X - 60, SettingsView.FootnoteMaxLines);
+            DialogPaint.Lines(_kit, lines, c.X, y0 + (size.Y * 0.5f) + SettingsView.FootnoteFirstLineY(lines.Count), SettingsView.FootnoteLineHeight, SettingsView.FootnoteTextSize, Palette.InkSoft);
         }
 
         DialogPaint.Close(_kit, view.btnClose, SettingsView.CloseButtonSize.X, lift);
