@@ -103,7 +103,10 @@ public sealed class FileAnalyticsService : IAnalyticsService, ILineTarget, IDisp
         _buffer.ResetWrittenCount();
         _json.Reset(_buffer);
         _json.WriteStartObject();
-        _json.WriteString("time", _clock.Now.ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        // Formatted into the stack: an event every half second allocates no time string.
+        Span<char> time = stackalloc char[32];
+        _clock.Now.TryFormat(time, out var written, "yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
+        _json.WriteString("time", time[..written]);
         _json.WriteString("kind", kind);
     }
 
