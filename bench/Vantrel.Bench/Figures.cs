@@ -14,12 +14,16 @@ public sealed class Figures
     public const int Batches = 9;
 
     private readonly TextWriter _out;
+    private string[] _only = [];
+
+    private bool Wanted(string name) => _only.Length == 0 || _only.Any(name.StartsWith);
 
     public Figures(TextWriter output) => _out = output;
 
+    /// <summary>With names given, only the figures whose names start with one of them are measured.</summary>
     public void Run(string[] args)
     {
-        _ = args;
+        _only = args;
         Measure("scene_tick_empty", () =>
         {
             var host = new SceneHost(GameServices.CreateInMemory());
@@ -34,6 +38,8 @@ public sealed class Figures
     /// <summary>Nanoseconds per call of an action (or per one of the calls it makes): the median of the batches after the warm-up.</summary>
     public void Measure(string name, Func<Action> setup, int callsPerAction = 1)
     {
+        if (!Wanted(name))
+            return;
         var action = setup();
         var perBatch = WarmUpCalls(action);
         var batches = new double[Batches];
@@ -53,6 +59,8 @@ public sealed class Figures
     /// </summary>
     public void FrameCost(string name, SceneHost host)
     {
+        if (!Wanted(name))
+            return;
         var f = Frames(host);
         Print(name, f.Median, "us");
         Print(name + "_p99", f.P99, "us");
@@ -84,8 +92,11 @@ public sealed class Figures
         return new FrameStats(Median(batches), Micro(frames[(int)(frames.Length * 0.99)]), Micro(frames[^1]));
     }
 
-    public void Print(string name, double value, string unit) =>
-        _out.WriteLine(FormattableString.Invariant($"{name} {value:0.###} {unit}"));
+    public void Print(string name, double value, string unit)
+    {
+        if (Wanted(name))
+            _out.WriteLine(FormattableString.Invariant($"{name} {value:0.###} {unit}"));
+    }
 
     public static double Median(double[] values)
     {
