@@ -16,6 +16,8 @@ public sealed class FileAnalyticsService : IAnalyticsService, ILineTarget, IDisp
     public const int DefaultKeptFiles = 3;
 
     private readonly IWallClock _clock;
+    // The events of one second share their time's text.
+    private readonly TimeStampText _stamp = new("yyyy-MM-ddTHH:mm:ss");
     private readonly IDebugLog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _json;
@@ -103,10 +105,7 @@ public sealed class FileAnalyticsService : IAnalyticsService, ILineTarget, IDisp
         _buffer.ResetWrittenCount();
         _json.Reset(_buffer);
         _json.WriteStartObject();
-        // Formatted into the stack: an event every half second allocates no time string.
-        Span<char> time = stackalloc char[32];
-        _clock.Now.TryFormat(time, out var written, "yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        _json.WriteString("time", time[..written]);
+        _json.WriteString("time", _stamp.Of(_clock.Now));
         _json.WriteString("kind", kind);
     }
 

@@ -15,6 +15,7 @@ public sealed class FileDebugLog : IDebugLog, ILineTarget, IDisposable
 
     private readonly object _gate = new();
     private readonly IWallClock _clock;
+    private readonly TimeStampText _stamp = new("yyyy-MM-dd HH:mm:ss");
     private readonly TextWriter _console;
     private readonly FileRotation _rotation;
     private readonly FileLineWriter? _writer;
@@ -40,9 +41,9 @@ public sealed class FileDebugLog : IDebugLog, ILineTarget, IDisposable
 
     public string Path { get; }
 
-    public void Info(string message) => Write("INFO", message);
+    public void Info(string message) => Write(error: false, message);
 
-    public void Error(string message) => Write("ERROR", message);
+    public void Error(string message) => Write(error: true, message);
 
     public void Dispose()
     {
@@ -54,9 +55,9 @@ public sealed class FileDebugLog : IDebugLog, ILineTarget, IDisposable
         }
     }
 
-    private void Write(string level, string message)
+    private void Write(bool error, string message)
     {
-        var line = $"{_clock.Now:yyyy-MM-dd HH:mm:ss} {level} {message}";
+        var line = string.Concat(_stamp.Of(_clock.Now), error ? " ERROR " : " INFO ", message);
         if (_writer is null)
         {
             WriteNow(line, null);
@@ -69,7 +70,7 @@ public sealed class FileDebugLog : IDebugLog, ILineTarget, IDisposable
             FlushNow();
         }
         // Whatever led to an error is on disk before the game goes on (or goes down).
-        if (level == "ERROR")
+        if (error)
             _writer.Flush();
     }
 
