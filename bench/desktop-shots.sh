@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots for comparing two builds' drawing: the main screen, a dialog (the hotkey list)
-# and full load, each at the default window (540 x 960) and the smallest (324 x 576), all
+# and full load, each at the default window (540 x 960) and the smallest (324 x 576), the main
+# screen also in a wide window (900 x 700, bars beside the canvas), all
 # from one seeded save. usage: bash bench/desktop-shots.sh PROGRAM OUTDIR [SEED_DATA_DIR]
 set -euo pipefail
 program=$1
@@ -34,6 +35,7 @@ shot() {
 }
 shot main-540 540 960 "" "$@" --skip-tutorial
 shot main-324 324 576 "" "$@" --skip-tutorial
+shot main-wide 900 700 "" "$@" --skip-tutorial
 shot dialog-540 540 960 F1 "$@" --skip-tutorial
 shot dialog-324 324 576 F1 "$@" --skip-tutorial
 shot full-540 540 960 "" "$@" --bench

@@ -470,7 +470,12 @@ public sealed class GameApp
         if (X11Hooks.CheckWindowLost())
             return false;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColour);
+        // The still picture's copy writes every pixel of the canvas: only the bars round it are
+        // filled, which spares the software driver a pass over the whole window.
+        if (renderer.CoversCanvas)
+            FillBars(view);
+        else
+            Raylib.ClearBackground(BarColour);
         DrawBarShadows(box);
         _bench?.BeforeDraw(renderer);
         renderer.Draw(view);
@@ -481,6 +486,22 @@ public sealed class GameApp
             _exitCode = ExitCodes.CannotRun;
         Raylib.EndDrawing();
         return true;
+    }
+
+    /// <summary>The window round the canvas in the bars' colour.</summary>
+    private static void FillBars(CanvasView view)
+    {
+        var (x, y, w, h) = view.CanvasPixels;
+        var width = view.TargetWidth;
+        var height = view.TargetHeight;
+        if (y > 0)
+            Raylib.DrawRectangle(0, 0, width, y, BarColour);
+        if (y + h < height)
+            Raylib.DrawRectangle(0, y + h, width, height - y - h, BarColour);
+        if (x > 0)
+            Raylib.DrawRectangle(0, y, x, h, BarColour);
+        if (x + w < width)
+            Raylib.DrawRectangle(x + w, y, width - x - w, h, BarColour);
     }
 
     /// <summary>A soft shadow the canvas casts on the bars beside it.</summary>

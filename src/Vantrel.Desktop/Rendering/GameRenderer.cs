@@ -108,6 +108,8 @@ public sealed class GameRenderer : IGameRenderer
 
     public RenderKit Kit => _kit;
 
+    public bool CoversCanvas => _still.IsDrawn;
+
     /// <summary>The layers in drawing order, back to front.</summary>
     public IReadOnlyList<IRenderLayer> Layers => _layers;
 

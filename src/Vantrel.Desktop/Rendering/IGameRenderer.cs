@@ -14,4 +14,7 @@ public interface IGameRenderer : IDisposable
     void Prepare(CanvasView view);
 
     void Draw(CanvasView view);
+
+    /// <summary>Whether the next Draw writes every pixel of the canvas, so the window needs clearing only round it.</summary>
+    bool CoversCanvas { get; }
 }

@@ -18,6 +18,9 @@ public sealed class StillCache : IDisposable
 
     public StillCache(IEnumerable<IStillPart> parts) => _parts = parts.ToArray();
 
+    /// <summary>Whether a picture is kept: its copy then writes every pixel of the canvas.</summary>
+    public bool IsDrawn => _drawn;
+
     /// <summary>How often the picture was drawn again (the bench and the tests read it).</summary>
     public int Redraws { get; private set; }
 
