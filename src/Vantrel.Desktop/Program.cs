@@ -77,19 +77,23 @@ public static class Program
         StartupFailure? failure = null;
         using (log)
         {
-            if (options.Reset && !ResetSave(database, clock, log))
-                return ExitCodes.CannotRun;
-
             SqlitePreferenceStore? store = null;
-            try
+            // A reset that cannot move the old save aside starts nothing: the save stays as it was.
+            var resetError = options.Reset ? ResetSave(database, clock, log) : null;
+            if (resetError is not null)
+                failure = new StartupFailure(StartupFailureKind.SaveCannotOpen, resetError, folder);
+            else
             {
-                store = new SqlitePreferenceStore(database, log, clock);
-                LaunchTimeline.Mark("store");
-            }
-            catch (PreferenceStoreException e)
-            {
-                log.Error(e.Message);
-                failure = new StartupFailure(e.DiskFull ? StartupFailureKind.DiskFull : StartupFailureKind.SaveCannotOpen, e.Message, folder);
+                try
+                {
+                    store = new SqlitePreferenceStore(database, log, clock);
+                    LaunchTimeline.Mark("store");
+                }
+                catch (PreferenceStoreException e)
+                {
+                    log.Error(e.Message);
+                    failure = new StartupFailure(e.DiskFull ? StartupFailureKind.DiskFull : StartupFailureKind.SaveCannotOpen, e.Message, folder);
+                }
             }
             if (store is null)
             {
@@ -154,18 +158,20 @@ public static class Program
         }
     }
 
-    private static bool ResetSave(string database, IWallClock clock, IDebugLog log)
+    /// <summary>Moves the old save aside for --reset; the reason it could not, or null.</summary>
+    private static string? ResetSave(string database, IWallClock clock, IDebugLog log)
     {
         try
         {
             var moved = SaveFiles.MoveAside(database, "reset", clock.Now);
             log.Info(moved is null ? "Reset: there was no save yet." : $"Reset: moved the old save to {moved}.");
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Cannot move the old save {database} aside: {e.Message}");
-            return false;
+            var message = $"Cannot move the old save {database} aside: {e.Message}";
+            log.Error(message);
+            return message;
         }
     }
 }

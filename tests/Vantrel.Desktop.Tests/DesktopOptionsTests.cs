@@ -54,25 +54,32 @@ public class DesktopOptionsTests
         Assert.True(o.ShowHelp);
     }
 
+    // The arguments come first so that every case keeps a name of its own in the results, however
+    // long the message.
+    public static TheoryData<string[], string> BadArguments => new()
+    {
+        { ["--fullscreen"], "unknown option --fullscreen" },
+        { ["save.db"], "unexpected argument 'save.db'" },
+        { ["--frames"], "--frames needs a value" },
+        { ["--frames", "0"], "--frames needs a whole number of at least 1, not '0'" },
+        { ["--frames", "-5"], "--frames needs a whole number of at least 1, not '-5'" },
+        { ["--frames", "ten"], "--frames needs a whole number of at least 1, not 'ten'" },
+        { ["--frames", "99999999999"], "--frames needs a whole number of at least 1, not '99999999999'" },
+        { ["--data-dir", " "], "--data-dir needs a folder" },
+        { ["--data-dir"], "--data-dir needs a value" },
+        { ["--gallery", ""], "--gallery needs a folder" },
+        { ["--gallery"], "--gallery needs a value" },
+        { ["--write-icon", ""], "--write-icon needs a folder" },
+        { ["--screenshot", "shot.jpg"], "--screenshot needs a file name ending in .png, not 'shot.jpg'" },
+        { ["--screenshot", "dir/.png"], "--screenshot needs a file name ending in .png, not 'dir/.png'" },
+        { ["--reset=yes"], "--reset takes no value" },
+        { ["--debug", "--debug"], "--debug is given more than once" },
+        { ["--data-dir", "a", "--data-dir=b"], "--data-dir is given more than once" },
+    };
+
     [Theory]
-    [InlineData("unknown option --fullscreen", "--fullscreen")]
-    [InlineData("unexpected argument 'save.db'", "save.db")]
-    [InlineData("--frames needs a value", "--frames")]
-    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
-    [InlineData("--frames needs a whole number of at least 1, not '-5'", "--frames", "-5")]
-    [InlineData("--frames needs a whole number of at least 1, not 'ten'", "--frames", "ten")]
-    [InlineData("--frames needs a whole number of at least 1, not '99999999999'", "--frames", "99999999999")]
-    [InlineData("--data-dir needs a folder", "--data-dir", " ")]
-    [InlineData("--data-dir needs a value", "--data-dir")]
-    [InlineData("--gallery needs a folder", "--gallery", "")]
-    [InlineData("--gallery needs a value", "--gallery")]
-    [InlineData("--write-icon needs a folder", "--write-icon", "")]
-    [InlineData("--screenshot needs a file name ending in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
-    [InlineData("--screenshot needs a file name ending in .png, not 'dir/.png'", "--screenshot", "dir/.png")]
-    [InlineData("--reset takes no value", "--reset=yes")]
-    [InlineData("--debug is given more than once", "--debug", "--debug")]
-    [InlineData("--data-dir is given more than once", "--data-dir", "a", "--data-dir=b")]
-    public void BadArgumentsAreRefusedWithAClearMessage(string expected, params string[] args)
+    [MemberData(nameof(BadArguments))]
+    public void BadArgumentsAreRefusedWithAClearMessage(string[] args, string expected)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out var error));
         Assert.Equal(expected, error);

@@ -79,6 +79,37 @@ public class StartupFailureTests : IDisposable
         }
     }
 
+    [TinyDiskFact]
+    public async Task AResetThatCannotMoveTheOldSaveStartsNothingAndSaysWhy()
+    {
+        var folder = Path.Combine(_root, "data");
+        Directory.CreateDirectory(folder);
+        var save = Path.Combine(folder, "prefs.db");
+        File.WriteAllText(save, "the old save");
+        // A file mounted over the save cannot be renamed (busy), as a locked or shared file would not be.
+        var over = Path.Combine(_root, "over");
+        File.WriteAllText(over, "the old save");
+        Run("mount", "--bind", over, save);
+        try
+        {
+            var result = await DesktopProcess.RunAsync(false, "--data-dir", folder, "--reset", "--frames", "3");
+            Assert.True(result.ExitCode == ExitCodes.CannotRun, $"exit {result.ExitCode}: {result.Err}");
+            Assert.Contains("Cannot move the old save", result.Err, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Run("umount", save);
+        }
+        Assert.Equal("the old save", File.ReadAllText(save));
+    }
+
+    private static void Run(string command, params string[] args)
+    {
+        using var p = Process.Start(command, args);
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{command} {string.Join(' ', args)} failed");
+    }
+
     private static Task<DesktopProcess.Result> OnDisplay(string script)
     {
         var start = DesktopProcess.StartInfo(true, "--help");
