@@ -45,6 +45,8 @@ public sealed class GameApp
     private readonly FrameStats? _stats = FrameStats.FromEnvironment(Console.Out);
     private GameScene? _scene;
     private Task<Rendering.Text.Fonts.Rasters>? _fontRasters;
+    // Started before the scene is built; handed to the first renderer.
+    private Rendering.World.Backdrop? _backdrop;
     private Task<SceneSettings>? _sceneSettings;
     private int _frame;
     private int? _limit;
@@ -131,6 +133,8 @@ public sealed class GameApp
             SceneHost host;
             try
             {
+                // The driver draws the backdrop on its own threads while the scene is built.
+                _backdrop = Rendering.World.BackdropLayer.Start(Settings.track);
                 scene = CreateScene(services);
                 host = scene.Host;
                 host.Load();
@@ -270,8 +274,9 @@ public sealed class GameApp
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
         // The launch's fonts serve the first renderer; one made after a save's import loads its own.
-        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases, fonts: _fontRasters);
+        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases, fonts: _fontRasters, backdrop: _backdrop);
         _fontRasters = null;
+        _backdrop = null;
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
     }

@@ -28,7 +28,8 @@ public sealed class GameRenderer : IGameRenderer
 
     /// <param name="now">Seconds for the frame's particles; the gallery holds it still.</param>
     /// <param name="fonts">The faces rasterised on workers during the launch, if any.</param>
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null, Task<Text.Fonts.Rasters>? fonts = null)
+    /// <param name="backdrop">The backdrop started during the launch, if any; the renderer owns it.</param>
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null, Task<Text.Fonts.Rasters>? fonts = null, World.Backdrop? backdrop = null)
     {
         _scene = scene;
         _now = now ?? Gfx.GetTime;
@@ -42,7 +43,7 @@ public sealed class GameRenderer : IGameRenderer
         // What is drawn. A new part of the game adds its layer here; its band places it.
         var layers = new List<IRenderLayer>
         {
-            new BackdropLayer(scene.VehicleManagerPool.trackSettings),
+            new BackdropLayer(scene.VehicleManagerPool.trackSettings, backdrop),
             new TrackLayer(_kit, scene.VehicleManagerPool, scene.FinishLine, scene.StartManager),
             new BoardLayer(_kit, scene.Board, scene.VehicleManagerPool, cars),
             new GiftBoxLayer(_kit, scene.Gifts),

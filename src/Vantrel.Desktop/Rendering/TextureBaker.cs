@@ -24,7 +24,13 @@ public static class TextureBaker
         Gfx.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    public static Texture2D Bake(int width, int height, Action draw)
+    public static Texture2D Bake(int width, int height, Action draw) => Finish(Start(width, height, draw));
+
+    /// <summary>
+    /// Hands the drawing to the driver and returns at once: a software driver draws it on its
+    /// own threads while the caller goes on. <see cref="Finish"/> waits for it and makes the texture.
+    /// </summary>
+    public static RenderTexture2D Start(int width, int height, Action draw)
     {
         var target = Gfx.LoadRenderTexture(width, height);
         Gfx.BeginTextureMode(target);
@@ -33,7 +39,11 @@ public static class TextureBaker
         draw();
         Gfx.EndBlendMode();
         Gfx.EndTextureMode();
+        return target;
+    }
 
+    public static Texture2D Finish(RenderTexture2D target)
+    {
         var image = Gfx.LoadImageFromTexture(target.Texture);
         Gfx.ImageFlipVertical(ref image);
         var texture = Gfx.LoadTextureFromImage(image);

@@ -14,19 +14,35 @@ public sealed class Backdrop : IDisposable
     public const int Height = GameCanvas.Height;
 
     private Texture2D _texture;
+    private RenderTexture2D? _drawing;
 
+    /// <summary>
+    /// Starts the bake: the driver draws it while the caller goes on (the launch builds the
+    /// scene meanwhile); <see cref="Finish"/> waits for it, outside any other drawing.
+    /// </summary>
     public Backdrop(TrackGeometry track, int finishWaypoint)
     {
         Track = track;
-        _texture = TextureBaker.Bake(Width, Height, () => Paint(track, finishWaypoint));
-        // The whole canvas at 1:1: no mipmaps wanted, plain smooth sampling.
-        Gfx.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        _drawing = TextureBaker.Start(Width, Height, () => Paint(track, finishWaypoint));
     }
 
     public TrackGeometry Track { get; }
 
-    public void Draw() =>
+    public void Finish()
+    {
+        if (_drawing is not { } drawing)
+            return;
+        _drawing = null;
+        _texture = TextureBaker.Finish(drawing);
+        // The whole canvas at 1:1: no mipmaps wanted, plain smooth sampling.
+        Gfx.SetTextureFilter(_texture, TextureFilter.Bilinear);
+    }
+
+    public void Draw()
+    {
+        Finish();
         Gfx.DrawTexturePro(_texture, new Rectangle(0, 0, _texture.Width, _texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, Color.White);
+    }
 
     private static void Paint(TrackGeometry track, int finishWaypoint)
     {
@@ -163,5 +179,12 @@ public sealed class Backdrop : IDisposable
         Gfx.DrawCircleV(at + new Vector2(-r * 0.35f, -r * 0.38f), r * 0.32f, new Color(110, 186, 96, 255));
     }
 
-    public void Dispose() => Gfx.UnloadTexture(_texture);
+    public void Dispose()
+    {
+        if (_drawing is { } drawing)
+            Gfx.UnloadRenderTexture(drawing);
+        else
+            Gfx.UnloadTexture(_texture);
+        _drawing = null;
+    }
 }

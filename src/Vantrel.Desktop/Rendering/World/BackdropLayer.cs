@@ -9,16 +9,27 @@ public sealed class BackdropLayer : IRenderLayer, IStillPart, IDisposable
     private readonly TrackSettings _track;
     private Backdrop? _backdrop;
 
-    public BackdropLayer(TrackSettings track) => _track = track;
+    /// <param name="early">A backdrop started before the scene was built; kept if the track matches.</param>
+    public BackdropLayer(TrackSettings track, Backdrop? early = null)
+    {
+        _track = track;
+        _backdrop = early;
+    }
+
+    /// <summary>Starts baking a track's backdrop, so the driver draws it while the launch goes on.</summary>
+    public static Backdrop Start(TrackSettings track) =>
+        new(TrackGeometry.FromWaypoints(track.waypoints, track.roadWidth), TrackSettings.FinishLineWaypoint);
 
     public ScreenLayer Band => ScreenLayer.World;
 
     public void Prepare()
     {
-        if (_backdrop is not null && _backdrop.Track.Matches(_track.waypoints, _track.roadWidth))
-            return;
-        _backdrop?.Dispose();
-        _backdrop = new Backdrop(TrackGeometry.FromWaypoints(_track.waypoints, _track.roadWidth), TrackSettings.FinishLineWaypoint);
+        if (_backdrop is null || !_backdrop.Track.Matches(_track.waypoints, _track.roadWidth))
+        {
+            _backdrop?.Dispose();
+            _backdrop = Start(_track);
+        }
+        _backdrop.Finish();
     }
 
     public void Draw()
