@@ -62,19 +62,7 @@ public sealed unsafe class FontFace : IDisposable
     /// </summary>
     public static FontFace? LoadMetrics(string path, int size, int[] codepoints)
     {
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        var glyphs = FontRaster.LoadGlyphs(path, size, codepoints);
         if (glyphs is null)
             return null;
         var recs = (Rectangle*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(codepoints.Length * sizeof(Rectangle)));

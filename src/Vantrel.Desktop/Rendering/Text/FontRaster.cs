@@ -31,6 +31,20 @@ public sealed unsafe class FontRaster : IDisposable
     /// <summary>Null when the file cannot be read or holds no usable font.</summary>
     public static FontRaster? Rasterise(string path, int size, int[] codepoints)
     {
+        var glyphs = LoadGlyphs(path, size, codepoints);
+        if (glyphs is null)
+            return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
+    }
+
+    /// <summary>
+    /// The glyphs of a TrueType file rasterised on the CPU at one size; null when the file cannot
+    /// be read or holds no usable font. Free them with the window library's UnloadFontData.
+    /// </summary>
+    internal static GlyphInfo* LoadGlyphs(string path, int size, int[] codepoints)
+    {
         byte[] data;
         try
         {
@@ -40,15 +54,9 @@ public sealed unsafe class FontRaster : IDisposable
         {
             return null;
         }
-        GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
-        if (glyphs is null)
-            return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
+            return Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
     }
 
     /// <summary>The font with its texture, on the thread that owns the GL context; the raster is spent.</summary>
