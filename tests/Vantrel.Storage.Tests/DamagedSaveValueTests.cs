@@ -179,19 +179,7 @@ public class DamagedSaveValueTests : IDisposable
         using var store = _fx.Open();
     }
 
-    private void Save(Action<SqlitePreferenceStore> write)
-    {
-        using var store = _fx.Open();
-        write(store);
-        store.Flush();
-    }
+    private void Save(Action<SqlitePreferenceStore> write) => _fx.Save(write);
 
-    private void Execute(string sql)
-    {
-        using var c = new SqliteConnection($"Data Source={_fx.DatabasePath};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => _fx.Execute(sql);
 }

@@ -138,14 +138,7 @@ public class SqlitePreferenceStoreRecoveryTests : IDisposable
         return bytes;
     }
 
-    private void Execute(string sql)
-    {
-        using var c = new SqliteConnection($"Data Source={_fx.DatabasePath};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    private void Execute(string sql) => _fx.Execute(sql);
 
     private object? Scalar(string sql)
     {
