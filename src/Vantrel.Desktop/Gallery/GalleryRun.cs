@@ -22,7 +22,7 @@ public sealed class GalleryRun
     public const float WarmUpSeconds = 0.4f;
 
     /// <summary>Frames drawn at each size: the last one lays a standing dialog's card from its picture.</summary>
-    private const int CachedFrames = 3;
+    private const int CachedFrames = 2;
 
     private readonly string _folder;
     private readonly IDebugLog _log;
@@ -102,8 +102,8 @@ public sealed class GalleryRun
         foreach (var size in sizes)
         {
             stage.Scene.DisplaySettings.FollowWindowSize(size.Width, size.Height);
-            // As in the window, an open dialog's card comes from its cached picture once it has
-            // stood still for two frames: the picture shows that, as the player sees it.
+            // As in the window, a standing dialog's card comes from its cached picture from the
+            // frame after the one that asked for it: the picture shows that, as the player sees it.
             for (var i = 0; i < CachedFrames; i++)
             {
                 renderer.Prepare(CanvasView.Identity);

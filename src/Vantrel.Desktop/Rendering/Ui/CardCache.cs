@@ -13,12 +13,17 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// </summary>
 public sealed class CardCache : IDisposable
 {
+    /// <summary>Set to "off", every card is drawn directly: the same build's figures and pictures without the cache.</summary>
+    public const string Variable = "VANTREL_CARD_CACHE";
+
+    /// <summary>Whether cards keep pictures at all (read once from <see cref="Variable"/>).</summary>
+    public static bool Enabled { get; set; } = !string.Equals(Environment.GetEnvironmentVariable(Variable), "off", StringComparison.OrdinalIgnoreCase);
+
     private RenderTexture2D _target;
     private (int X, int Y, int Width, int Height) _pixels;
     private int _key;
     private bool _drawn;
     private int _lastSeen;
-    private bool _seen;
 
     /// <summary>Whether a picture is kept.</summary>
     public bool IsDrawn => _drawn;
@@ -30,14 +35,21 @@ public sealed class CardCache : IDisposable
     public int Redraws { get; private set; }
 
     /// <summary>
+    /// Headless, cards are drawn directly so the layout checks see every label; a test of this
+    /// cache's bookkeeping keeps its pictures (of nothing) headless too.
+    /// </summary>
+    public bool KeepsHeadless { get; set; }
+
+    private bool Off => !Enabled || (Gfx.Headless && !KeepsHeadless);
+
+    /// <summary>
     /// In a frame, in canvas units: lays the kept picture when it was drawn from
-    /// <paramref name="key"/>. Otherwise false (the caller draws the card itself), and once the
-    /// same key was seen two frames running the picture is asked for: a key that changes every
-    /// frame never costs a picture.
+    /// <paramref name="key"/>. Otherwise false (the caller draws the card itself), and the
+    /// picture is asked for.
     /// </summary>
     public bool TryDraw(int key, CanvasView view)
     {
-        if (Gfx.Headless)
+        if (Off)
             return false;
         if (_drawn && key == _key)
         {
@@ -45,19 +57,19 @@ public sealed class CardCache : IDisposable
             Lay(view);
             return true;
         }
-        IsWanted = _seen && key == _lastSeen;
+        IsWanted = true;
         _lastSeen = key;
-        _seen = true;
         return false;
     }
 
     /// <summary>
     /// Between frames, outside any target: draws the asked-for picture of the canvas rectangle
-    /// <paramref name="bounds"/> with <paramref name="draw"/>, if its key still holds.
+    /// <paramref name="bounds"/> with <paramref name="draw"/>, if its key still holds since the
+    /// frame that asked: a key that changes every frame never costs a picture.
     /// </summary>
     public void Prepare(int key, CanvasView view, Rectangle bounds, Action draw)
     {
-        if (!IsWanted || Gfx.Headless)
+        if (!IsWanted || Off)
             return;
         IsWanted = false;
         if (key != _lastSeen)
@@ -105,7 +117,6 @@ public sealed class CardCache : IDisposable
             Gfx.UnloadRenderTexture(_target);
         _target = default;
         _drawn = false;
-        _seen = false;
         IsWanted = false;
     }
 
