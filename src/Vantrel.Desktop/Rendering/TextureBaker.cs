@@ -46,10 +46,13 @@ public static class TextureBaker
     {
         var image = Gfx.LoadImageFromTexture(target.Texture);
         Gfx.ImageFlipVertical(ref image);
+        // The levels are made from the pixels already read back, instead of by the driver.
+        var levels = Mipmaps.Add(ref image);
         var texture = Gfx.LoadTextureFromImage(image);
         Gfx.UnloadImage(image);
         Gfx.UnloadRenderTexture(target);
-        Gfx.GenTextureMipmaps(ref texture);
+        if (!levels)
+            Gfx.GenTextureMipmaps(ref texture);
         Gfx.SetTextureFilter(texture, TextureFilter.Trilinear);
         Gfx.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
