@@ -125,6 +125,7 @@ public sealed class GameRenderer : IGameRenderer
         _looks.Prepare();
         foreach (var layer in _layers)
             layer.Prepare();
+        _looks.Finish();
         _still.Update(view);
     }
 

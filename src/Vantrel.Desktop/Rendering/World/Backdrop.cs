@@ -33,9 +33,8 @@ public sealed class Backdrop : IDisposable
         if (_drawing is not { } drawing)
             return;
         _drawing = null;
-        _texture = TextureBaker.Finish(drawing);
-        // The whole canvas at 1:1: no mipmaps wanted, plain smooth sampling.
-        Gfx.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        // The whole canvas, drawn at about its own size: no mipmaps wanted, plain smooth sampling.
+        _texture = TextureBaker.Finish(drawing, mipmaps: false);
     }
 
     public void Draw()
