@@ -50,6 +50,7 @@ public sealed class GameApp
     private RenderKit? _kit;
     private Task<SceneSettings>? _sceneSettings;
     private int _frame;
+    private bool _firstFrameLogged;
     private int? _limit;
     private int _exitCode = ExitCodes.Done;
 
@@ -340,6 +341,11 @@ public sealed class GameApp
                 {
                     reason = "window destroyed from outside";
                     break;
+                }
+                else if (!_firstFrameLogged)
+                {
+                    _firstFrameLogged = true;
+                    _log.Info($"First frame drawn {LaunchTimeline.Now / 1000:0.00} s after the launch.");
                 }
                 _stats?.Tick(show, show != WindowShow.Hidden);
                 _frame++;
