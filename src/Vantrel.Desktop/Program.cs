@@ -53,6 +53,8 @@ public static class Program
 
     private static int RunLocked(DesktopOptions options, string folder)
     {
+        // The sounds, the fonts' glyphs and the settings are made on workers while the save opens.
+        var launch = LaunchWork.Start();
         // The log's and analytics' files are written off the game's thread; the writer outlives both.
         using var lines = new FileLineWriter(Console.Error);
         // A crash writes out what was logged before it.
@@ -102,7 +104,7 @@ public static class Program
                     log.Info("Removing the files this launch made: " + launchFiles.Describe() + ".");
             }
             else
-                return Play(options, folder, database, store, clock, log, lines);
+                return Play(options, folder, database, store, clock, log, lines, launch);
         }
 
         if (failure.Kind == StartupFailureKind.DiskFull)
@@ -110,14 +112,14 @@ public static class Program
         return Failed(options, failure.Kind, failure.Reason, folder, ExitCodes.CannotRun);
     }
 
-    private static int Play(DesktopOptions options, string folder, string database, SqlitePreferenceStore store, IWallClock clock, FileDebugLog log, FileLineWriter lines)
+    private static int Play(DesktopOptions options, string folder, string database, SqlitePreferenceStore store, IWallClock clock, FileDebugLog log, FileLineWriter lines, LaunchWork launch)
     {
         using (store)
         using (var slot = new SaveSlot(store, log, clock))
         using (var analytics = new FileAnalyticsService(Path.Combine(folder, FileAnalyticsService.FileName), clock, log, writer: lines))
         using (var signals = new QuitSignals(lines.Flush))
         {
-            var code = new GameApp(options, folder, store, clock, log, analytics, signals, slot).Run();
+            var code = new GameApp(options, folder, store, clock, log, analytics, signals, slot, launch).Run();
             if (store.FailedWrites > 0)
                 log.Info($"{store.FailedWrites} tries to save to {database} failed this session and were retried.");
             return code;

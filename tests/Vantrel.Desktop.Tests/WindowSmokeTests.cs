@@ -29,6 +29,8 @@ public class WindowSmokeTests : IDisposable
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
         Assert.True(File.Exists(Path.Combine(_folder, SqlitePreferenceStore.DefaultFileName)));
         Assert.Contains("Quitting: 30 frames done.", LogText);
+        // The scene built on a worker reached the window, once.
+        Assert.Single(LogText.Split('\n'), l => l.Contains(" INFO First frame drawn ", StringComparison.Ordinal));
     }
 
     [DisplayFact]

@@ -44,17 +44,21 @@ public sealed class GameApp
     private readonly FramePacer _pacer = new();
     private readonly FrameStats? _stats = FrameStats.FromEnvironment(Console.Out);
     private GameScene? _scene;
-    private Task<Rendering.Text.Fonts.Rasters>? _fontRasters;
-    // Started before the scene is built; handed to the first renderer.
+    private readonly LaunchWork _launch;
+    // Made while the scene is built; handed to the first renderer.
     private Rendering.World.Backdrop? _backdrop;
+    private RenderKit? _kit;
     private Task<SceneSettings>? _sceneSettings;
     private int _frame;
+    private bool _firstFrameLogged;
     private int? _limit;
     private int _exitCode = ExitCodes.Done;
 
     public GameApp(DesktopOptions options, string dataFolder, IPreferenceStore store, IWallClock clock,
-        IDebugLog log, IAnalyticsService analytics, QuitSignals signals, Storage.SaveSlot? slot = null)
+        IDebugLog log, IAnalyticsService analytics, QuitSignals signals, Storage.SaveSlot? slot = null, LaunchWork? launch = null)
     {
+        _launch = launch ?? LaunchWork.Start();
+        _sceneSettings = _launch.Settings;
         _options = options;
         _dataFolder = dataFolder;
         _store = store;
@@ -79,11 +83,6 @@ public sealed class GameApp
             return ExitCodes.CannotRun;
         }
 
-        // What needs no window is made on workers while the window opens: the sounds, the
-        // fonts' glyphs and the scene's settings.
-        var sounds = RaylibAudioChannels.MakeSoundsAsync();
-        _fontRasters = Rendering.Text.Fonts.RasteriseAsync();
-        _sceneSettings = Task.Run(SceneSettings.LoadDefault);
         if (SoftwareGl.LimitThreads())
             _log.Info($"Mesa's software GL driver, where it is the one drawing, uses {SoftwareGl.Threads} threads ({SoftwareGl.ThreadsVariable} overrides it).");
         Raylib.SetTraceLogLevel(_options.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -116,7 +115,7 @@ public sealed class GameApp
                 _log.Info("No sound device: the game runs silently.");
 
             _audio = new RaylibAudioChannels(audioReady, _log);
-            _audio.Load(sounds.GetAwaiter().GetResult());
+            _audio.Load(_launch.Sounds.GetAwaiter().GetResult());
             LaunchTimeline.Mark("sound");
 
             _adverts = CreateAdverts();
@@ -128,25 +127,22 @@ public sealed class GameApp
             var store = _options.Autoplay || _options.Bench ? new MemoryPreferenceStore() : CurrentStore;
             if (!ReferenceEquals(store, _store))
                 _log.Info("Scripted session: the save is kept in memory and left untouched.");
-            var services = CreateServices(store);
             GameScene scene;
-            SceneHost host;
+            Task<GameScene>? building = null;
             try
             {
-                // The driver draws the backdrop on its own threads while the scene is built.
-                _backdrop = Rendering.World.BackdropLayer.Start(Settings.track);
-                scene = CreateScene(services);
-                host = scene.Host;
-                host.Load();
+                // The scene needs no window: a worker builds and loads it while this thread hands
+                // the driver the backdrop (its threads draw it meanwhile) and makes the fonts and icons.
+                var settings = Settings;
+                building = Task.Run(() => BuildScene(store));
+                _backdrop = Rendering.World.BackdropLayer.Start(settings.track);
+                _kit = new RenderKit(_launch.Fonts);
+                scene = building.GetAwaiter().GetResult();
                 LaunchTimeline.Mark("scene");
                 if (_options.Autoplay)
                     _autoplay = new AutoplaySession(scene);
                 if (_options.Bench)
-                {
                     _bench = new DrawBench(Console.Out, _log, _heap);
-                    FullLoad.Apply(scene);
-                    LaunchTimeline.Mark("full_load");
-                }
                 renderer = _renderer = CreateRenderer(scene);
                 LaunchTimeline.Mark("renderer");
                 _transfers?.Attach(scene);
@@ -154,6 +150,9 @@ public sealed class GameApp
             }
             catch (Exception e)
             {
+                // The worker may still be at the save: it is done before the save closes.
+                if (building is not null)
+                    ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
                 _log.Error($"The game could not start: {e}");
                 return ExitCodes.CannotRun;
             }
@@ -176,6 +175,16 @@ public sealed class GameApp
             if (!X11Hooks.WindowLost)
                 Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The scene built and loaded, at full load for the figures; needs no window.</summary>
+    private GameScene BuildScene(IPreferenceStore store)
+    {
+        var scene = CreateScene(CreateServices(store));
+        scene.Host.Load();
+        if (_options.Bench)
+            FullLoad.Apply(scene);
+        return scene;
     }
 
     private GameServices CreateServices(IPreferenceStore store) =>
@@ -274,8 +283,8 @@ public sealed class GameApp
     {
         _picker = _options.Debug ? new DebugCarPicker() : null;
         // The launch's fonts serve the first renderer; one made after a save's import loads its own.
-        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases, fonts: _fontRasters, backdrop: _backdrop);
-        _fontRasters = null;
+        var renderer = new GameRenderer(scene, _adverts, _picker, _purchases, kit: _kit, backdrop: _backdrop);
+        _kit = null;
         _backdrop = null;
         _log.Info($"Text is drawn with {renderer.FontDescription}.");
         return renderer;
@@ -332,6 +341,11 @@ public sealed class GameApp
                 {
                     reason = "window destroyed from outside";
                     break;
+                }
+                else if (!_firstFrameLogged)
+                {
+                    _firstFrameLogged = true;
+                    _log.Info($"First frame drawn {LaunchTimeline.Now / 1000:0.00} s after the launch.");
                 }
                 _stats?.Tick(show, show != WindowShow.Hidden);
                 _frame++;

@@ -51,6 +51,14 @@ public sealed class CarLookQueue
         Milliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
+    /// <summary>After every layer's Prepare: keeps the looks handed to the driver this frame.</summary>
+    public void Finish()
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        _textures.FinishPrepared();
+        Milliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
     private void BakeMore(VehicleList list)
     {
         var wanted = _scene.GarageDialog.IsVisible || _scene.UnlockMergeView.IsVisible ? int.MaxValue : LooksPerFrame;

@@ -19,6 +19,8 @@ public sealed class CarTextures : IDisposable
     private readonly Fonts _fonts;
     private readonly Dictionary<VehicleDefinition, Texture2D> _cache = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D _shadow;
+    // Handed to the driver this frame, kept at its end.
+    private readonly List<(VehicleDefinition Definition, RenderTexture2D Target)> _drawing = new(16);
 
     public CarTextures(Fonts fonts)
     {
@@ -40,24 +42,53 @@ public sealed class CarTextures : IDisposable
 
     public int Count => _cache.Count;
 
-    public bool Has(VehicleDefinition def) => _cache.ContainsKey(def);
+    /// <summary>Kept or being drawn.</summary>
+    public bool Has(VehicleDefinition def)
+    {
+        if (_cache.ContainsKey(def))
+            return true;
+        foreach (var (drawing, _) in _drawing)
+        {
+            if (ReferenceEquals(drawing, def))
+                return true;
+        }
+        return false;
+    }
 
-    /// <summary>Draws a look once; only outside the canvas (see the renderer's Prepare).</summary>
+    /// <summary>
+    /// Hands a look's drawing to the driver once; only outside the canvas (see the renderer's
+    /// Prepare). The looks handed over are kept by <see cref="FinishPrepared"/>, all together:
+    /// the driver draws them in one go and the game waits for it once.
+    /// </summary>
     public void Prepare(CarLook look)
     {
-        if (!_cache.ContainsKey(look.Definition))
-            _cache[look.Definition] = Bake(look.Definition, look.BadgeNumber > 0);
+        if (_cache.ContainsKey(look.Definition))
+            return;
+        foreach (var (def, _) in _drawing)
+        {
+            if (ReferenceEquals(def, look.Definition))
+                return;
+        }
+        _drawing.Add((look.Definition, Start(look.Definition, look.BadgeNumber > 0)));
+    }
+
+    /// <summary>Keeps every look handed over since the last call; until then they are not drawn.</summary>
+    public void FinishPrepared()
+    {
+        foreach (var (def, target) in _drawing)
+            _cache[def] = TextureBaker.Finish(target);
+        _drawing.Clear();
     }
 
     /// <summary>The texture of a definition, or none when it was not prepared (then nothing is drawn).</summary>
     public bool TryGet(VehicleDefinition def, out Texture2D texture) => _cache.TryGetValue(def, out texture);
 
     // Apart from Prepare so that a cache hit does not pay for the drawing closure.
-    private static Texture2D Bake(VehicleDefinition def, bool badge)
+    private static RenderTexture2D Start(VehicleDefinition def, bool badge)
     {
         var w = (int)(CarArt.HalfWidth * 2 * Resolution);
         var h = (int)(CarArt.HalfHeight * 2 * Resolution);
-        return TextureBaker.Bake(w, h, () => CarArt.Draw(def, badge, new Vector2(w * 0.5f, h * 0.5f), Resolution));
+        return TextureBaker.Start(w, h, () => CarArt.Draw(def, badge, new Vector2(w * 0.5f, h * 0.5f), Resolution));
     }
 
     /// <summary>
@@ -112,6 +143,9 @@ public sealed class CarTextures : IDisposable
         foreach (var t in _cache.Values)
             Gfx.UnloadTexture(t);
         _cache.Clear();
+        foreach (var (_, target) in _drawing)
+            Gfx.UnloadRenderTexture(target);
+        _drawing.Clear();
         Gfx.UnloadTexture(_shadow);
     }
 }

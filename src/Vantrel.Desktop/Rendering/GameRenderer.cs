@@ -27,13 +27,13 @@ public sealed class GameRenderer : IGameRenderer
     private double _lastTime = -1;
 
     /// <param name="now">Seconds for the frame's particles; the gallery holds it still.</param>
-    /// <param name="fonts">The faces rasterised on workers during the launch, if any.</param>
+    /// <param name="kit">The kit made during the launch, if any; the renderer owns it.</param>
     /// <param name="backdrop">The backdrop started during the launch, if any; the renderer owns it.</param>
-    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null, Task<Text.Fonts.Rasters>? fonts = null, World.Backdrop? backdrop = null)
+    public GameRenderer(GameScene scene, LocalAdvertNetwork? adverts = null, DebugCarPicker? picker = null, LocalPurchaseService? store = null, Func<double>? now = null, RenderKit? kit = null, World.Backdrop? backdrop = null)
     {
         _scene = scene;
         _now = now ?? Gfx.GetTime;
-        _kit = new RenderKit(fonts);
+        _kit = kit ?? new RenderKit();
         _looks = new CarLookQueue(_kit.Cars, scene);
         var buttons = new ButtonPainter(_kit);
         var sprites = new SpritePainter(_kit, scene.Settings.vehicleList);
@@ -125,6 +125,7 @@ public sealed class GameRenderer : IGameRenderer
         _looks.Prepare();
         foreach (var layer in _layers)
             layer.Prepare(view);
+        _looks.Finish();
         _still.Update(view);
     }
 

@@ -42,14 +42,24 @@ public static class TextureBaker
         return target;
     }
 
-    public static Texture2D Finish(RenderTexture2D target)
+    /// <param name="mipmaps">False for a texture only ever drawn near its own size.</param>
+    public static Texture2D Finish(RenderTexture2D target, bool mipmaps = true)
     {
         var image = Gfx.LoadImageFromTexture(target.Texture);
         Gfx.ImageFlipVertical(ref image);
+        // The levels are made from the pixels already read back, instead of by the driver.
+        var levels = mipmaps && Mipmaps.Add(ref image);
         var texture = Gfx.LoadTextureFromImage(image);
         Gfx.UnloadImage(image);
         Gfx.UnloadRenderTexture(target);
-        Gfx.GenTextureMipmaps(ref texture);
+        if (!mipmaps)
+        {
+            Gfx.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Gfx.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        if (!levels)
+            Gfx.GenTextureMipmaps(ref texture);
         Gfx.SetTextureFilter(texture, TextureFilter.Trilinear);
         Gfx.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -44,11 +44,13 @@ public sealed unsafe class FontFace : IDisposable
         return Smooth(font);
     }
 
-    // Glyphs are drawn well below their rasterised size: mipmaps keep them smooth.
+    // Glyphs are drawn well below their rasterised size: mipmaps keep them smooth. A raster
+    // brings its own, made on a worker.
     private static FontFace Smooth(Font font)
     {
         var texture = font.Texture;
-        Gfx.GenTextureMipmaps(ref texture);
+        if (texture.Mipmaps <= 1)
+            Gfx.GenTextureMipmaps(ref texture);
         font.Texture = texture;
         Gfx.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new FontFace(font, owned: true);

@@ -5,7 +5,7 @@ namespace Vantrel.Desktop.Rendering.Text;
 /// <summary>
 /// A font's glyphs rasterised and packed into its atlas image on the CPU, which needs no GL
 /// and so runs on a worker while the window opens; <see cref="Upload"/> then makes the texture
-/// on the game's thread. The same steps, padding and packing as the window library's own
+/// (with its mipmaps) on the game's thread. The same steps, padding and packing as the window library's own
 /// font loading, so the text looks the same.
 /// </summary>
 public sealed unsafe class FontRaster : IDisposable
@@ -36,6 +36,8 @@ public sealed unsafe class FontRaster : IDisposable
             return null;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+        // Glyphs are drawn well below their rasterised size: the texture needs every level.
+        Mipmaps.Add(ref atlas);
         return new FontRaster(glyphs, recs, atlas, codepoints.Length, size);
     }
 

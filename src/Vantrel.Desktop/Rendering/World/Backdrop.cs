@@ -33,9 +33,8 @@ public sealed class Backdrop : IDisposable
         if (_drawing is not { } drawing)
             return;
         _drawing = null;
-        _texture = TextureBaker.Finish(drawing);
-        // The whole canvas at 1:1: no mipmaps wanted, plain smooth sampling.
-        Gfx.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        // The whole canvas, drawn at about its own size: no mipmaps wanted, plain smooth sampling.
+        _texture = TextureBaker.Finish(drawing, mipmaps: false);
     }
 
     public void Draw()
@@ -65,11 +64,11 @@ public sealed class Backdrop : IDisposable
         var half = track.LaneWidth * 0.5f;
         // Soft shadow of the whole ribbon, kerb ring, then asphalt.
         Ribbon(pts, half + 16, new Color(0, 0, 0, 26), new Vector2(0, 6));
-        Ribbon(pts, half + 10, Palette.KerbWhite, Vector2.Zero);
+        SolidRibbon(pts, half + 10, Palette.KerbWhite);
         Kerbs(track, half + 10, half);
         Kerbs(track, -half, -half - 10);
-        Ribbon(pts, half, Palette.Asphalt, Vector2.Zero);
-        Ribbon(pts, half - 6, Palette.Shade(Palette.Asphalt, 0.04f), Vector2.Zero);
+        SolidRibbon(pts, half, Palette.Asphalt);
+        SolidRibbon(pts, half - 6, Palette.Shade(Palette.Asphalt, 0.04f));
         // Fine racing lines along the lane.
         for (var i = 0; i < pts.Length; i += 2)
         {
@@ -96,6 +95,53 @@ public sealed class Backdrop : IDisposable
             var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * half;
             Rendering.Paint.Quad(a + n, b + n, b - n, a - n, colour);
             Gfx.DrawCircleV(a, half, colour);
+        }
+    }
+
+    /// <summary>
+    /// An opaque band: quads between samples and, at each joint, only the wedge a disc would
+    /// add outside them, as a fan as fine as the disc's own edge. The same pixels as quads and
+    /// whole discs, for a fraction of the driver's work (each disc covered its neighbours'
+    /// ground many times over). The translucent shadow keeps its discs: their overlaps are its shade.
+    /// </summary>
+    private static void SolidRibbon(Vector2[] pts, float half, Color colour)
+    {
+        Vector2? first = null;
+        Vector2? previous = null;
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = pts[i];
+            var d = pts[(i + 1) % pts.Length] - a;
+            if (d.LengthSquared() < 1e-4f)
+                continue;
+            var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * half;
+            Rendering.Paint.Quad(a + n, pts[(i + 1) % pts.Length] + n, pts[(i + 1) % pts.Length] - n, a - n, colour);
+            if (previous is { } before)
+                Join(a, before, n, colour);
+            first ??= n;
+            previous = n;
+        }
+        if (first is { } start && previous is { } end)
+            Join(pts[0], end, start, colour);
+    }
+
+    // Both sides' wedges between two segments' normals at a joint; the inner one lies under the quads.
+    private static void Join(Vector2 at, Vector2 from, Vector2 to, Color colour)
+    {
+        var angle = MathF.Atan2((from.X * to.Y) - (from.Y * to.X), Vector2.Dot(from, to));
+        if (MathF.Abs(angle) < 1e-4f)
+            return;
+        // A disc of the window library is 36 straight edges: no coarser than that.
+        var steps = (int)MathF.Ceiling(MathF.Abs(angle) / (MathF.Tau / 36f));
+        var last = from;
+        for (var k = 1; k <= steps; k++)
+        {
+            var turn = angle * k / steps;
+            var (sin, cos) = MathF.SinCos(turn);
+            var next = new Vector2((from.X * cos) - (from.Y * sin), (from.X * sin) + (from.Y * cos));
+            Rendering.Paint.Triangle(at, at + last, at + next, colour);
+            Rendering.Paint.Triangle(at, at - last, at - next, colour);
+            last = next;
         }
     }
 
