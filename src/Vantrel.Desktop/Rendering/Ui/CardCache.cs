@@ -7,9 +7,9 @@ namespace Vantrel.Desktop.Rendering.Ui;
 /// A dialog's still paint (the dim over the game, the card and its shadow, bands, title, fixed
 /// texts and frames), drawn once into a texture at the window's own resolution while the dialog
 /// stands open, and laid into each frame as one quad until its key (the view, the card's place
-/// and every value the paint reads) changes. Drawn with the coverage blend over a clear texture, its colour is
-/// premultiplied: laid with premultiplied blending it matches the paint drawn directly, up to
-/// 8-bit rounding.
+/// and every value the paint reads) changes. Drawn with the coverage blend over a clear texture,
+/// its colour is premultiplied: laid with premultiplied blending it matches the paint drawn
+/// directly, up to 8-bit rounding.
 /// </summary>
 public sealed class CardCache : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class CardCache : IDisposable
     public const string Variable = "VANTREL_CARD_CACHE";
 
     /// <summary>Whether cards keep pictures at all (read once from <see cref="Variable"/>).</summary>
-    public static bool Enabled { get; set; } = !string.Equals(Environment.GetEnvironmentVariable(Variable), "off", StringComparison.OrdinalIgnoreCase);
+    public static bool Enabled { get; } = !string.Equals(Environment.GetEnvironmentVariable(Variable), "off", StringComparison.OrdinalIgnoreCase);
 
     private RenderTexture2D _target;
     private (int X, int Y, int Width, int Height) _pixels;
