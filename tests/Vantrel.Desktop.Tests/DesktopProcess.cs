@@ -44,7 +44,11 @@ public static class DesktopProcess
     public static Task<Result> DriveWindowAsync(string steps, params string[] args) => DriveWindowAsync(steps, windowManager: false, args);
 
     /// <summary>As above; with <paramref name="windowManager"/> openbox manages the display first (focus, minimise).</summary>
-    public static Task<Result> DriveWindowAsync(string steps, bool windowManager, params string[] args)
+    public static Task<Result> DriveWindowAsync(string steps, bool windowManager, params string[] args) =>
+        DriveWindowAsync(steps, windowManager, new Dictionary<string, string>(), args);
+
+    /// <summary>As above, with <paramref name="environment"/> set for the program.</summary>
+    public static Task<Result> DriveWindowAsync(string steps, bool windowManager, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var command = string.Join(' ', new[] { DotnetHost(), Program }.Concat(args).Select(Quoted));
         var wm = windowManager ? "openbox >/dev/null 2>&1 &\nsleep 1" : "";
@@ -68,6 +72,8 @@ public static class DesktopProcess
         var start = OnVirtualDisplay();
         foreach (var a in new[] { "bash", "-c", script })
             start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         return WaitAsync(start, "the driven window did not close: " + string.Join(' ', args));
     }
 

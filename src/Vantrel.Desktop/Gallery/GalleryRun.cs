@@ -21,6 +21,9 @@ public sealed class GalleryRun
     /// </summary>
     public const float WarmUpSeconds = 0.4f;
 
+    /// <summary>Frames drawn at each size: the last one lays a standing dialog's card from its picture.</summary>
+    private const int CachedFrames = 2;
+
     private readonly string _folder;
     private readonly IDebugLog _log;
 
@@ -99,8 +102,13 @@ public sealed class GalleryRun
         foreach (var size in sizes)
         {
             stage.Scene.DisplaySettings.FollowWindowSize(size.Width, size.Height);
-            renderer.Prepare(CanvasView.Identity);
-            DrawCanvas(renderer, canvas);
+            // As in the window, a standing dialog's card comes from its cached picture from the
+            // frame after the one that asked for it: the picture shows that, as the player sees it.
+            for (var i = 0; i < CachedFrames; i++)
+            {
+                renderer.Prepare(CanvasView.Identity);
+                DrawCanvas(renderer, canvas);
+            }
             var image = Compose(canvas, size, stage.Adverts, renderer);
             if (References)
                 ReduceColours(ref image);

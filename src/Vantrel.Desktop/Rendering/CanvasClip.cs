@@ -11,6 +11,9 @@ public static class CanvasClip
 {
     private static CanvasView _view = CanvasView.Identity;
 
+    /// <summary>The view of the frame being drawn.</summary>
+    public static CanvasView View => _view;
+
     /// <summary>Begins a frame's clipping to the whole canvas in this view.</summary>
     public static void BeginCanvas(CanvasView view)
     {

@@ -124,7 +124,7 @@ public sealed class GameRenderer : IGameRenderer
     {
         _looks.Prepare();
         foreach (var layer in _layers)
-            layer.Prepare();
+            layer.Prepare(view);
         _looks.Finish();
         _still.Update(view);
     }

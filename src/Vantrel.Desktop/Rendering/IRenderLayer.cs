@@ -16,6 +16,9 @@ public interface IRenderLayer
     {
     }
 
+    /// <summary>As <see cref="Prepare()"/>, knowing where the canvas lands in the window.</summary>
+    void Prepare(CanvasView view) => Prepare();
+
     void Draw();
 
     /// <summary>The part of the layer that stands still, drawn from a cache under every layer; most layers have none.</summary>

@@ -29,6 +29,17 @@ public sealed class LayoutRun
     public List<LabelRecord> Labels { get; } = new();
     public List<string> EmptyTexts { get; } = new();
 
+    /// <summary>Runs <paramref name="draw"/> headless, alone: the painter's recorder is shared.</summary>
+    public static void Headless(Action draw)
+    {
+        lock (Gate)
+        {
+            if (!Gfx.Headless)
+                Gfx.StartHeadless(Recorder);
+            draw();
+        }
+    }
+
     /// <summary>Builds the screen, lets it change the scene (a planted fault), then draws it at every gallery size.</summary>
     public static IReadOnlyList<(GallerySize Size, LayoutRun Run)> Draw(GalleryScreen screen, Action<GalleryStage>? plant = null)
     {

@@ -24,13 +24,28 @@ public sealed class EnterNameLayer : DialogLayer<LeaderboardEnterNamePopupView>
         _buttons = buttons;
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>The card, the trophy, the title and the prompt stand still; the field with its caret, the hint and ENTER are drawn over them.</summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        key.Add(_view.Transform.WorldPosition);
+        key.Add(_view.title.Text);
+        key.Add(_view.prompt.Text);
+        return true;
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var c = _view.Transform.WorldPosition + new Vector2(0, lift);
-        var y0 = DialogPaint.Card(c, LeaderboardEnterNamePopupView.CardSize, 36, k).Y;
-        TrophyArt.Draw(new Vector2(c.X, y0 - 6), 110 * DialogClock.Pop(k), 0);
-        _kit.Text.Draw(_view.title.Text, new Vector2(c.X, y0 + 86), 44, new Color(112, 66, 214, 255), TextAlign.Centre, bold: true);
-        _kit.Text.Draw(_view.prompt.Text, new Vector2(c.X, y0 + 140), 26, Palette.InkSoft, TextAlign.Centre);
+        var y0 = c.Y - (LeaderboardEnterNamePopupView.CardSize.Y * 0.5f);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            DialogPaint.Card(c, LeaderboardEnterNamePopupView.CardSize, 36, k);
+            TrophyArt.Draw(new Vector2(c.X, y0 - 6), 110 * DialogClock.Pop(k), 0);
+            _kit.Text.Draw(_view.title.Text, new Vector2(c.X, y0 + 86), 44, new Color(112, 66, 214, 255), TextAlign.Centre, bold: true);
+            _kit.Text.Draw(_view.prompt.Text, new Vector2(c.X, y0 + 140), 26, Palette.InkSoft, TextAlign.Centre);
+        }
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
         DrawField(c + LeaderboardEnterNamePopupView.FieldOffset);
         DrawHint(c + new Vector2(0, 70));
         _buttons.Draw(_view._btnEnter, ButtonPainter.Look.Green, 34);

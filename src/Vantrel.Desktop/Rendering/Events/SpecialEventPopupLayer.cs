@@ -34,18 +34,33 @@ public sealed class SpecialEventPopupLayer : DialogLayer<SpecialEventPopupView>
             _megaLook = new CarLook(cars.specialVehicles[0], CarLook.BadgeFor(0, isSpecial: true));
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>The card and its title band stand still; the picture between its effects, the texts, the price and the buttons are drawn over them.</summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        key.Add(_view.Transform.WorldPosition);
+        key.Add(_view._imgTitleBack.Color);
+        key.Add(_view._txtTitle.Text);
+        return true;
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var c = _view.Transform.WorldPosition + new Vector2(0, lift);
-        var card = DialogPaint.Card(c, SpecialEventPopupView.PanelSize, 36, k);
-        if (k < 0.3f)
-            return;
-
-        // Title band.
+        var size = SpecialEventPopupView.PanelSize;
         var band = Palette.ToColor(_view._imgTitleBack.Color);
-        Paint.RoundRect(card.X + 20, card.Y + 22, card.Width - 40, 92, 26, Palette.Shade(band, -0.25f));
-        Paint.RoundRect(card.X + 20, card.Y + 18, card.Width - 40, 88, 26, band);
-        _kit.Text.Draw(_view._txtTitle.Text, new Vector2(c.X, card.Y + 62), _title.SizeFor(_kit, _view._txtTitle.Text), Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            var card = DialogPaint.Card(c, size, 36, k);
+            if (k < 0.3f)
+                return;
+
+            // Title band.
+            Paint.RoundRect(card.X + 20, card.Y + 22, card.Width - 40, 92, 26, Palette.Shade(band, -0.25f));
+            Paint.RoundRect(card.X + 20, card.Y + 18, card.Width - 40, 88, 26, band);
+            _kit.Text.Draw(_view._txtTitle.Text, new Vector2(c.X, card.Y + 62), _title.SizeFor(_kit, _view._txtTitle.Text), Color.White, TextAlign.Centre, bold: true, shadow: 2);
+        }
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
 
         var mid = c + SpecialEventPopupView.MidIconOffset;
         if (_view.ObjBackEffect is { } back)

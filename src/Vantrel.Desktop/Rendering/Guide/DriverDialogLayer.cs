@@ -20,7 +20,18 @@ public sealed class DriverDialogLayer : DialogLayer<DriverDialogView>
     {
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>The bubble, its tail, the name tag and the line stand still; the bobbing driver and the blinking hint are drawn over them.</summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        var view = _view;
+        key.Add(view.BubbleCentre);
+        key.Add(view.BubbleSize);
+        key.Add(view.driverName.Text);
+        key.Add(view.message.Text);
+        return true;
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var view = _view;
         // The pop-up entrance springs in; the plain one only fades the new line in.
@@ -28,33 +39,44 @@ public sealed class DriverDialogLayer : DialogLayer<DriverDialogView>
         var scale = popped ? DialogClock.Pop(k) : 1f;
         var c = view.BubbleCentre;
         var size = view.BubbleSize * scale;
-        var card = DialogPaint.Card(c, size, 30, k);
-        var x0 = card.X;
-        var y0 = card.Y;
+        var x0 = c.X - (size.X * 0.5f);
+        var y0 = c.Y - (size.Y * 0.5f);
+        if (parts.HasFlag(CardParts.Still))
+            DialogPaint.Card(c, size, 30, k);
         if (scale < 0.98f)
             return;
 
-        // The tail of the bubble points down at the driver's corner.
-        Paint.Triangle(new Vector2(x0 + 70, y0 + size.Y - 2), new Vector2(x0 + 130, y0 + size.Y - 2), new Vector2(x0 + 60, y0 + size.Y + 34), Palette.Paper);
-        DrawDriver(new Vector2(x0 + (PortraitWidth * 0.5f) + 6, y0 + (size.Y * 0.5f) + 10));
+        if (parts.HasFlag(CardParts.Still))
+        {
+            // The tail of the bubble points down at the driver's corner.
+            Paint.Triangle(new Vector2(x0 + 70, y0 + size.Y - 2), new Vector2(x0 + 130, y0 + size.Y - 2), new Vector2(x0 + 60, y0 + size.Y + 34), Palette.Paper);
+        }
+        if (parts.HasFlag(CardParts.Moving))
+            DrawDriver(new Vector2(x0 + (PortraitWidth * 0.5f) + 6, y0 + (size.Y * 0.5f) + 10));
 
         var tagX = x0 + PortraitWidth + 10;
-        var nameWidth = _kit.Text.MeasurePlain(view.driverName.Text, 26, bold: true) + 36;
-        Paint.RoundRect(tagX, y0 - 22, nameWidth, 44, 22, Palette.ButtonOrange);
-        // The name sits on its tag, astride the bubble's top edge; the lines below are on the bubble.
-        Gfx.Labels?.Card(new Rectangle(tagX, y0 - 22, nameWidth, 44));
-        _kit.Text.Draw(view.driverName.Text, new Vector2(tagX + (nameWidth * 0.5f), y0), 26, Color.White, TextAlign.Centre, bold: true, shadow: 1);
-        Gfx.Labels?.Card(new Rectangle(card.X, card.Y, size.X, size.Y));
+        if (parts.HasFlag(CardParts.Still))
+        {
+            var nameWidth = _kit.Text.MeasurePlain(view.driverName.Text, 26, bold: true) + 36;
+            Paint.RoundRect(tagX, y0 - 22, nameWidth, 44, 22, Palette.ButtonOrange);
+            // The name sits on its tag, astride the bubble's top edge; the lines below are on the bubble.
+            Gfx.Labels?.Card(new Rectangle(tagX, y0 - 22, nameWidth, 44));
+            _kit.Text.Draw(view.driverName.Text, new Vector2(tagX + (nameWidth * 0.5f), y0), 26, Color.White, TextAlign.Centre, bold: true, shadow: 1);
+            Gfx.Labels?.Card(new Rectangle(x0, y0, size.X, size.Y));
 
-        var textWidth = size.X - PortraitWidth - 44;
-        var lines = _wrap.Wrap(_kit.Text, view.message.Text, TextSize, textWidth, MaxLines);
-        var lineHeight = TextSize * 1.25f;
-        var top = c.Y - 14 - (lines.Count * lineHeight * 0.5f) + (lineHeight * 0.5f);
-        for (var i = 0; i < lines.Count; i++)
-            _kit.Text.Draw(lines[i], new Vector2(tagX, top + (i * lineHeight)), TextSize, Palette.Ink, TextAlign.Left);
+            var textWidth = size.X - PortraitWidth - 44;
+            var lines = _wrap.Wrap(_kit.Text, view.message.Text, TextSize, textWidth, MaxLines);
+            var lineHeight = TextSize * 1.25f;
+            var top = c.Y - 14 - (lines.Count * lineHeight * 0.5f) + (lineHeight * 0.5f);
+            for (var i = 0; i < lines.Count; i++)
+                _kit.Text.Draw(lines[i], new Vector2(tagX, top + (i * lineHeight)), TextSize, Palette.Ink, TextAlign.Left);
+        }
 
-        var blink = 0.55f + (0.45f * MathF.Sin(_kit.Time * 4f));
-        _kit.Text.Draw(view.tapHint.Text, new Vector2(x0 + size.X - 28, y0 + size.Y - 30), 22, Palette.WithAlpha(Palette.InkSoft, blink), TextAlign.Right, bold: true);
+        if (parts.HasFlag(CardParts.Moving))
+        {
+            var blink = 0.55f + (0.45f * MathF.Sin(_kit.Time * 4f));
+            _kit.Text.Draw(view.tapHint.Text, new Vector2(x0 + size.X - 28, y0 + size.Y - 30), 22, Palette.WithAlpha(Palette.InkSoft, blink), TextAlign.Right, bold: true);
+        }
     }
 
     // A friendly racer: helmet with a visor and a stripe, drawn in shapes.

@@ -25,17 +25,31 @@ public sealed class OfferPopupLayer : DialogLayer<LimitedTimeOfferPopupView>
         _sprites = sprites;
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>The card, its band with the title and the line under it stand still; the turning prize, the time left and the game's card are drawn over them.</summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        key.Add(_view.Transform.WorldPosition);
+        key.Add(_view.title.Text);
+        key.Add(_view._txtTopDescription.Text);
+        return true;
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var view = _view;
         var c = view.Transform.WorldPosition + new Vector2(0, lift);
         var size = LimitedTimeOfferPopupView.PanelSize;
-        var card = DialogPaint.Card(c, size, 36, k);
-        var y0 = card.Y;
-        const float band = 104f;
-        DialogPaint.Band(card, band, 36, Header, HeaderDark, squareFrom: 50);
-        DialogPaint.Title(_kit, view.title.Text, card, band, 44, Color.White, dx: -20, shadow: 2);
-        _kit.Text.Draw(view._txtTopDescription.Text, new Vector2(c.X, y0 + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
+        var y0 = c.Y - (size.Y * 0.5f);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            var card = DialogPaint.Card(c, size, 36, k);
+            const float band = 104f;
+            DialogPaint.Band(card, band, 36, Header, HeaderDark, squareFrom: 50);
+            DialogPaint.Title(_kit, view.title.Text, card, band, 44, Color.White, dx: -20, shadow: 2);
+            _kit.Text.Draw(view._txtTopDescription.Text, new Vector2(c.X, y0 + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
+        }
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
 
         DrawPrize(c + LimitedTimeOfferPopupView.PrizeOffset, k);
         _kit.Text.Draw(view._txtBannerDescription.Text, c + new Vector2(0, 20), 30, Palette.WithAlpha(Palette.Ink, 0.9f), TextAlign.Centre, bold: true);

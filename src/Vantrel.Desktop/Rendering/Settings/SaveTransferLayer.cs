@@ -21,8 +21,20 @@ public sealed class SaveTransferLayer : DialogLayer<SaveTransferView>
         _buttons = buttons;
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>Nothing on the card moves: all of it stands still until its texts or OK's state change.</summary>
+    protected override bool AddStillKey(ref HashCode key)
     {
+        var view = _view;
+        key.Add(view.IsProblem);
+        key.Add(view.title.Text);
+        key.Add(view.details.Text);
+        return _buttons.AddStill(ref key, view.btnOk);
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
+    {
+        if (!parts.HasFlag(CardParts.Still))
+            return;
         var view = _view;
         var c = SaveTransferView.Centre + new Vector2(0, lift);
         var card = DialogPaint.Card(c, SaveTransferView.PanelSize, 30, k);

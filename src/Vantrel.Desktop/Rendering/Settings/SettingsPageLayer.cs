@@ -17,29 +17,51 @@ public sealed class SettingsPageLayer : DialogLayer<SettingsView>
         _buttons = buttons;
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>Everything but the close cross stands still until a setting or a button's state changes.</summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        var view = _view;
+        key.Add(view.title.Text);
+        key.Add(view.sfxState.Text);
+        key.Add(view.IsSfxShownMuted);
+        key.Add(view.musicState.Text);
+        key.Add(view.IsMusicShownMuted);
+        key.Add(view.footnote.Visible);
+        key.Add(view.footnote.Text);
+        var still = _buttons.AddStill(ref key, view.btnSFX) & _buttons.AddStill(ref key, view.btnMusic);
+        var rows = view.Rows;
+        for (var i = 0; i < rows.Count; i++)
+            still &= _buttons.AddStill(ref key, rows[i]);
+        return still;
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var view = _view;
         var c = SettingsView.Centre + new Vector2(0, lift);
         var size = SettingsView.PanelSize;
-        const float band = 78f;
-        var card = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, band, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);
-        var y0 = card.Y;
-        SettingsIcons.Gear(new Vector2(card.X + 56, y0 + (band * 0.5f)), 46, Color.White);
-
-        DrawToggle(view.btnSFX, view.sfxState, view.IsSfxShownMuted, lift);
-        DrawToggle(view.btnMusic, view.musicState, view.IsMusicShownMuted, lift);
-        var rows = view.Rows;
-        for (var i = 0; i < rows.Count; i++)
-            DrawRow(rows[i], lift);
-
-        if (view.footnote is { Visible: true, Text.Length: > 0 } note)
+        if (parts.HasFlag(CardParts.Still))
         {
-            var lines = _footnote.Wrap(_kit.Text, note.Text, SettingsView.FootnoteTextSize, size.X - 60, SettingsView.FootnoteMaxLines);
-            DialogPaint.Lines(_kit, lines, c.X, y0 + (size.Y * 0.5f) + SettingsView.FootnoteFirstLineY(lines.Count), SettingsView.FootnoteLineHeight, SettingsView.FootnoteTextSize, Palette.InkSoft);
+            const float band = 78f;
+            var card = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, band, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);
+            var y0 = card.Y;
+            SettingsIcons.Gear(new Vector2(card.X + 56, y0 + (band * 0.5f)), 46, Color.White);
+
+            DrawToggle(view.btnSFX, view.sfxState, view.IsSfxShownMuted, lift);
+            DrawToggle(view.btnMusic, view.musicState, view.IsMusicShownMuted, lift);
+            var rows = view.Rows;
+            for (var i = 0; i < rows.Count; i++)
+                DrawRow(rows[i], lift);
+
+            if (view.footnote is { Visible: true, Text.Length: > 0 } note)
+            {
+                var lines = _footnote.Wrap(_kit.Text, note.Text, SettingsView.FootnoteTextSize, size.X - 60, SettingsView.FootnoteMaxLines);
+                DialogPaint.Lines(_kit, lines, c.X, y0 + (size.Y * 0.5f) + SettingsView.FootnoteFirstLineY(lines.Count), SettingsView.FootnoteLineHeight, SettingsView.FootnoteTextSize, Palette.InkSoft);
+            }
         }
 
-        DialogPaint.Close(_kit, view.btnClose, SettingsView.CloseButtonSize.X, lift);
+        if (parts.HasFlag(CardParts.Moving))
+            DialogPaint.Close(_kit, view.btnClose, SettingsView.CloseButtonSize.X, lift);
     }
 
     private void DrawToggle(MyNewButton toggle, Label state, bool off, float lift)

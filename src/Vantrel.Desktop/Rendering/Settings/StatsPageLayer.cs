@@ -12,49 +12,77 @@ public sealed class StatsPageLayer : DialogLayer<StatsView>
     private static readonly Color PlotFill = new(58, 134, 255, 60);
     private static readonly Color Grid = new(32, 36, 52, 30);
 
-
     public StatsPageLayer(RenderKit kit, StatsView view)
         : base(kit, view)
     {
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>
+    /// The card, the rows' stripes and captions and the plot's frame with its labels stand still;
+    /// the figures (lifetime amounts count on) and the plotted line are drawn over them.
+    /// </summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        var view = _view;
+        key.Add(view.title.Text);
+        key.Add(view.plotTitle.Text);
+        key.Add(view.plotTop.Text);
+        key.Add(view.plotSpan.Text);
+        var rows = view.Rows;
+        for (var i = 0; i < rows.Count; i++)
+            key.Add(rows[i].caption.Text);
+        return true;
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var view = _view;
         var c = StatsView.Centre + new Vector2(0, lift);
         var size = StatsView.PanelSize;
-        var x0 = DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark).X;
+        var x0 = c.X - (size.X * 0.5f);
+        if (parts.HasFlag(CardParts.Still))
+            DialogPaint.TitledCard(_kit, view.title.Text, c, size, k, 78f, 40, Palette.ButtonBlue, Palette.ButtonBlueDark);
 
         var rows = view.Rows;
         for (var i = 0; i < rows.Count; i++)
         {
             var y = c.Y + StatsView.FirstRowY + (i * StatsView.RowHeight);
-            if (i % 2 == 0)
-                Paint.RoundRect(x0 + 24, y - (StatsView.RowHeight * 0.5f) + 2, size.X - 48, StatsView.RowHeight - 4, 12, Palette.PaperShade);
-            _kit.Text.Draw(rows[i].caption.Text, new Vector2(x0 + 44, y), 24, Palette.InkSoft, TextAlign.Left);
-            _kit.Text.Draw(rows[i].value.Text, new Vector2(x0 + size.X - 44, y), 24, Palette.Ink, TextAlign.Right, bold: true);
+            if (parts.HasFlag(CardParts.Still))
+            {
+                if (i % 2 == 0)
+                    Paint.RoundRect(x0 + 24, y - (StatsView.RowHeight * 0.5f) + 2, size.X - 48, StatsView.RowHeight - 4, 12, Palette.PaperShade);
+                _kit.Text.Draw(rows[i].caption.Text, new Vector2(x0 + 44, y), 24, Palette.InkSoft, TextAlign.Left);
+            }
+            if (parts.HasFlag(CardParts.Moving))
+                _kit.Text.Draw(rows[i].value.Text, new Vector2(x0 + size.X - 44, y), 24, Palette.Ink, TextAlign.Right, bold: true);
         }
 
-        DrawPlot(c + StatsView.PlotOffset);
+        DrawPlot(c + StatsView.PlotOffset, parts);
 
-        DialogPaint.Close(_kit, view.btnClose, StatsView.CloseButtonSize.X, lift);
+        if (parts.HasFlag(CardParts.Moving))
+            DialogPaint.Close(_kit, view.btnClose, StatsView.CloseButtonSize.X, lift);
     }
 
-    private void DrawPlot(Vector2 topLeft)
+    private void DrawPlot(Vector2 topLeft, CardParts parts)
     {
         var view = _view;
         var size = StatsView.PlotSize;
-        _kit.Text.Draw(view.plotTitle.Text, new Vector2(topLeft.X, topLeft.Y - 6), 26, Palette.Ink, TextAlign.Left, bold: true);
         var box = new Rectangle(topLeft.X, topLeft.Y + 22, size.X, size.Y - 60);
-        Paint.RoundRect(box.X, box.Y, box.Width, box.Height, 14, Color.White);
-        for (var g = 1; g < 4; g++)
+        if (parts.HasFlag(CardParts.Still))
         {
-            var gy = box.Y + (box.Height * g / 4f);
-            Gfx.DrawLineEx(new Vector2(box.X + 10, gy), new Vector2(box.X + box.Width - 10, gy), 1f, Grid);
+            _kit.Text.Draw(view.plotTitle.Text, new Vector2(topLeft.X, topLeft.Y - 6), 26, Palette.Ink, TextAlign.Left, bold: true);
+            Paint.RoundRect(box.X, box.Y, box.Width, box.Height, 14, Color.White);
+            for (var g = 1; g < 4; g++)
+            {
+                var gy = box.Y + (box.Height * g / 4f);
+                Gfx.DrawLineEx(new Vector2(box.X + 10, gy), new Vector2(box.X + box.Width - 10, gy), 1f, Grid);
+            }
+            _kit.Text.Draw(view.plotTop.Text, new Vector2(box.X + box.Width - 12, box.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
+            _kit.Text.Draw(view.plotSpan.Text, new Vector2(box.X + box.Width - 12, box.Y + box.Height + 20), 18, Palette.InkSoft, TextAlign.Right);
+            _kit.Text.Draw("now", new Vector2(box.X + box.Width - 12, box.Y + box.Height - 14), 16, Palette.InkSoft, TextAlign.Right);
         }
-        _kit.Text.Draw(view.plotTop.Text, new Vector2(box.X + box.Width - 12, box.Y + 16), 18, Palette.InkSoft, TextAlign.Right);
-        _kit.Text.Draw(view.plotSpan.Text, new Vector2(box.X + box.Width - 12, box.Y + box.Height + 20), 18, Palette.InkSoft, TextAlign.Right);
-        _kit.Text.Draw("now", new Vector2(box.X + box.Width - 12, box.Y + box.Height - 14), 16, Palette.InkSoft, TextAlign.Right);
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
 
         var points = view.PlotPoints;
         var inner = new Rectangle(box.X + 16, box.Y + 34, box.Width - 32, box.Height - 56);

@@ -20,21 +20,44 @@ public sealed class RepairPopupLayer : DialogLayer<WheelDurabilityPopupView>
         _video = new VideoFacePainter(kit);
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>
+    /// The card, its titles and the car's bay stand still; the car (its look may still be on its
+    /// way), the smoking tyre and the buttons are drawn over them.
+    /// </summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        key.Add(_view.Transform.WorldPosition);
+        AddTitle(ref key, _view._txtTitle0);
+        AddTitle(ref key, _view._txtTitle1);
+        AddTitle(ref key, _view._txtTitle2);
+        return true;
+    }
+
+    private static void AddTitle(ref HashCode key, Label title)
+    {
+        key.Add(title.Visible);
+        key.Add(title.Text);
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var c = _view.Transform.WorldPosition + new Vector2(0, lift);
-        var card = DialogPaint.Card(c, WheelDurabilityPopupView.CardSize, 36, k);
-
-        if (_view._txtTitle0.Visible)
-            _kit.Text.Draw(_view._txtTitle0.Text, new Vector2(c.X, card.Y + 62), 50, Palette.Danger, TextAlign.Centre, bold: true);
-        if (_view._txtTitle1.Visible)
-            _kit.Text.Draw(_view._txtTitle1.Text, new Vector2(c.X, card.Y + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
-        if (_view._txtTitle2.Visible)
-            _kit.Text.Draw(_view._txtTitle2.Text, new Vector2(c.X, card.Y + 110), 30, Palette.Ink, TextAlign.Centre, bold: true);
-
-        // The car on a lift, a burst tyre smoking beside it.
         var bay = c + new Vector2(0, -60);
-        Paint.RoundRect(bay.X - 200, bay.Y - 80, 400, 170, 26, Palette.LotSurface);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            var card = DialogPaint.Card(c, WheelDurabilityPopupView.CardSize, 36, k);
+            if (_view._txtTitle0.Visible)
+                _kit.Text.Draw(_view._txtTitle0.Text, new Vector2(c.X, card.Y + 62), 50, Palette.Danger, TextAlign.Centre, bold: true);
+            if (_view._txtTitle1.Visible)
+                _kit.Text.Draw(_view._txtTitle1.Text, new Vector2(c.X, card.Y + 150), 28, Palette.Ink, TextAlign.Centre, bold: true);
+            if (_view._txtTitle2.Visible)
+                _kit.Text.Draw(_view._txtTitle2.Text, new Vector2(c.X, card.Y + 110), 30, Palette.Ink, TextAlign.Centre, bold: true);
+
+            // The car on a lift, a burst tyre smoking beside it.
+            Paint.RoundRect(bay.X - 200, bay.Y - 80, 400, 170, 26, Palette.LotSurface);
+        }
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
         _sprites.Draw(_view._imgIcon, bay + new Vector2(-30, 0), new Vector2(250, 140));
         var t = _kit.Time;
         for (var i = 0; i < 4; i++)

@@ -41,6 +41,24 @@ public sealed class ButtonPainter
         return (appear, status == MyNewButtonStatus.Pressed ? 1f : 0f);
     }
 
+    /// <summary>
+    /// Adds what a button's picture is drawn from (its state, place, size, label and icon) to a
+    /// dialog's still key; false while it grows in, when its picture changes every frame.
+    /// </summary>
+    public bool AddStill(ref HashCode key, MyNewButton button)
+    {
+        key.Add(button.IsActive);
+        key.Add(button.Status);
+        if (!button.IsActive || button.Status == MyNewButtonStatus.Hidden)
+            return true;
+        key.Add(button.Transform.WorldPosition);
+        key.Add(button.Collider.Size);
+        key.Add(button.Label?.Text);
+        key.Add(button.Icon?.Visible);
+        key.Add(button.Icon?.Sprite);
+        return State(button).Appear >= 1f;
+    }
+
     /// <summary>The face of a button at its collider's size; returns the face's centre.</summary>
     public Vector2 DrawFace(MyNewButton button, Look look, float radius = 24f, float bob = 0f)
     {

@@ -26,9 +26,33 @@ public sealed class GarageDialogLayer : DialogLayer<GarageDialogView>
         _sprites = sprites;
     }
 
-    protected override void Draw(float k, float lift) => DrawGarage(_view, k, lift);
+    /// <summary>The frame (card, title band, tabs) stands still; the scrolling list and the close cross are drawn over it.</summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        var view = _view;
+        key.Add(view.title.Text);
+        key.Add(view.CurrentTab);
+        for (var i = 0; i < view.tabButtons.Length; i++)
+        {
+            key.Add(view.tabButtons[i].Transform.WorldPosition);
+            key.Add(view.tabButtons[i].Label?.Text);
+        }
+        return true;
+    }
 
-    private void DrawGarage(GarageDialogView view, float k, float lift)
+    protected override void Draw(float k, float lift, CardParts parts)
+    {
+        var view = _view;
+        var size = GarageDialogView.PanelSize;
+        var x0 = GarageDialogView.Centre.X - (size.X * 0.5f);
+        if (parts.HasFlag(CardParts.Still))
+            DrawFrame(view, k, lift);
+        if (parts.HasFlag(CardParts.Moving))
+            DrawList(view, x0, size, lift);
+    }
+
+    /// <summary>The card with its title band and icon, and the tabs: cars and (later) time warp.</summary>
+    private void DrawFrame(GarageDialogView view, float k, float lift)
     {
         var size = GarageDialogView.PanelSize;
         // The header band stops short of the tabs so they sit on the paper, not under the band.
@@ -37,7 +61,6 @@ public sealed class GarageDialogLayer : DialogLayer<GarageDialogView>
         var x0 = card.X;
         _kit.Icons.Draw(IconKind.Garage, new Vector2(x0 + 70, card.Y + (band * 0.5f)), 52);
 
-        // Tabs: cars and (later) time warp.
         for (var i = 0; i < view.tabButtons.Length; i++)
         {
             var tab = view.tabButtons[i];
@@ -49,7 +72,11 @@ public sealed class GarageDialogLayer : DialogLayer<GarageDialogView>
             var text = tab.Label?.Text ?? "";
             _kit.Text.Draw(text, tc, 26, selected ? Color.White : Palette.InkSoft, TextAlign.Centre, bold: true, shadow: selected ? 1 : 0);
         }
+    }
 
+    /// <summary>The rows of cars in their clip, the fades at the list's edges, its scroll bar and the close cross.</summary>
+    private void DrawList(GarageDialogView view, float x0, Vector2 size, float lift)
+    {
         var top = GarageDialogView.ViewportTop;
         var bottom = GarageDialogView.ViewportBottom;
         if (view.vehicleTab.ActiveSelf)

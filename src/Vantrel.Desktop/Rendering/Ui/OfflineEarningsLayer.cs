@@ -20,12 +20,34 @@ public sealed class OfflineEarningsLayer : DialogLayer<OfflineEarningsView>
         _buttons = buttons;
     }
 
-    protected override void Draw(float k, float lift)
+    /// <summary>
+    /// The card, its title and COLLECT at rest stand still; the turning glow, the amount over it
+    /// and the bobbing video button are drawn over them.
+    /// </summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        key.Add(_view.title.Text);
+        key.Add(_view.Transform.WorldPosition);
+        return _buttons.AddStill(ref key, _view.closeButton);
+    }
+
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var c = _view.Transform.WorldPosition + new Vector2(0, lift);
-        var card = DialogPaint.Card(c, OfflineEarningsView.PanelSize, 36, k);
-        _kit.Text.Draw(_view.title.Text, new Vector2(c.X, card.Y + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            var card = DialogPaint.Card(c, OfflineEarningsView.PanelSize, 36, k);
+            _kit.Text.Draw(_view.title.Text, new Vector2(c.X, card.Y + 60), 46, Palette.ButtonOrange, TextAlign.Centre, bold: true);
+        }
+        if (parts.HasFlag(CardParts.Moving))
+            DrawMoving(c, k);
+        if (parts.HasFlag(CardParts.Still))
+            _buttons.Draw(_view.closeButton, ButtonPainter.Look.Green, 32);
+    }
 
+    /// <summary>The glow with its coins, the amount and the video button.</summary>
+    private void DrawMoving(Vector2 c, float k)
+    {
         // A heap of coins in a warm glow, turning slowly.
         var glow = c + new Vector2(0, -170);
         var t = _kit.Time;
@@ -42,6 +64,5 @@ public sealed class OfflineEarningsLayer : DialogLayer<OfflineEarningsView>
         _kit.Text.Draw(_view.earningsText.Text, c + new Vector2(0, -42), 62, Palette.Ink, TextAlign.Centre, bold: true);
 
         _video.Draw(_view.VideoButton, k, VideoFacePainter.Offline);
-        _buttons.Draw(_view.closeButton, ButtonPainter.Look.Green, 32);
     }
 }
