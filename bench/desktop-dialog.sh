@@ -16,20 +16,9 @@ program=${1:-}
 seconds=${2:-5}
 shots=${3:-}
 [ -n "$shots" ] && mkdir -p "$shots" && shots=$(cd "$shots" && pwd)
-for tool in xvfb-run openbox xdotool; do
-  if ! command -v "$tool" >/dev/null 2>&1; then
-    echo "desktop dialog skipped: $tool is not installed" >&2
-    exit 0
-  fi
-done
-if [ -z "$program" ]; then
-  dotnet build src/Vantrel.Desktop -c Release -v q -nologo >/dev/null
-  program=src/Vantrel.Desktop/bin/Release/net10.0/Vantrel.Desktop.dll
-fi
-launch=("$program")
-case "$program" in *.dll) launch=(dotnet "$program") ;; esac
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source bench/desktop-common.sh
+need_tools "desktop dialog" xvfb-run openbox xdotool
+use_program "$program"
 
 cat >"$work/inner.sh" <<'INNER'
 #!/usr/bin/env bash

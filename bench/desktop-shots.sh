@@ -8,10 +8,8 @@ program=$1
 out=$2
 seed=${3:-}
 mkdir -p "$out"
-launch=("$program")
-case "$program" in *.dll) launch=(dotnet "$program") ;; esac
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source "$(dirname "$0")/desktop-common.sh"
+use_program "$program"
 cat >"$work/inner.sh" <<'INNER'
 #!/usr/bin/env bash
 set -uo pipefail

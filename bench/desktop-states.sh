@@ -12,20 +12,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 program=${1:-}
 seconds=${2:-5}
-for tool in xvfb-run openbox xdotool; do
-  if ! command -v "$tool" >/dev/null 2>&1; then
-    echo "desktop states skipped: $tool is not installed" >&2
-    exit 0
-  fi
-done
-if [ -z "$program" ]; then
-  dotnet build src/Vantrel.Desktop -c Release -v q -nologo >/dev/null
-  program=src/Vantrel.Desktop/bin/Release/net10.0/Vantrel.Desktop.dll
-fi
-launch=("$program")
-case "$program" in *.dll) launch=(dotnet "$program") ;; esac
-work="$(mktemp -d)"
-trap 'rm -rf "$work"' EXIT
+source bench/desktop-common.sh
+need_tools "desktop states" xvfb-run openbox xdotool
+use_program "$program"
 
 cat >"$work/inner.sh" <<'INNER'
 #!/usr/bin/env bash

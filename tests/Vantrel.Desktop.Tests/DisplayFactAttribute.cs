@@ -8,9 +8,6 @@ public sealed class DisplayFactAttribute : FactAttribute
     public DisplayFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
         : base(sourceFilePath, sourceLineNumber)
     {
-        if (!OperatingSystem.IsLinux())
-            Skip = WindowSkip.StaticSkip("the window tests use a virtual X display");
-        else if (DesktopProcess.FindOnPath("xvfb-run") is null)
-            Skip = WindowSkip.StaticSkip("xvfb-run is not installed");
+        Skip = WindowSkip.MissingTools("xvfb-run");
     }
 }

@@ -8,13 +8,6 @@ public sealed class WindowManagerFactAttribute : FactAttribute
     public WindowManagerFactAttribute([CallerFilePath] string? sourceFilePath = null, [CallerLineNumber] int sourceLineNumber = -1)
         : base(sourceFilePath, sourceLineNumber)
     {
-        if (!OperatingSystem.IsLinux())
-            Skip = WindowSkip.StaticSkip("the window tests use a virtual X display");
-        else
-        {
-            var missing = new[] { "xvfb-run", "xdotool", "openbox", "xmessage" }.FirstOrDefault(t => DesktopProcess.FindOnPath(t) is null);
-            if (missing is not null)
-                Skip = WindowSkip.StaticSkip(missing + " is not installed");
-        }
+        Skip = WindowSkip.MissingTools("xvfb-run", "xdotool", "openbox", "xmessage");
     }
 }

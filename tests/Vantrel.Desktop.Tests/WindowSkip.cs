@@ -33,4 +33,13 @@ public static class WindowSkip
 
     /// <summary>A reason for the fact attributes to skip with, or null where it is required to run.</summary>
     internal static string? StaticSkip(string? reason) => Required ? null : reason;
+
+    /// <summary>Why a window test needing these tools cannot run here (the first missing one), or null.</summary>
+    internal static string? MissingTools(params string[] tools)
+    {
+        if (!OperatingSystem.IsLinux())
+            return StaticSkip("the window tests use a virtual X display");
+        var missing = tools.FirstOrDefault(static t => DesktopProcess.FindOnPath(t) is null);
+        return missing is null ? null : StaticSkip(missing + " is not installed");
+    }
 }
