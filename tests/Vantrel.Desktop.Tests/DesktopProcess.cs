@@ -87,7 +87,11 @@ public static class DesktopProcess
         start.ArgumentList.Add("-n");
         start.ArgumentList.Add(Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture));
         start.ArgumentList.Add("-s");
-        start.ArgumentList.Add("-screen 0 1280x1024x24");
+        // Without the shared-memory extension: Mesa's software driver, putting frames through it
+        // on a virtual display, now and then writes a frame past the end of its shared buffer
+        // just after the window is restored (a driver fault; the game's own code is the same
+        // either way), and the window tests would crash with it at random.
+        start.ArgumentList.Add("-screen 0 1280x1024x24 -extension MIT-SHM");
         // Mesa's software driver, as the reference images are made with.
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         return start;
