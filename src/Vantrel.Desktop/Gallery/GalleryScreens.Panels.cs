@@ -113,6 +113,20 @@ public static partial class GalleryScreens
             s.Settle();
             return s;
         }));
+        list.Add(new("reward-bucks", "A bucks reward pop-up", () =>
+        {
+            var s = Busy();
+            s.Scene.RewardPopups.ShowBucksRewardPopup(25, OrvaskIntegration.ResourceBucksEventCategory.Other, "gallery");
+            s.Settle();
+            return s;
+        }));
+        list.Add(new("reward-coins", "The coins reward pop-up", () =>
+        {
+            var s = Busy();
+            s.Scene.CurrencyRewardPopup.Show(AddCurrencyType.Coin, 123456, 0f);
+            s.Settle();
+            return s;
+        }));
         list.Add(new("levelup-rewards", "Level-up page with its rewards", () =>
         {
             var s = Busy(level: 4);
