@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrel.Desktop.Gallery;
 using Vantrel.Desktop.Rendering;
 using Vantrel.Desktop.Rendering.Settings;
+using Vantrel.Desktop.Rendering.Shop;
 using Vantrel.Desktop.Rendering.Ui;
 using Vantrel.Desktop.Rendering.Wheel;
 using Vantrel.Desktop.Tests.Layout;
@@ -195,6 +196,34 @@ public class CardCacheTests
             page.Stage.Scene.RewardPopups.OpenPopups[0].closeButton.SetState(MyNewButtonStatus.Pressed);
             page.Frames(4);
             Assert.Equal(2, page.Card.Redraws);
+        });
+    }
+
+    [Theory]
+    [InlineData("nothing", 0)]
+    [InlineData("the list scrolled", 0)]
+    [InlineData("the bucks counter", 1)]
+    public void TheShopsFrameIsItsPictureAndItsListIsDrawnOverIt(string change, int redraws)
+    {
+        OnScreen("shop-free-ready", r => r.Layers.OfType<ShopDialogLayer>().Single().Card, page =>
+        {
+            page.Frames(4);
+            var before = page.Card.Redraws;
+            Assert.True(before > 0);
+            var shop = page.Stage.Scene.Shop.Dialog;
+            switch (change)
+            {
+                case "the list scrolled":
+                    shop.Scroll(200f);
+                    page.Play(0.2f);
+                    Assert.NotEqual(0f, shop.scrollView.Offset);
+                    break;
+                case "the bucks counter":
+                    page.Stage.Scene.Wallet.bucksAmount.Text = "1,234";
+                    break;
+            }
+            page.Frames(6);
+            Assert.Equal(before + redraws, page.Card.Redraws);
         });
     }
 }
