@@ -127,6 +127,16 @@ public static partial class GalleryScreens
             s.Settle();
             return s;
         }));
+        list.Add(new("time-warp-earning", "The time warp's result", () =>
+        {
+            var s = Busy();
+            var view = s.Scene.TimeWarpEarningView;
+            view.SetTitle(1);
+            view.Earnings("1.25M");
+            view.Show();
+            s.Settle();
+            return s;
+        }));
         list.Add(new("levelup-rewards", "Level-up page with its rewards", () =>
         {
             var s = Busy(level: 4);
