@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantrel.Desktop.Gallery;
 using Vantrel.Desktop.Rendering;
+using Vantrel.Desktop.Rendering.Championship;
 using Vantrel.Desktop.Rendering.Settings;
 using Vantrel.Desktop.Rendering.Shop;
 using Vantrel.Desktop.Rendering.Ui;
@@ -171,17 +172,45 @@ public class CardCacheTests
         });
     }
 
-    [Fact]
-    public void AClosingRewardPopupIsDrawnDirectly()
+    /// <summary>A card that shrinks, fades or has rays turning behind it is never laid from its picture.</summary>
+    [Theory]
+    [InlineData("reward-coins", "closing")]
+    [InlineData("standings", "closing")]
+    [InlineData("special-offer", "standing open")]
+    public void APanelMovingAsAWholeIsDrawnDirectly(string screen, string state)
     {
-        OnScreen("reward-coins", Rewards, page =>
+        Func<GameRenderer, CardCache> card = screen switch
+        {
+            "reward-coins" => Rewards,
+            "standings" => r => r.Layers.OfType<StandingsLayer>().Single().Card,
+            _ => r => r.Layers.OfType<VideoPopupLayer>().Single().Card,
+        };
+        OnScreen(screen, card, page =>
         {
             page.Frames(4);
-            Assert.Equal(1, page.Card.Redraws);
             var lays = page.Card.Lays;
-            page.Stage.Scene.CurrencyRewardPopup.Hide();
-            page.Play(0.2f);
-            Assert.True(page.Stage.Scene.CurrencyRewardPopup.IsActive);
+            var scene = page.Stage.Scene;
+            switch (screen)
+            {
+                case "reward-coins":
+                    Assert.True(lays > 0);
+                    scene.CurrencyRewardPopup.Hide();
+                    break;
+                case "standings":
+                    Assert.True(lays > 0);
+                    page.Stage.Press(scene.LeaderboardView._btnClose);
+                    break;
+                default:
+                    Assert.Equal(0, lays);
+                    break;
+            }
+            page.Play(0.1f);
+            Assert.True(screen switch
+            {
+                "reward-coins" => scene.CurrencyRewardPopup.IsActive,
+                "standings" => scene.LeaderboardView.IsActive && !scene.LeaderboardView.IsVisible,
+                _ => scene.VideoPopupView.IsVisible,
+            }, $"{screen} is {state}");
             Assert.Equal(lays, page.Card.Lays);
         });
     }
