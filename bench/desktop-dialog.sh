@@ -3,8 +3,9 @@
 # default window (540 x 960) under a virtual display with a window manager: the whole process's
 # CPU read from /proc, and (from a build that has them, VANTREL_FRAME_STATS) the game's own CPU
 # per second and per drawn frame. One new game per dialog: the main screen with none, the hotkey
-# list (F1), the settings page (a click on its button), the garage (G) and the offline earnings
-# card (shown at launch from a save with earnings waiting, written with sqlite3). Prints "name value unit" lines. Works on an older build too, for
+# list (F1), the settings page (a click on its button), the garage (G), the wheel page at rest (W),
+# the shop (S) and the offline earnings card (shown at launch from a save with earnings waiting,
+# written with sqlite3). Prints "name value unit" lines. Works on an older build too, for
 # before-and-after figures: run it for each program back to back.
 # usage: bash bench/desktop-dialog.sh [PROGRAM] [SECONDS] [SHOTS_DIR]
 #   PROGRAM: the published program or its .dll (default: a fresh Release build); SECONDS per dialog
@@ -64,6 +65,8 @@ dialog none ""
 dialog hotkeys F1
 dialog settings "click 507 80"
 dialog garage g
+dialog wheel w
+dialog shop s
 # A save with offline earnings waiting: the card opens at launch.
 if command -v sqlite3 >/dev/null 2>&1; then
   "${launch[@]}" --data-dir "$work/offline_earnings" --skip-tutorial --frames 30 >/dev/null 2>&1

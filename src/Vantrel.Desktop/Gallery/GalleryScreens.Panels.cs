@@ -113,6 +113,30 @@ public static partial class GalleryScreens
             s.Settle();
             return s;
         }));
+        list.Add(new("reward-bucks", "A bucks reward pop-up", () =>
+        {
+            var s = Busy();
+            s.Scene.RewardPopups.ShowBucksRewardPopup(25, OrvaskIntegration.ResourceBucksEventCategory.Other, "gallery");
+            s.Settle();
+            return s;
+        }));
+        list.Add(new("reward-coins", "The coins reward pop-up", () =>
+        {
+            var s = Busy();
+            s.Scene.CurrencyRewardPopup.Show(AddCurrencyType.Coin, 123456, 0f);
+            s.Settle();
+            return s;
+        }));
+        list.Add(new("time-warp-earning", "The time warp's result", () =>
+        {
+            var s = Busy();
+            var view = s.Scene.TimeWarpEarningView;
+            view.SetTitle(1);
+            view.Earnings("1.25M");
+            view.Show();
+            s.Settle();
+            return s;
+        }));
         list.Add(new("levelup-rewards", "Level-up page with its rewards", () =>
         {
             var s = Busy(level: 4);

@@ -32,6 +32,12 @@ public sealed class SpritePainter
             _kit.Icons.Draw(icon, centre, MathF.Min(size.X, size.Y), tint);
     }
 
+    /// <summary>Whether the picture is drawn as it will stay: a car's look may still be on its way.</summary>
+    public bool HasLook(Picture picture) => !picture.Visible || picture.CarId < 0 || HasLook(picture.CarId);
+
+    /// <summary>Whether car level <paramref name="carId"/>'s look is kept (or there is none to wait for).</summary>
+    public bool HasLook(int carId) => !_cars.TryGetLook(carId, out var look) || _kit.Cars.TryGet(look.Definition, out _);
+
     /// <summary>Car level <paramref name="carId"/>'s look fitted into a box of <paramref name="size"/> centred on a point.</summary>
     public void DrawCar(int carId, Vector2 centre, Vector2 size, Color tint, bool silhouette = false)
     {

@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Rendering.Championship;
 /// own row pinned below the list, the close button. Names are drawn as typed, never as markup.
 /// The closing animation fades the card out while the view is still active.
 /// </summary>
-public sealed class StandingsLayer : IRenderLayer
+public sealed class StandingsLayer : IRenderLayer, IDisposable
 {
     private static readonly Color Header = new(112, 66, 214, 255);
     private static readonly Color HeaderDark = new(78, 42, 168, 255);
@@ -19,39 +19,80 @@ public sealed class StandingsLayer : IRenderLayer
     private readonly ButtonPainter _buttons;
     private readonly LeaderboardView _view;
     private readonly DialogClock _clock = new();
+    private readonly StandingCard _still;
 
     public StandingsLayer(RenderKit kit, ButtonPainter buttons, LeaderboardView view)
     {
         _kit = kit;
         _buttons = buttons;
         _view = view;
+        _still = new StandingCard(kit, () => DrawCard(1f, 1f, closing: false, CardParts.Still));
     }
 
     public ScreenLayer Band => _view.Layer;
+
+    /// <summary>The cached picture of the card standing open (the tests read it).</summary>
+    public CardCache Card => _still.Card;
+
+    /// <summary>
+    /// Open and not closing, the dim, the card, its band with the cups and title and the column
+    /// headings stand still; the rows sliding in, the scroll bar, the player's own row and the
+    /// close button are drawn over it.
+    /// </summary>
+    private int? StillKey(CanvasView view)
+    {
+        var key = new HashCode();
+        key.Add(_view.title.Text);
+        key.Add(_view.rankHeading.Text);
+        key.Add(_view.nameHeading.Text);
+        key.Add(_view.cashHeading.Text);
+        return _still.Key(ref key, _view.IsVisible, view);
+    }
+
+    public void Prepare(CanvasView view) => _still.Prepare(_view.IsActive, StillKey(view), view);
 
     public void Draw()
     {
         var closing = !_view.IsVisible;
         var fade = closing && _view.IsActive ? Math.Clamp(1f - (_view.Animator!.NormalizedTime * 1.1f), 0f, 1f) : 1f;
-        if (!_clock.Begin(_view.IsActive, _kit.Time, out var k, dim: fade))
+        if (!_view.IsActive)
+        {
+            _clock.Reset();
             return;
+        }
+        var k = _clock.Opening(_kit.Time);
+        if (_still.TryDraw(k >= 1f ? StillKey(CanvasClip.View) : null))
+            DrawCard(1f, 1f, closing, CardParts.Moving);
+        else
+            DrawCard(k, fade, closing, CardParts.All);
+    }
+
+    private void DrawCard(float k, float fade, bool closing, CardParts parts)
+    {
         var c = LeaderboardView.Centre;
         var size = LeaderboardView.PanelSize;
-        var card = DialogPaint.Card(c + new Vector2(0, ((1 - k) * 60) + ((1 - fade) * 40)), size, 34, k * fade, Palette.WithAlpha(Palette.Paper, fade));
-        var x0 = card.X;
-        var y0 = card.Y;
-        const float band = 96f;
-        DialogPaint.Band(card, band, 34, Palette.WithAlpha(Header, fade), Palette.WithAlpha(HeaderDark, fade));
-        TrophyArt.Draw(new Vector2(x0 + 64, y0 + (band * 0.5f)), 62, 0, fade);
-        TrophyArt.Draw(new Vector2(x0 + size.X - 150, y0 + (band * 0.5f)), 62, 0, fade);
-        DialogPaint.Title(_kit, _view.title.Text, card, band, 42, Palette.WithAlpha(Color.White, fade), dx: -40);
-
+        var centre = c + new Vector2(0, ((1 - k) * 60) + ((1 - fade) * 40));
+        var x0 = centre.X - (size.X * 0.5f);
+        var y0 = centre.Y - (size.Y * 0.5f);
         var rowX = c.X - (LeaderboardView.RowSize.X * 0.5f);
-        var headY = LeaderboardView.ViewportTop - 26 + (y0 - (c.Y - (size.Y * 0.5f)));
-        var ink = Palette.WithAlpha(Palette.InkSoft, fade);
-        _kit.Text.Draw(_view.rankHeading.Text, new Vector2(rowX + 46, headY), 18, ink, TextAlign.Centre, bold: true);
-        _kit.Text.Draw(_view.nameHeading.Text, new Vector2(rowX + 104, headY), 18, ink, TextAlign.Left, bold: true);
-        _kit.Text.Draw(_view.cashHeading.Text, new Vector2(rowX + LeaderboardView.RowSize.X - 20, headY), 18, ink, TextAlign.Right, bold: true);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            DialogClock.Dim(k * fade);
+            var card = DialogPaint.Card(centre, size, 34, k * fade, Palette.WithAlpha(Palette.Paper, fade));
+            const float band = 96f;
+            DialogPaint.Band(card, band, 34, Palette.WithAlpha(Header, fade), Palette.WithAlpha(HeaderDark, fade));
+            TrophyArt.Draw(new Vector2(x0 + 64, y0 + (band * 0.5f)), 62, 0, fade);
+            TrophyArt.Draw(new Vector2(x0 + size.X - 150, y0 + (band * 0.5f)), 62, 0, fade);
+            DialogPaint.Title(_kit, _view.title.Text, card, band, 42, Palette.WithAlpha(Color.White, fade), dx: -40);
+
+            var headY = LeaderboardView.ViewportTop - 26 + (y0 - (c.Y - (size.Y * 0.5f)));
+            var ink = Palette.WithAlpha(Palette.InkSoft, fade);
+            _kit.Text.Draw(_view.rankHeading.Text, new Vector2(rowX + 46, headY), 18, ink, TextAlign.Centre, bold: true);
+            _kit.Text.Draw(_view.nameHeading.Text, new Vector2(rowX + 104, headY), 18, ink, TextAlign.Left, bold: true);
+            _kit.Text.Draw(_view.cashHeading.Text, new Vector2(rowX + LeaderboardView.RowSize.X - 20, headY), 18, ink, TextAlign.Right, bold: true);
+        }
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
 
         var top = LeaderboardView.ViewportTop;
         var shift = y0 - (c.Y - (size.Y * 0.5f));
@@ -140,4 +181,6 @@ public sealed class StandingsLayer : IRenderLayer
         t = Math.Clamp(t, 0f, 1f);
         return 1f - ((1f - t) * (1f - t) * (1f - t));
     }
+
+    public void Dispose() => _still.Dispose();
 }

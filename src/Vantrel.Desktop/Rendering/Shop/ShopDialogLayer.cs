@@ -9,46 +9,52 @@ namespace Vantrel.Desktop.Rendering.Shop;
 /// The shop's dialog: the free daily bucks, the three packs and the cards of other games in
 /// one scrolling list, with the bucks counter kept in sight over the dim.
 /// </summary>
-public sealed class ShopDialogLayer : IRenderLayer
+public sealed class ShopDialogLayer : DialogLayer<ShopDialogView>
 {
-    private readonly RenderKit _kit;
     private readonly ButtonPainter _buttons;
     private readonly VideoCardPainter _cards;
     private readonly ShopScene _shop;
     private readonly WalletController _wallet;
-    private readonly DialogClock _clock = new();
 
     public ShopDialogLayer(RenderKit kit, ButtonPainter buttons, VideoCardPainter cards, ShopScene shop, WalletController wallet)
+        : base(kit, shop.Dialog)
     {
-        _kit = kit;
         _buttons = buttons;
         _cards = cards;
         _shop = shop;
         _wallet = wallet;
     }
 
-    public ScreenLayer Band => _shop.Dialog.Layer;
+    /// <summary>
+    /// The bucks counter, the card, its band and title stand still; the scrolling list, its
+    /// fades and scroll bar and the close cross are drawn over them each frame.
+    /// </summary>
+    protected override bool AddStillKey(ref HashCode key)
+    {
+        key.Add(_wallet.bucksAmount.Text);
+        key.Add(_view.title.Text);
+        return true;
+    }
 
-    public void Draw()
+    protected override void Draw(float k, float lift, CardParts parts)
     {
         var shop = _shop;
-        var wallet = _wallet;
-        var view = shop.Dialog;
-        if (!_clock.Begin(view.IsVisible, _kit.Time, out var k))
-            return;
-        // The bucks counter stays in sight over the dim, so a purchase is seen arriving.
-        {
-            Paint.Panel(458, 18, 246, 56, 28, Palette.Hud, 0.8f);
-            _kit.Icons.Draw(IconKind.Bucks, new Vector2(488, 46), 58);
-            _kit.Text.Draw(wallet.bucksAmount.Text, new Vector2(526, 46), 32, Color.White, TextAlign.Left, bold: true, shadow: 1);
-        }
+        var view = _view;
         var c = ShopDialogView.Centre;
         var size = ShopDialogView.PanelSize;
-        var lift = (1 - k) * 60;
         const float band = 78f;
-        var card = DialogPaint.TitledCard(_kit, view.title.Text, c + new Vector2(0, lift), size, k, band, 42, Palette.Bucks, Palette.BucksDark);
-        var x0 = card.X;
-        _kit.Icons.Draw(IconKind.Bucks, new Vector2(x0 + 70, card.Y + (band * 0.5f)), 56);
+        var x0 = c.X - (size.X * 0.5f);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            // The bucks counter stays in sight over the dim, so a purchase is seen arriving.
+            Paint.Panel(458, 18, 246, 56, 28, Palette.Hud, 0.8f);
+            _kit.Icons.Draw(IconKind.Bucks, new Vector2(488, 46), 58);
+            _kit.Text.Draw(_wallet.bucksAmount.Text, new Vector2(526, 46), 32, Color.White, TextAlign.Left, bold: true, shadow: 1);
+            var card = DialogPaint.TitledCard(_kit, view.title.Text, c + new Vector2(0, lift), size, k, band, 42, Palette.Bucks, Palette.BucksDark);
+            _kit.Icons.Draw(IconKind.Bucks, new Vector2(card.X + 70, card.Y + (band * 0.5f)), 56);
+        }
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
 
         var top = ShopDialogView.ViewportTop;
         var bottom = ShopDialogView.ViewportBottom;

@@ -34,6 +34,9 @@ public sealed class CardCache : IDisposable
     /// <summary>How often the picture was drawn (the tests read it).</summary>
     public int Redraws { get; private set; }
 
+    /// <summary>How often a frame laid the picture (the tests read it).</summary>
+    public int Lays { get; private set; }
+
     /// <summary>
     /// Headless, cards are drawn directly so the layout checks see every label; a test of this
     /// cache's bookkeeping keeps its pictures (of nothing) headless too.
@@ -54,6 +57,7 @@ public sealed class CardCache : IDisposable
         if (_drawn && key == _key)
         {
             IsWanted = false;
+            Lays++;
             Lay(view);
             return true;
         }

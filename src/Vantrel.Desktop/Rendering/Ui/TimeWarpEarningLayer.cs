@@ -5,7 +5,7 @@ using Vantrel.Desktop.Rendering.Text;
 namespace Vantrel.Desktop.Rendering.Ui;
 
 /// <summary>The time warp's result: "1 HOUR LATER" and the coins, over whichever dialog paid it.</summary>
-public sealed class TimeWarpEarningLayer : IRenderLayer
+public sealed class TimeWarpEarningLayer : IRenderLayer, IDisposable
 {
     private static readonly Color Night = new(46, 52, 110, 255);
 
@@ -13,6 +13,7 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
     private readonly TimeWarpEarningView _view;
     private readonly ButtonPainter _buttons;
     private readonly DialogClock _clock = new();
+    private readonly StandingCard _still;
     private bool _burst;
 
     public TimeWarpEarningLayer(RenderKit kit, TimeWarpEarningView view, ButtonPainter buttons)
@@ -20,9 +21,25 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
         _kit = kit;
         _view = view;
         _buttons = buttons;
+        _still = new StandingCard(kit, () => DrawCard(1f, CardParts.Still));
     }
 
     public ScreenLayer Band => _view.Layer;
+
+    /// <summary>The cached picture of the card standing open (the tests read it).</summary>
+    public CardCache Card => _still.Card;
+
+    /// <summary>
+    /// Once open, the dim, the card and its night band stand still; the twinkling stars, the
+    /// title over them, the glowing coins, the amount and the buttons are drawn over it.
+    /// </summary>
+    private int? StillKey(CanvasView view)
+    {
+        var key = new HashCode();
+        return _still.Key(ref key, true, view);
+    }
+
+    public void Prepare(CanvasView view) => _still.Prepare(_view.IsVisible, StillKey(view), view);
 
     public void Draw()
     {
@@ -33,18 +50,32 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
             return;
         }
         var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k * 0.8f);
+        if (_still.TryDraw(k >= 1f ? StillKey(CanvasClip.View) : null))
+            DrawCard(1f, CardParts.Moving);
+        else
+            DrawCard(k, CardParts.All);
+    }
+
+    private void DrawCard(float k, CardParts parts)
+    {
         var c = TimeWarpEarningView.Centre;
         var scale = DialogClock.Pop(k);
         var size = TimeWarpEarningView.PanelSize * scale;
         var t = _kit.Time;
 
-        var card = DialogPaint.Card(c, size, 36, k);
+        var card = new DialogCard(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y, c.X);
         var x0 = card.X;
         var y0 = card.Y;
         // The title on a band of night sky with a few stars.
         const float band = 110f;
-        DialogPaint.Band(card, band * scale, 36, Night, squareFrom: 50 * scale);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            DialogClock.Dim(k * 0.8f);
+            DialogPaint.Card(c, size, 36, k);
+            DialogPaint.Band(card, band * scale, 36, Night, squareFrom: 50 * scale);
+        }
+        if (!parts.HasFlag(CardParts.Moving))
+            return;
         for (var i = 0; i < 9; i++)
         {
             var sx = x0 + (size.X * ((i * 0.113f) + 0.04f));
@@ -89,4 +120,6 @@ public sealed class TimeWarpEarningLayer : IRenderLayer
             DialogPaint.Close(_kit, _view.closeButton, TimeWarpEarningView.CloseButtonSize.X);
         }
     }
+
+    public void Dispose() => _still.Dispose();
 }

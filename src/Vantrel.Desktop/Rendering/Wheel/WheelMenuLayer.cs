@@ -10,7 +10,7 @@ namespace Vantrel.Desktop.Rendering.Wheel;
 /// free-spin and video buttons with the timer; the prize card after a stop; the summary of skipped
 /// level-up spins. Reads the menu's view-models only.
 /// </summary>
-public sealed class WheelMenuLayer : IRenderLayer
+public sealed class WheelMenuLayer : IRenderLayer, IDisposable
 {
     private static readonly Color Rim = new(255, 196, 60, 255);
     private static readonly Color RimDark = new(196, 128, 24, 255);
@@ -31,6 +31,7 @@ public sealed class WheelMenuLayer : IRenderLayer
     private readonly Picture[] _levelUpPictures;
     private readonly Picture _prizePicture = new();
     private readonly int _dreamCar;
+    private readonly StandingCard _still;
     private int _burstsSeen;
     private float _burstAt = -10f;
 
@@ -45,16 +46,32 @@ public sealed class WheelMenuLayer : IRenderLayer
         _dreamCar = Math.Max(0, scene.Settings.vehicleList.vehicles.Count - 1);
         _dailyPictures = Pictures(_menu.DailySpinItems.Count);
         _levelUpPictures = Pictures(_menu.LevelUpSpinItems.Count);
+        _still = new StandingCard(kit, () => DrawMenu(1f, CardParts.Still));
     }
+
+    /// <summary>The cached picture of the panel with its wheel at rest (the tests read it).</summary>
+    public CardCache Card => _still.Card;
+
+    public void Prepare(CanvasView view) => _still.Prepare(_menu.IsVisible, MenuKey(view), view);
 
     public ScreenLayer Band => _menu.Layer;
 
     public void Draw()
     {
         if (_menu.IsVisible)
-            DrawMenu();
+        {
+            var k = _clock.Opening(_kit.Time);
+            // Open with the wheel at rest: the dim, the card, its title and the wheel from their picture.
+            if (_still.TryDraw(k >= 1f ? MenuKey(CanvasClip.View) : null))
+                DrawMenu(1f, CardParts.Moving);
+            else
+                DrawMenu(k, CardParts.All);
+            CountBursts();
+        }
         else
+        {
             _clock.Reset();
+        }
         if (_prize.IsVisible)
             DrawPrize();
         if (_summary.IsVisible)
@@ -63,11 +80,53 @@ public sealed class WheelMenuLayer : IRenderLayer
             _summaryClock.Reset();
     }
 
-    private void DrawMenu()
+    /// <summary>
+    /// The panel stands still while its wheel does: every value the card, the title and the
+    /// wheel read, and whether each prize's car look is kept yet (it may still be on its way). The buttons,
+    /// the close cross, the level-up star and note are drawn over it.
+    /// </summary>
+    private int? MenuKey(CanvasView view)
     {
         var menu = _menu;
-        var k = _clock.Opening(_kit.Time);
-        DialogClock.Dim(k);
+        var wheel = menu.CurWheel;
+        var key = new HashCode();
+        key.Add(menu.CurWheelType);
+        key.Add(menu.title.Text);
+        var still = true;
+        if (wheel is not null)
+        {
+            still = !wheel.IsWheelSpinning();
+            key.Add(wheel);
+            key.Add(wheel.Transform.WorldPosition);
+            key.Add(wheel.WheelAngle);
+            key.Add(wheel.HandleAngle);
+            var items = wheel.items;
+            var labels = wheel.itemsUITexts;
+            var pictures = ReferenceEquals(wheel, menu.SpinWheelDaily) ? _dailyPictures : _levelUpPictures;
+            for (var i = 0; i < items.Count; i++)
+            {
+                key.Add(items[i].color);
+                key.Add(items[i].icon);
+                key.Add(i < labels.Count ? labels[i].Text : items[i].text);
+                key.Add(items[i].icon == "prize:dreamcar" ? _sprites.HasLook(_dreamCar) : _sprites.HasLook(i < pictures.Length ? pictures[i] : _prizePicture));
+            }
+        }
+        return _still.Key(ref key, still, view);
+    }
+
+    /// <summary>When the wheel last stopped on a prize, for the prize card's burst.</summary>
+    private void CountBursts()
+    {
+        var wheel = _menu.CurWheel;
+        if (wheel is null || wheel.items.Count == 0 || wheel.HappyParticlePlays == _burstsSeen)
+            return;
+        _burstsSeen = wheel.HappyParticlePlays;
+        _burstAt = _kit.Time;
+    }
+
+    private void DrawMenu(float k, CardParts parts)
+    {
+        var menu = _menu;
         var scale = DialogClock.Pop(k);
         var daily = menu.CurWheelType == WheelOfFortuneType.Daily;
         // The level-up wheel has no buttons: its panel ends under the level it celebrates.
@@ -75,16 +134,20 @@ public sealed class WheelMenuLayer : IRenderLayer
         var panel = daily ? full : new Vector2(full.X, LevelUpPanelHeight);
         var c = WheelOfFortuneMenu.Centre + new Vector2(0, (panel.Y - full.Y) * 0.5f);
         var size = panel * scale;
-        var card = DialogPaint.Card(c, size, 40, k);
-        var y0 = card.Y;
-        const float band = 96f;
-        DialogPaint.Band(card, band * scale, 40, Night, squareFrom: 50 * scale);
-        DialogPaint.Title(_kit, menu.title.Text, card, band * scale, 42 * scale, Palette.GoldLight, shadow: 2);
+        var y0 = c.Y - (size.Y * 0.5f);
+        if (parts.HasFlag(CardParts.Still))
+        {
+            DialogClock.Dim(k);
+            var card = DialogPaint.Card(c, size, 40, k);
+            const float band = 96f;
+            DialogPaint.Band(card, band * scale, 40, Night, squareFrom: 50 * scale);
+            DialogPaint.Title(_kit, menu.title.Text, card, band * scale, 42 * scale, Palette.GoldLight, shadow: 2);
 
-        var wheel = menu.CurWheel;
-        if (wheel is not null)
-            DrawWheel(wheel, wheel.Transform.WorldPosition, WheelOfFortuneMenu.WheelRadius * scale);
-        if (k < 1f)
+            var wheel = menu.CurWheel;
+            if (wheel is not null)
+                DrawWheel(wheel, wheel.Transform.WorldPosition, WheelOfFortuneMenu.WheelRadius * scale);
+        }
+        if (k < 1f || !parts.HasFlag(CardParts.Moving))
             return;
 
         if (menu.CurWheelType == WheelOfFortuneType.Daily)
@@ -160,11 +223,6 @@ public sealed class WheelMenuLayer : IRenderLayer
         Gfx.DrawCircleV(centre, r * 0.13f, Rim);
         Gfx.DrawCircleV(centre + new Vector2(-r * 0.03f, -r * 0.03f), r * 0.05f, Palette.GoldLight);
         DrawPointer(centre + new Vector2(0, -r - 10), r * 0.16f, wheel.HandleAngle);
-        if (wheel.HappyParticlePlays != _burstsSeen)
-        {
-            _burstsSeen = wheel.HappyParticlePlays;
-            _burstAt = _kit.Time;
-        }
     }
 
     private static void DrawPointer(Vector2 pivot, float size, float angle)
@@ -402,4 +460,6 @@ public sealed class WheelMenuLayer : IRenderLayer
         var a = degrees * MathF.PI / 180f;
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
+
+    public void Dispose() => _still.Dispose();
 }
