@@ -27,7 +27,6 @@ public sealed class EnterNameLayer : DialogLayer<LeaderboardEnterNamePopupView>
     /// <summary>The card, the trophy, the title and the prompt stand still; the field with its caret, the hint and ENTER are drawn over them.</summary>
     protected override bool AddStillKey(ref HashCode key)
     {
-        key.Add(_view.Transform.WorldPosition);
         key.Add(_view.title.Text);
         key.Add(_view.prompt.Text);
         return true;

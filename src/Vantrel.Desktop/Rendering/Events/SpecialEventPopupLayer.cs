@@ -37,7 +37,6 @@ public sealed class SpecialEventPopupLayer : DialogLayer<SpecialEventPopupView>
     /// <summary>The card and its title band stand still; the picture between its effects, the texts, the price and the buttons are drawn over them.</summary>
     protected override bool AddStillKey(ref HashCode key)
     {
-        key.Add(_view.Transform.WorldPosition);
         key.Add(_view._imgTitleBack.Color);
         key.Add(_view._txtTitle.Text);
         return true;

@@ -28,7 +28,6 @@ public sealed class OfferPopupLayer : DialogLayer<LimitedTimeOfferPopupView>
     /// <summary>The card, its band with the title and the line under it stand still; the turning prize, the time left and the game's card are drawn over them.</summary>
     protected override bool AddStillKey(ref HashCode key)
     {
-        key.Add(_view.Transform.WorldPosition);
         key.Add(_view.title.Text);
         key.Add(_view._txtTopDescription.Text);
         return true;

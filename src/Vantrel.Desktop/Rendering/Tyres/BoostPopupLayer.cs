@@ -28,7 +28,6 @@ public sealed class BoostPopupLayer : DialogLayer<BurningWheelPopupView>
     /// </summary>
     protected override bool AddStillKey(ref HashCode key)
     {
-        key.Add(_view.Transform.WorldPosition);
         key.Add(_view._moneyIcon.Visible);
         key.Add(_view._txtPrice.Text);
         key.Add(_view._txtDescription.Text);

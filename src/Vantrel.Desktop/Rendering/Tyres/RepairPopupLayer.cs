@@ -26,7 +26,6 @@ public sealed class RepairPopupLayer : DialogLayer<WheelDurabilityPopupView>
     /// </summary>
     protected override bool AddStillKey(ref HashCode key)
     {
-        key.Add(_view.Transform.WorldPosition);
         AddTitle(ref key, _view._txtTitle0);
         AddTitle(ref key, _view._txtTitle1);
         AddTitle(ref key, _view._txtTitle2);

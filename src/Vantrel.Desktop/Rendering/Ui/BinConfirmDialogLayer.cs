@@ -20,7 +20,6 @@ public sealed class BinConfirmDialogLayer : DialogLayer<BinConfirmDialog>
     /// <summary>The card, the question, the bay and YES and NO at rest stand still; the car and the bin are drawn over them.</summary>
     protected override bool AddStillKey(ref HashCode key)
     {
-        key.Add(_view.Transform.WorldPosition);
         key.Add(_view.title.Text);
         return _buttons.AddStill(ref key, _view.yesButton) & _buttons.AddStill(ref key, _view.noButton);
     }

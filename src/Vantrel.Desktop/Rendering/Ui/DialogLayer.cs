@@ -89,7 +89,7 @@ public abstract class DialogLayer<TView> : IRenderLayer, IDisposable
     }
 
     /// <summary>
-    /// Adds every value the still paint reads (texts, states, positions) to <paramref name="key"/>;
+    /// Adds every value the still paint reads (texts, states, places other than the card's own, which is always in it) to <paramref name="key"/>;
     /// false while it does not stand still (a button growing in). The default keeps no cache.
     /// </summary>
     protected virtual bool AddStillKey(ref HashCode key) => false;
@@ -103,6 +103,8 @@ public abstract class DialogLayer<TView> : IRenderLayer, IDisposable
         if (!AddStillKey(ref key))
             return null;
         key.Add(view);
+        // Where the card stands: every still paint is drawn from it.
+        key.Add(_view.Transform.WorldPosition);
         key.Add(_dim);
         key.Add(_kit.ReducedMotion);
         return key.ToHashCode();

@@ -27,7 +27,6 @@ public sealed class OfflineEarningsLayer : DialogLayer<OfflineEarningsView>
     protected override bool AddStillKey(ref HashCode key)
     {
         key.Add(_view.title.Text);
-        key.Add(_view.Transform.WorldPosition);
         return _buttons.AddStill(ref key, _view.closeButton);
     }
 
